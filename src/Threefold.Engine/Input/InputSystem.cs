@@ -1,0 +1,236 @@
+using System.Numerics;
+
+namespace Threefold.Engine.Input;
+
+/// <summary>
+/// What the game reads of input this frame: keys and controller buttons by name (held, pressed,
+/// released), the keyboard axes "Horizontal" and "Vertical", controller axes "XAxis", "YAxis",
+/// "3Axis" to "11Axis", the mouse and the touches. Unknown names read 0 or false.
+/// </summary>
+public sealed class InputSystem
+{
+    /// <summary>Stick values within this distance of rest read 0.</summary>
+    public const float DeadZone = 0.08f;
+
+    private readonly RawInput _current = new();
+    private readonly RawInput _previous = new();
+    private readonly List<Touch> _touches = [];
+    private readonly Dictionary<string, InputCode> _codes = new(StringComparer.OrdinalIgnoreCase);
+
+    private enum CodeKind
+    {
+        Unknown,
+        Key,
+        Button,
+        Axis,
+        KeyboardHorizontal,
+        KeyboardVertical,
+        MouseX,
+        MouseY,
+    }
+
+    private readonly record struct InputCode(CodeKind Kind, int Index);
+
+    public InputSystem()
+    {
+        foreach (Key k in Enum.GetValues<Key>())
+            if (k is not Key.None and not Key.Count) _codes[k.ToString()] = new InputCode(CodeKind.Key, (int)k);
+        for (var c = 'a'; c <= 'z'; c++) _codes[c.ToString()] = new InputCode(CodeKind.Key, (int)Key.A + (c - 'a'));
+        for (var d = 0; d <= 9; d++)
+        {
+            _codes[d.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new InputCode(CodeKind.Key, (int)Key.Alpha0 + d);
+            _codes[$"[{d}]"] = new InputCode(CodeKind.Key, (int)Key.Keypad0 + d);
+        }
+        AddAlias("space", Key.Space);
+        AddAlias("escape", Key.Escape);
+        AddAlias("return", Key.Return);
+        AddAlias("enter", Key.KeypadEnter);
+        AddAlias("[enter]", Key.KeypadEnter);
+        AddAlias("backspace", Key.Backspace);
+        AddAlias("up", Key.UpArrow);
+        AddAlias("down", Key.DownArrow);
+        AddAlias("left", Key.LeftArrow);
+        AddAlias("right", Key.RightArrow);
+        AddAlias("left shift", Key.LeftShift);
+        AddAlias("right shift", Key.RightShift);
+        AddAlias("menu", Key.Menu);
+        for (var b = 0; b < RawInput.ButtonCount; b++) _codes[$"joystick button {b}"] = new InputCode(CodeKind.Button, b);
+        _codes["XAxis"] = new InputCode(CodeKind.Axis, 1);
+        _codes["YAxis"] = new InputCode(CodeKind.Axis, 2);
+        for (var a = 3; a < RawInput.AxisCount; a++) _codes[$"{a}Axis"] = new InputCode(CodeKind.Axis, a);
+        _codes["Horizontal"] = new InputCode(CodeKind.KeyboardHorizontal, 0);
+        _codes["Vertical"] = new InputCode(CodeKind.KeyboardVertical, 0);
+        _codes["Mouse X"] = new InputCode(CodeKind.MouseX, 0);
+        _codes["Mouse Y"] = new InputCode(CodeKind.MouseY, 0);
+    }
+
+    /// <summary>Set by the host: where the device state comes from (null: only simulated input).</summary>
+    public IInputBackend? Backend { get; set; }
+
+    /// <summary>The state tests and the headless host write; copied in at the start of each frame.</summary>
+    public RawInput Simulated { get; } = new();
+
+    public Vector2 MousePosition => _current.MousePosition;
+
+    public float ScrollDelta => _current.ScrollDelta;
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public bool GetKey(Key key) => _current.Keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
+
+    public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+
+    /// <summary>A key or controller button by name ("space", "r", "joystick button 7").</summary>
+    public bool GetKey(string name) => Held(Lookup(name), _current);
+
+    public bool GetKeyDown(string name)
+    {
+        var code = Lookup(name);
+        return Held(code, _current) && !Held(code, _previous);
+    }
+
+    public bool GetKeyUp(string name)
+    {
+        var code = Lookup(name);
+        return !Held(code, _current) && Held(code, _previous);
+    }
+
+    public bool GetButton(string name) => GetKey(name);
+
+    public bool GetButtonDown(string name) => GetKeyDown(name);
+
+    public bool GetButtonUp(string name) => GetKeyUp(name);
+
+    /// <summary>An axis by name: keyboard axes give -1, 0 or 1; controller axes -1..1 (triggers 0..1).</summary>
+    public float GetAxis(string name)
+    {
+        var code = Lookup(name);
+        var s = _current;
+        return code.Kind switch
+        {
+            CodeKind.Axis => s.Axes[code.Index],
+            CodeKind.KeyboardHorizontal => Pair(s, Key.D, Key.RightArrow) - Pair(s, Key.A, Key.LeftArrow),
+            CodeKind.KeyboardVertical => Pair(s, Key.W, Key.UpArrow) - Pair(s, Key.S, Key.DownArrow),
+            CodeKind.MouseX => s.MousePosition.X - _previous.MousePosition.X,
+            CodeKind.MouseY => _previous.MousePosition.Y - s.MousePosition.Y,
+            _ => 0f,
+        };
+    }
+
+    public float GetAxisRaw(string name) => GetAxis(name);
+
+    public bool GetMouseButton(int button) => button is >= 0 and < 3 && _current.MouseButtons[button];
+
+    public bool GetMouseButtonDown(int button) =>
+        button is >= 0 and < 3 && _current.MouseButtons[button] && !_previous.MouseButtons[button];
+
+    public bool GetMouseButtonUp(int button) =>
+        button is >= 0 and < 3 && !_current.MouseButtons[button] && _previous.MouseButtons[button];
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < (int)Key.Count; i++)
+                if (_current.Keys[i] && !_previous.Keys[i]) return true;
+            for (var b = 0; b < RawInput.ButtonCount; b++)
+                if (_current.Buttons[b] && !_previous.Buttons[b]) return true;
+            return GetMouseButtonDown(0) || GetMouseButtonDown(1);
+        }
+    }
+
+    /// <summary>Presses or releases a simulated key or controller button by name; unknown names do nothing.</summary>
+    public void Simulate(string name, bool down)
+    {
+        var code = Lookup(name);
+        if (code.Kind == CodeKind.Key) Simulated.Keys[code.Index] = down;
+        else if (code.Kind == CodeKind.Button) Simulated.Buttons[code.Index] = down;
+    }
+
+    /// <summary>Sets a simulated controller axis by name; unknown names do nothing.</summary>
+    public void SimulateAxis(string name, float value)
+    {
+        var code = Lookup(name);
+        if (code.Kind == CodeKind.Axis) Simulated.Axes[code.Index] = Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>Whether the name is one this input knows.</summary>
+    public bool IsKnownName(string name) => Lookup(name).Kind != CodeKind.Unknown;
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        _ = unscaledDelta;
+        _current.CopyTo(_previous);
+        if (Backend is not null) Backend.Poll(_current);
+        else Simulated.CopyTo(_current);
+        ApplyDeadZone(_current);
+        _touches.Clear();
+        AddTouchesFrom(_current, _previous);
+    }
+
+    private void AddTouchesFrom(RawInput cur, RawInput prev)
+    {
+        // Mouse as touch 0 while the left button is held.
+        var curMouse = cur.MouseIsTouch && cur.MouseButtons[0];
+        var prevMouse = prev.MouseIsTouch && prev.MouseButtons[0];
+        if (curMouse || prevMouse)
+        {
+            var phase = !prevMouse ? TouchPhase.Began
+                : !curMouse ? TouchPhase.Ended
+                : cur.MousePosition != prev.MousePosition ? TouchPhase.Moved : TouchPhase.Stationary;
+            var delta = prevMouse && curMouse ? cur.MousePosition - prev.MousePosition : Vector2.Zero;
+            _touches.Add(new Touch(0, curMouse ? cur.MousePosition : prev.MousePosition, delta, phase));
+        }
+        foreach (var (id, pos) in cur.Touches)
+        {
+            var had = TryFind(prev, id, out var old);
+            var phase = !had ? TouchPhase.Began : old != pos ? TouchPhase.Moved : TouchPhase.Stationary;
+            _touches.Add(new Touch(id, pos, had ? pos - old : Vector2.Zero, phase));
+        }
+        foreach (var (id, pos) in prev.Touches)
+            if (!TryFind(cur, id, out _)) _touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Ended));
+    }
+
+    private static bool TryFind(RawInput s, int id, out Vector2 position)
+    {
+        foreach (var (tid, p) in s.Touches)
+        {
+            if (tid != id) continue;
+            position = p;
+            return true;
+        }
+        position = default;
+        return false;
+    }
+
+    private static void ApplyDeadZone(RawInput s)
+    {
+        for (var i = 1; i < RawInput.AxisCount; i++)
+            if (MathF.Abs(s.Axes[i]) < DeadZone) s.Axes[i] = 0f;
+    }
+
+    private static float Pair(RawInput s, Key a, Key b) => s.Keys[(int)a] || s.Keys[(int)b] ? 1f : 0f;
+
+    private static bool Held(InputCode code, RawInput s) => code.Kind switch
+    {
+        CodeKind.Key => s.Keys[code.Index],
+        CodeKind.Button => s.Buttons[code.Index],
+        _ => false,
+    };
+
+    private InputCode Lookup(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return default;
+        if (_codes.TryGetValue(name, out var code)) return code;
+        _codes[name] = default;
+        return default;
+    }
+
+    private void AddAlias(string alias, Key key) => _codes[alias] = new InputCode(CodeKind.Key, (int)key);
+}

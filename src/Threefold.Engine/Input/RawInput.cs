@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Threefold.Engine.Input;
+
+/// <summary>
+/// The device state of one frame as a backend (or a test) reports it. Screen coordinates are
+/// pixels of the game's picture, origin top-left, y down.
+/// </summary>
+public sealed class RawInput
+{
+    public const int AxisCount = 12;
+    public const int ButtonCount = 11;
+
+    public bool[] Keys { get; } = new bool[(int)Key.Count];
+
+    public Vector2 MousePosition { get; set; }
+
+    public bool[] MouseButtons { get; } = new bool[3];
+
+    public float ScrollDelta { get; set; }
+
+    /// <summary>Touches currently down: finger id and position.</summary>
+    public List<(int Id, Vector2 Position)> Touches { get; } = [];
+
+    /// <summary>Whether the mouse acts as touch 0 while its left button is held (desktop).</summary>
+    public bool MouseIsTouch { get; set; } = true;
+
+    /// <summary>Controller axes by number 1..11 (index 0 unused), already mapped and dead-zoned.</summary>
+    public float[] Axes { get; } = new float[AxisCount];
+
+    /// <summary>Controller buttons 0..10.</summary>
+    public bool[] Buttons { get; } = new bool[ButtonCount];
+
+    public void CopyTo(RawInput other)
+    {
+        Array.Copy(Keys, other.Keys, Keys.Length);
+        other.MousePosition = MousePosition;
+        Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        other.ScrollDelta = ScrollDelta;
+        other.Touches.Clear();
+        other.Touches.AddRange(Touches);
+        other.MouseIsTouch = MouseIsTouch;
+        Array.Copy(Axes, other.Axes, Axes.Length);
+        Array.Copy(Buttons, other.Buttons, Buttons.Length);
+    }
+}
+
+/// <summary>A device backend fills the raw state once per frame.</summary>
+public interface IInputBackend
+{
+    void Poll(RawInput state);
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Threefold.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
+
+/// <summary>One touch of this frame; an ended touch is reported for one frame at its last position.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
