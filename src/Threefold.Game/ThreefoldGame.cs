@@ -1,0 +1,15 @@
+using Threefold.Engine.Core;
+
+namespace Threefold.Game;
+
+/// <summary>Sets a runtime up as the game: content, templates and scenes.</summary>
+public static class ThreefoldGame
+{
+    /// <summary>The scene the desktop program starts in.</summary>
+    public const string FirstScene = "Start";
+
+    public static void Configure(Runtime runtime)
+    {
+        _ = runtime;
+    }
+}
