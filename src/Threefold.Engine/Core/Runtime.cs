@@ -319,10 +319,10 @@ public sealed class Runtime
             {
                 switch (hook)
                 {
-                    case ComponentHooks.Update: c.Update(); break;
-                    case ComponentHooks.LateUpdate: c.LateUpdate(); break;
-                    case ComponentHooks.FixedUpdate: c.FixedUpdate(); break;
-                    case ComponentHooks.OnGui: c.OnGui(); break;
+                    case ComponentHooks.Update: c.CallUpdate(); break;
+                    case ComponentHooks.LateUpdate: c.CallLateUpdate(); break;
+                    case ComponentHooks.FixedUpdate: c.CallFixedUpdate(); break;
+                    case ComponentHooks.OnGui: c.CallOnGui(); break;
                 }
             }
             catch (Exception e)
@@ -353,7 +353,7 @@ public sealed class Runtime
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Call(c, static x => x.Start(), "Start");
+            Call(c, static x => x.CallStart(), "Start");
             if (c.Hooks.HasFlag(ComponentHooks.Update)) _updates.Add(c);
             if (c.Hooks.HasFlag(ComponentHooks.LateUpdate)) _lateUpdates.Add(c);
             if (c.Hooks.HasFlag(ComponentHooks.FixedUpdate)) _fixedUpdates.Add(c);
@@ -392,7 +392,7 @@ public sealed class Runtime
     {
         if (c.Awoken || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         c.Awoken = true;
-        Call(c, static x => x.Awake(), "Awake");
+        Call(c, static x => x.CallAwake(), "Awake");
         if (c.GameObject.IsDestroyed || c.IsRemoved)
         {
             c.DestroyedInAwake = true;
@@ -405,7 +405,7 @@ public sealed class Runtime
     {
         if (c.EnableAnnounced) return;
         c.EnableAnnounced = true;
-        Call(c, static x => x.OnEnable(), "OnEnable");
+        Call(c, static x => x.CallOnEnable(), "OnEnable");
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
@@ -417,7 +417,7 @@ public sealed class Runtime
     {
         if (!c.EnableAnnounced) return;
         c.EnableAnnounced = false;
-        Call(c, static x => x.OnDisable(), "OnDisable");
+        Call(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -523,9 +523,9 @@ public sealed class Runtime
             if (c.EnableAnnounced)
             {
                 c.EnableAnnounced = false;
-                Call(c, static x => x.OnDisable(), "OnDisable");
+                Call(c, static x => x.CallOnDisable(), "OnDisable");
             }
-            if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+            if (c.Awoken) Call(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
         DelayedCallScheduler.Drop(c);
         if (c.Started)
