@@ -262,7 +262,7 @@ public sealed class Runtime
         Time.BeginFrame(unscaledDelta);
 
         Input.BeginFrame(Time.UnscaledDeltaTime);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].AfterInput);
+        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.AfterInput());
 
         MainThread.Drain(Log);
 
@@ -288,9 +288,9 @@ public sealed class Runtime
         if (Graphics is not null) Draw(Graphics);
 
         FreeDestroyed();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].AfterFree);
+        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.AfterFree());
         if (_pendingScene is { } scene) LoadSceneNow(scene);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].EndOfFrame);
+        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.EndOfFrame());
         _updates.Compact();
         _lateUpdates.Compact();
         _fixedUpdates.Compact();
@@ -303,7 +303,7 @@ public sealed class Runtime
     private void Draw(IGraphicsBackend graphics)
     {
         graphics.BeginFrame();
-        for (var i = 0; i < _drawSystems.Count; i++) Guard(_drawSystems[i].Draw);
+        for (var i = 0; i < _drawSystems.Count; i++) Guard(_drawSystems[i], static s => s.Draw());
         RunOverlay();
         graphics.EndFrame();
     }
@@ -332,11 +332,12 @@ public sealed class Runtime
         }
     }
 
-    private void Guard(Action step)
+    // A static lambda per hook: calling a system allocates no delegate each frame.
+    private void Guard(IRuntimeSystem system, Action<IRuntimeSystem> step)
     {
         try
         {
-            step();
+            step(system);
         }
         catch (Exception e)
         {

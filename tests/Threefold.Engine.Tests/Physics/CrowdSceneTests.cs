@@ -1,0 +1,26 @@
+using Threefold.Benchmarks.Physics;
+
+namespace Threefold.Engine.Tests.Physics;
+
+public class CrowdSceneTests
+{
+    [Fact]
+    public void The_benchmark_crowd_gathers_bullets_hit_and_steady_steps_allocate_nothing()
+    {
+        var scene = new CollisionCrowdScene(CrowdLayout.Create());
+        var before = MeanDistanceToCentre(scene);
+        for (var i = 0; i < 800; i++) scene.Step();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) scene.Step();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(MeanDistanceToCentre(scene) < before / 2, "the movers did not gather");
+        Assert.True(scene.BulletHits > 1000, $"only {scene.BulletHits} bullet hits");
+        Assert.Empty(scene.Runtime.Log.Lines);
+        Assert.Equal(0, allocated);
+    }
+
+    private static float MeanDistanceToCentre(CollisionCrowdScene scene) =>
+        scene.Movers.Average(m => m.Transform.Position2.Length());
+}
