@@ -7,7 +7,7 @@ namespace Threefold.Engine.Physics;
 /// the colliders whose bounds touch the cell. A collider is only re-filed when the range of cells
 /// it covers changes; colliders covering very many cells are kept in a separate list that every
 /// query sees. Queries return each slot once (a stamp per slot) and leave the exact test to the
-/// caller.
+/// caller; box queries already drop slots whose bounds miss the box.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -23,6 +23,7 @@ internal sealed class UniformGrid
     private readonly List<int> _large = [];
     private readonly List<int> _members = [];
     private CellRange[] _ranges = new CellRange[64];
+    private Bounds[] _bounds = new Bounds[64];
     private int[] _memberIndex = new int[64];
     private int[] _stamps = new int[64];
     private int _stamp;
@@ -47,6 +48,7 @@ internal sealed class UniformGrid
         if (slots <= _ranges.Length) return;
         var n = Math.Max(slots, _ranges.Length * 2);
         Array.Resize(ref _ranges, n);
+        Array.Resize(ref _bounds, n);
         Array.Resize(ref _stamps, n);
         var old = _memberIndex.Length;
         Array.Resize(ref _memberIndex, n);
@@ -61,6 +63,7 @@ internal sealed class UniformGrid
         _members.Add(slot);
         _extentMin = Vector2.Min(_extentMin, min);
         _extentMax = Vector2.Max(_extentMax, max);
+        _bounds[slot] = new Bounds(min, max);
         var range = RangeOf(min, max);
         _ranges[slot] = range;
         File(slot, range);
@@ -70,6 +73,7 @@ internal sealed class UniformGrid
     {
         _extentMin = Vector2.Min(_extentMin, min);
         _extentMax = Vector2.Max(_extentMax, max);
+        _bounds[slot] = new Bounds(min, max);
         var range = RangeOf(min, max);
         ref var old = ref _ranges[slot];
         if (range == old) return;
@@ -90,20 +94,40 @@ internal sealed class UniformGrid
         _memberIndex[slot] = -1;
     }
 
-    /// <summary>Adds every slot whose cells touch the box (a superset of those whose bounds overlap it).</summary>
+    /// <summary>Adds every slot whose bounds overlap the box.</summary>
     public void Query(Vector2 min, Vector2 max, List<int> results)
     {
         var stamp = NextStamp();
+        var box = new Bounds(min, max);
         var r = RangeOf(min, max);
         if ((long)(r.MaxX - r.MinX + 1) * (r.MaxY - r.MinY + 1) > _members.Count)
         {
-            foreach (var slot in _members) results.Add(slot);
+            foreach (var slot in _members)
+                if (_bounds[slot].Overlaps(box)) results.Add(slot);
             return;
         }
         for (var y = r.MinY; y <= r.MaxY; y++)
+        {
             for (var x = r.MinX; x <= r.MaxX; x++)
-                AddCell(x, y, stamp, results);
-        AddLarge(stamp, results);
+            {
+                var b = Bucket(x, y);
+                var items = _buckets[b];
+                var n = _bucketCounts[b];
+                for (var i = 0; i < n; i++)
+                {
+                    var slot = items[i];
+                    if (_stamps[slot] == stamp) continue;
+                    _stamps[slot] = stamp;
+                    if (_bounds[slot].Overlaps(box)) results.Add(slot);
+                }
+            }
+        }
+        foreach (var slot in _large)
+        {
+            if (_stamps[slot] == stamp) continue;
+            _stamps[slot] = stamp;
+            if (_bounds[slot].Overlaps(box)) results.Add(slot);
+        }
     }
 
     /// <summary>Adds every slot filed in a cell the segment from origin along the unit direction crosses.</summary>
@@ -238,6 +262,11 @@ internal sealed class UniformGrid
         float.IsNaN(v) ? 0 : (int)MathF.Floor(Math.Clamp(v, -CoordinateLimit, CoordinateLimit) * _inverse);
 
     private static int Bucket(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & BucketMask;
+
+    private readonly record struct Bounds(Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Bounds o) => Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y;
+    }
 
     private readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)
     {
