@@ -65,8 +65,14 @@ public class ContactEventTests
             case "destroy": scene.Runtime.Destroy(go); break;
             case "layer": go.Layer = OtherLayer; break;
             case "unlayer": go.Layer = 0; break;
-            case "ignore": scene.World.IgnoreCollision(mover, wall); break;
-            case "unignore": scene.World.IgnoreCollision(mover, wall, false); break;
+            case "ignore":
+                scene.World.IgnoreCollision(mover, wall);
+                Assert.True(scene.World.GetIgnoreCollision(wall, mover));
+                break;
+            case "unignore":
+                scene.World.IgnoreCollision(wall, mover, false);
+                Assert.False(scene.World.GetIgnoreCollision(mover, wall));
+                break;
             case "trigger": mover.IsTrigger = true; break;
             case "-": break;
             default: throw new ArgumentException(action);

@@ -17,6 +17,8 @@ public class CrowdSceneTests
 
         Assert.True(MeanDistanceToCentre(scene) < before / 2, "the movers did not gather");
         Assert.True(scene.BulletHits > 1000, $"only {scene.BulletHits} bullet hits");
+        Assert.Equal(900, scene.World.ColliderCount);
+        Assert.True(scene.World.ContactCount > 200, $"only {scene.World.ContactCount} contacts in the crowd");
         Assert.Empty(scene.Runtime.Log.Lines);
         Assert.Equal(0, allocated);
     }

@@ -31,6 +31,7 @@ public sealed class QueryTests : IDisposable
 
     public static TheoryData<Cast> Rays => new()
     {
+        // the parameter is the ray's length
         new("circle ahead", new(0, 0), new(1, 0), float.PositiveInfinity, All, true, "c", 4f, new(-1, 0)),
         new("face of a turned box", new(0.5f, 0), new(0, 1), 100, All, true, "b", 5 - MathF.Sqrt(2) + 0.5f, new(0.7071f, -0.7071f)),
         new("trigger", new(0, 0), new(-1, 0), float.PositiveInfinity, All, true, "t", 4f, new(1, 0)),
@@ -46,7 +47,7 @@ public sealed class QueryTests : IDisposable
     [MemberData(nameof(Rays))]
     public void Raycast_reports_the_first_hit(Cast c)
     {
-        var hit = _world.Raycast(c.Origin, c.Direction, c.Distance, c.Mask, c.Triggers);
+        var hit = _world.Raycast(c.Origin, c.Direction, c.Parameter, c.Mask, c.Triggers);
         AssertHit(c.Name, hit, c.Expected, c.HitDistance, c.Normal);
         if (hit) Assert.True(Vector2.Distance(c.Origin + Vector2.Normalize(c.Direction) * hit.Distance, hit.Point) < 1e-3f);
     }
@@ -74,29 +75,29 @@ public sealed class QueryTests : IDisposable
         AssertHit("linecast", hit, expected, 4f, new Vector2(-1, 0));
     }
 
-    public static TheoryData<string, float, float, float, float, float, string, float, float, float> Circles => new()
+    public static TheoryData<Cast> Circles => new()
     {
-        // case, origin, radius, direction; collider, distance, normal
-        { "head on", 0, 0, 0.5f, 1, 0, "c", 3.5f, -1, 0 },
-        { "off centre", 0, 1.2f, 0.5f, 1, 0, "c", 4.1f, -0.6f, 0.8f },
-        { "box corner", -3, 1.3f, 0.5f, -1, 0, "t", 0.6f, 0.8f, 0.6f },
-        { "box face", -3, 0.5f, 0.5f, -1, 0, "t", 0.5f, 1, 0 },
-        { "starts inside", 5, 0, 0.1f, 1, 0, "c", 0f, -1, 0 },
-        { "passes between", 0, 3, 0.5f, 1, 0, "", 0, 0, 0 },
+        // the parameter is the circle's radius
+        new("head on", new(0, 0), new(1, 0), 0.5f, All, true, "c", 3.5f, new(-1, 0)),
+        new("off centre", new(0, 1.2f), new(1, 0), 0.5f, All, true, "c", 4.1f, new(-0.6f, 0.8f)),
+        new("box corner", new(-3, 1.3f), new(-1, 0), 0.5f, All, true, "t", 0.6f, new(0.8f, 0.6f)),
+        new("box face", new(-3, 0.5f), new(-1, 0), 0.5f, All, true, "t", 0.5f, new(1, 0)),
+        new("starts inside", new(5, 0), new(1, 0), 0.1f, All, true, "c", 0f, new(-1, 0)),
+        new("passes between", new(0, 3), new(1, 0), 0.5f, All, true, "", 0, default),
+        new("through a trigger to the circle", new(-8, 0), new(1, 0), 0.5f, All, false, "c", 11.5f, new(-1, 0)),
     };
 
     [Theory]
     [MemberData(nameof(Circles))]
-    public void CircleCast_reports_the_first_shape_the_circle_meets(string name, float ox, float oy, float radius, float dx, float dy,
-        string expected, float expectedDistance, float nx, float ny)
+    public void CircleCast_reports_the_first_shape_the_circle_meets(Cast c)
     {
-        var hit = _world.CircleCast(new Vector2(ox, oy), radius, new Vector2(dx, dy), 20f);
-        AssertHit(name, hit, expected, expectedDistance, new Vector2(nx, ny));
+        var hit = _world.CircleCast(c.Origin, c.Parameter, c.Direction, 20f, c.Mask, c.Triggers);
+        AssertHit(c.Name, hit, c.Expected, c.HitDistance, c.Normal);
     }
 
     public static TheoryData<Cast> Boxes => new()
     {
-        // the distance field is the box's angle here
+        // the parameter is the box's angle
         new("circle ahead", new(0, 0), new(1, 0), 0, All, true, "c", 3.5f, new(-1, 0)),
         new("box ahead", new(7, 0), new(1, 0), 0, Layer8, true, "far", 2f, new(-1, 0)),
         new("turned box ahead", new(7, 0), new(1, 0), 45, Layer8, true, "far", 2.5f - MathF.Sqrt(0.5f), new(-1, 0)),
@@ -109,7 +110,7 @@ public sealed class QueryTests : IDisposable
     [MemberData(nameof(Boxes))]
     public void BoxCast_reports_the_first_shape_the_box_meets(Cast c)
     {
-        var hit = _world.BoxCast(c.Origin, Vector2.One, c.Distance, c.Direction, 20f, c.Mask, c.Triggers);
+        var hit = _world.BoxCast(c.Origin, Vector2.One, c.Parameter, c.Direction, 20f, c.Mask, c.Triggers);
         AssertHit(c.Name, hit, c.Expected, c.HitDistance, c.Normal);
     }
 
@@ -187,7 +188,8 @@ public sealed class QueryTests : IDisposable
         Assert.True(Vector2.Distance(normal, hit.Normal) < 1e-3f, $"{name}: normal {hit.Normal}, expected {normal}");
     }
 
-    public sealed record Cast(string Name, Vector2 Origin, Vector2 Direction, float Distance, int Mask, bool Triggers, string Expected,
+    /// <summary>One cast: where from, which way, its length, radius or angle, what it sees, and the expected hit.</summary>
+    public sealed record Cast(string Name, Vector2 Origin, Vector2 Direction, float Parameter, int Mask, bool Triggers, string Expected,
         float HitDistance, Vector2 Normal)
     {
         public override string ToString() => Name;
