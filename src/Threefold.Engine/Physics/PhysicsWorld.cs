@@ -290,11 +290,21 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IObstacleQuery
         _pushCount = 0;
     }
 
+    // A push only translates: the body's filed shapes move with it instead of being rebuilt.
     private void MoveBody(Body body, Vector2 delta)
     {
         body.Transform.Position += new Vector3(delta, 0);
         foreach (var c in body.Colliders)
-            if (c.Slot >= 0 && _slots[c.Slot].Active) Refile(c.Slot);
+        {
+            if (c.Slot < 0) continue;
+            ref var s = ref _slots[c.Slot];
+            if (!s.Active) continue;
+            s.Shape.Center += delta;
+            s.Shape.Min += delta;
+            s.Shape.Max += delta;
+            s.Position += delta;
+            _grid.Update(c.Slot, s.Shape.Min, s.Shape.Max);
+        }
     }
 
     // Frees the slots of destroyed colliders once their pairs have ended.
