@@ -7,14 +7,14 @@ namespace Threefold.Engine.Physics;
 /// <summary>
 /// The collision world of one runtime (<c>runtime.Physics()</c>). Every fixed step it moves bodies
 /// by their velocity, refiles colliders whose transform or shape changed, finds the contacts of
-/// every mover (a collider with a body, or one moved since the last step) in a uniform grid,
-/// pushes dynamic solids out of the solids they may not enter, and then reports enter, stay and
-/// exit per collider pair to every listening component of both objects (and of each collider's
-/// body object). Two static colliders never meet. Reports are collected first and delivered
-/// after, so handlers may destroy, switch off, move or re-layer anything: such changes count from
-/// the next step, and a pair whose collider is gone or switched off meanwhile is not reported.
-/// Contact events reach listening components whether or not they are enabled, as long as their
-/// object is alive and active.
+/// every mover (a collider with a body, or one moved, switched back on, re-layered or reshaped
+/// since the last step) in a uniform grid, pushes dynamic solids out of the solids they may not
+/// enter, and then reports enter, stay and exit per collider pair to every listening component of
+/// both objects (and of each collider's body object). Two static colliders never meet. Reports are
+/// collected first and delivered after, so handlers may destroy, switch off, move or re-layer
+/// anything: such changes count from the next step, and a pair whose collider is gone or switched
+/// off meanwhile is not reported. Contact events reach listening components whether or not they
+/// are enabled, as long as their object is alive and active.
 /// </summary>
 public sealed partial class PhysicsWorld : IRuntimeSystem, IObstacleQuery
 {
@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IObstacleQuery
     private readonly List<int> _restarted = [];
     private readonly List<Collider> _scratch = [];
     private readonly Collision _collision = new();
+    // Sized for a crowded scene, so that steps in steady play do not grow them.
     private ColliderSlot[] _slots = new ColliderSlot[256];
     private int _slotCount;
     private ContactEvent[] _events = new ContactEvent[2048];
