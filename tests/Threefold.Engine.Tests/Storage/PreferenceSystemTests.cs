@@ -8,7 +8,7 @@ public sealed class PreferenceSystemTests
 {
     private sealed class FrameRecorder : Component
     {
-        protected internal override void Update() => Runtime.Preferences().SetInt("frame", (int)Time.FrameCount);
+        protected override void Update() => Runtime.Preferences().SetInt("frame", (int)Time.FrameCount);
     }
 
     [Fact]
