@@ -69,11 +69,11 @@ public sealed class Camera : Component
 
     public Vector2 ScreenToWorldPoint(Vector2 screenPixels) => Projection.ToWorld(screenPixels);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _world ??= Runtime.Rendering();
         _world.Add(this);
     }
 
-    protected internal override void OnDisable() => _world?.Remove(this);
+    protected override void OnDisable() => _world?.Remove(this);
 }

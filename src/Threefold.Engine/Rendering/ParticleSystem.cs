@@ -149,7 +149,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (!_playOnAwake) return;
@@ -157,7 +157,7 @@ public sealed class ParticleSystem : Renderer
         _autoStarted = true;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var dt = Time.DeltaTime * PlaybackSpeed;
         if (dt <= 0f) return;

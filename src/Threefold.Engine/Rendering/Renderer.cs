@@ -29,9 +29,9 @@ public abstract class Renderer : Component
 
     internal WorldRenderer World => _world ??= Runtime.Rendering();
 
-    protected internal override void OnEnable() => World.Add(this);
+    protected override void OnEnable() => World.Add(this);
 
-    protected internal override void OnDisable() => World.Remove(this);
+    protected override void OnDisable() => World.Remove(this);
 
     /// <summary>Draws for one camera through the graphics backend, in screen pixels.</summary>
     protected internal abstract void Draw(IGraphicsBackend graphics, in ViewProjection view);

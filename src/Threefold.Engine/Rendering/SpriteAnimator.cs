@@ -51,9 +51,9 @@ public sealed class SpriteAnimator : Component
         }
     }
 
-    protected internal override void OnEnable() => Apply();
+    protected override void OnEnable() => Apply();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!Playing || _frames.Length == 0) return;
         _position += Time.DeltaTime * Speed * FramesPerSecond;

@@ -69,13 +69,13 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Clear();
         base.OnEnable();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var now = Runtime.Time.Elapsed;
         while (_count > 0 && now - _points[_oldest].Born >= Time)

@@ -52,6 +52,6 @@ public class TextTests
     {
         public TextAnchor Anchor { get; set; }
 
-        protected internal override void OnGui() => Runtime.Overlay().Label(new Vector2(100, 50), "abcd", 30f, Color.Yellow, Anchor);
+        protected override void OnGui() => Runtime.Overlay().Label(new Vector2(100, 50), "abcd", 30f, Color.Yellow, Anchor);
     }
 }

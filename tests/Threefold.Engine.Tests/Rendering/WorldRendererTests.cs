@@ -132,11 +132,8 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void A_steady_frame_of_two_hundred_sprites_allocates_no_more_than_an_empty_frame()
+    public void A_steady_frame_of_two_hundred_sprites_allocates_nothing()
     {
-        // The frame loop itself may allocate; the renderers must add nothing to it.
-        var empty = new RenderWorld();
-        empty.AddCamera(Vector2.Zero);
         var busy = new RenderWorld();
         busy.AddCamera(Vector2.Zero);
         var sprite = RenderWorld.MakeSprite("shared");
@@ -162,14 +159,11 @@ public class WorldRendererTests
             }
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Frames(empty, 20);
         Frames(busy, 20);
-
-        var baseline = Frames(empty, 5);
         var allocated = Frames(busy, 5);
 
         Assert.Equal(201, busy.Recorded.Quads.Count);
         Assert.Equal(2, busy.Recorded.TriangleCallCount);
-        Assert.Equal(baseline, allocated);
+        Assert.Equal(0, allocated);
     }
 }
