@@ -1,4 +1,5 @@
 using Threefold.Engine.Core;
+using Threefold.Game.State;
 
 namespace Threefold.Game;
 
@@ -10,6 +11,6 @@ public static class ThreefoldGame
 
     public static void Configure(Runtime runtime)
     {
-        _ = runtime;
+        World.Log = runtime.Log;
     }
 }
