@@ -45,9 +45,9 @@ public sealed class Canvas : Component
         if (Transform.LocalScale != new Vector2(s)) Transform.LocalScale = new Vector2(s);
     }
 
-    protected internal override void Awake() => Refresh();
+    protected override void Awake() => Refresh();
 
-    protected internal override void OnEnable() => Runtime.Ui().Register(this);
+    protected override void OnEnable() => Runtime.Ui().Register(this);
 
-    protected internal override void OnDisable() => Runtime.Ui().Unregister(this);
+    protected override void OnDisable() => Runtime.Ui().Unregister(this);
 }

@@ -45,7 +45,7 @@ public sealed class CanvasScaler : Component
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
     }
 
-    protected internal override void Awake() => RefreshCanvas();
+    protected override void Awake() => RefreshCanvas();
 
     private void RefreshCanvas()
     {

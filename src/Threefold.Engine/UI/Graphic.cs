@@ -23,7 +23,7 @@ public abstract class Graphic : Component
     /// <summary>The colour drawn: the own colour times the state tint.</summary>
     public Color DrawnColor => Color * StateTint;
 
-    protected internal override void Awake() => _ = Rect;
+    protected override void Awake() => _ = Rect;
 
     internal abstract void Draw(UiPainter painter);
 }

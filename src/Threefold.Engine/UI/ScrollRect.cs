@@ -98,7 +98,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         Settle(before);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is null) return;
         Settle(NormalizedPosition);

@@ -1,22 +1,9 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
+using Threefold.Engine.Rendering;
 
 namespace Threefold.Engine.UI;
-
-/// <summary>Where the block of lines sits in the rectangle.</summary>
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
 
 public enum HorizontalAlignment
 {

@@ -187,7 +187,7 @@ public sealed class UiRect : Component
         if (!_written || local.X != target.X || local.Y != target.Y) WriteLayout();
     }
 
-    protected internal override void Awake() => EnsureLayout();
+    protected override void Awake() => EnsureLayout();
 
     // A local point on the screen as the Transform stands (the caller laid out first).
     internal Vector2 ScreenPoint(Vector2 local)

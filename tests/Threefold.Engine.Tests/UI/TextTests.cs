@@ -1,4 +1,5 @@
 using System.Numerics;
+using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 
 namespace Threefold.Engine.Tests.UI;
