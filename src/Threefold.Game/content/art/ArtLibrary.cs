@@ -92,18 +92,18 @@ public sealed class ArtLibrary
     // Draws every picture and queues it on the atlas; the library then reads the packed sprites.
     private sealed class Builder
     {
-        public readonly SpriteAtlasBuilder Atlas = new("art-atlas");
-        public readonly (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle)[] Soldiers;
-        public readonly (int[] Frames, int[] Shadows)[] Walkers;
-        public readonly int[][] BloodSplats;
-        public readonly int Bullet;
-        public readonly int[] MuzzleFlashes;
-        public readonly int Panel;
-        public readonly int PanelPressed;
-        public readonly int Dot;
-        public readonly Sprite[] Floors;
-        public readonly Sprite[] Walls;
-        public readonly Sprite[] WallTops;
+        public SpriteAtlasBuilder Atlas { get; } = new("art-atlas");
+        public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle)[] Soldiers { get; }
+        public (int[] Frames, int[] Shadows)[] Walkers { get; }
+        public int[][] BloodSplats { get; }
+        public int Bullet { get; }
+        public int[] MuzzleFlashes { get; }
+        public int Panel { get; }
+        public int PanelPressed { get; }
+        public int Dot { get; }
+        public Sprite[] Floors { get; }
+        public Sprite[] Walls { get; }
+        public Sprite[] WallTops { get; }
 
         public Builder()
         {

@@ -52,9 +52,6 @@ public sealed class PixelCanvas
     /// <summary>Paints a band of <paramref name="width"/> pixels just inside the shape's edge.</summary>
     public void Stroke(in Shape shape, float width, in Paint paint, float opacity = 1f) => Rasterise(shape, paint, opacity, width);
 
-    /// <summary>Cuts a shape out: what is under it becomes transparent by its coverage.</summary>
-    public void Erase(in Shape shape) => Rasterise(shape, Color.Clear, 1f, -1f, erase: true);
-
     /// <summary>Covers the whole canvas with noise between two colours; it tiles when the noise does.</summary>
     public void FillNoise(ValueNoise noise, int cells, int octaves, Color low, Color high, float contrast = 1f)
     {
@@ -267,7 +264,7 @@ public sealed class PixelCanvas
         return texture;
     }
 
-    private void Rasterise(in Shape shape, in Paint paint, float opacity, float strokeWidth, bool erase = false)
+    private void Rasterise(in Shape shape, in Paint paint, float opacity, float strokeWidth)
     {
         ClipBounds(shape.Bounds, out var x0, out var y0, out var x1, out var y1);
         for (var y = y0; y < y1; y++)
@@ -280,9 +277,7 @@ public sealed class PixelCanvas
                 var coverage = Math.Clamp(0.5f - d, 0f, 1f);
                 if (strokeWidth >= 0f) coverage -= Math.Clamp(0.5f - (d + strokeWidth), 0f, 1f);
                 if (coverage <= 0f) continue;
-                var i = (row * Width + (Tiles ? Wrap(x, Width) : x)) * 4;
-                if (erase) Scale(i, 1f - coverage);
-                else Blend(i, paint.At(p), coverage * opacity);
+                Blend((row * Width + (Tiles ? Wrap(x, Width) : x)) * 4, paint.At(p), coverage * opacity);
             }
         }
     }

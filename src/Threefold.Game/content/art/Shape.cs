@@ -82,9 +82,6 @@ public readonly struct Shape
         _ => PolygonDistance(p, _points!),
     };
 
-    /// <summary>Anti-aliased coverage 0..1 of the pixel whose centre is <paramref name="p"/>.</summary>
-    public float Coverage(Vector2 p) => Math.Clamp(0.5f - Distance(p), 0f, 1f);
-
     private Vector2 ToLocal(Vector2 p)
     {
         var d = p - _a;

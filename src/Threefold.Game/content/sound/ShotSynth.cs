@@ -4,7 +4,7 @@ namespace Threefold.Game.Content.Sound;
 
 /// <summary>
 /// Gunshots by weapon kind and generation (1..3). A shot is a filtered noise burst, a low thump
-/// falling in pitch and, for some kinds, a sharp crack on top and a long tail; each generation
+/// falling in pitch, a sharp crack on top for some kinds and a rolling pink-noise tail; each generation
 /// up is brighter (higher filter corners) and heavier (more thump, longer). The laser is a
 /// buzzing loop and the charged shot a rising whine.
 /// </summary>
@@ -55,6 +55,7 @@ public static class ShotSynth
         var length = r.Length * (1f + 0.15f * g);
         var samples = new float[(int)(length * SoundSynth.SampleRate)];
         var noise = new NoiseSource(seed);
+        var rumble = new NoiseSource(seed + 1);
         var lowCut = new OnePoleFilter(r.NoiseLowCut);
         var highCut = new OnePoleFilter(r.NoiseHighCut * brighter);
         var highCut2 = new OnePoleFilter(r.NoiseHighCut * brighter);
@@ -67,7 +68,7 @@ public static class ShotSynth
             var white = noise.White();
             var body = highCut2.LowPass(highCut.LowPass(lowCut.HighPass(white))) * r.NoiseGain * Envelope.Exponential(t, r.NoiseDecay * heavier);
             var crack = crackFilter.HighPass(white) * r.CrackGain * Envelope.Exponential(t, 0.004f, 0.0005f);
-            var tail = tailFilter.LowPass(white) * r.TailGain * Envelope.Exponential(t, r.TailDecay * heavier, 0.01f);
+            var tail = tailFilter.LowPass(rumble.Pink()) * 2f * r.TailGain * Envelope.Exponential(t, r.TailDecay * heavier, 0.01f);
             var low = thump.Next(Envelope.Sweep(t, r.ThumpFrom, r.ThumpTo * (1f - 0.1f * g), 0.08f))
                 * r.ThumpGain * heavier * Envelope.Exponential(t, r.ThumpDecay * heavier, 0.002f);
             samples[i] = body + crack + tail + low;

@@ -2,7 +2,7 @@ using Threefold.Engine.Audio;
 
 namespace Threefold.Game.Content.Sound;
 
-/// <summary>Shared pieces of the synthesiser: the rate, decibels, mixing, fades and peak normalising.</summary>
+/// <summary>Shared pieces of the synthesiser: the rate, decibels, fades and peak normalising.</summary>
 public static class SoundSynth
 {
     public const int SampleRate = 44100;
@@ -27,13 +27,6 @@ public static class SoundSynth
         if (float.IsNegativeInfinity(current)) return;
         var gain = DbToGain(peakDb - current);
         foreach (ref var s in samples) s *= gain;
-    }
-
-    /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/> from <paramref name="offset"/> on.</summary>
-    public static void Mix(Span<float> target, ReadOnlySpan<float> source, int offset = 0, float gain = 1f)
-    {
-        var count = Math.Min(source.Length, target.Length - offset);
-        for (var i = 0; i < count; i++) target[offset + i] += source[i] * gain;
     }
 
     /// <summary>Fades the last <paramref name="seconds"/> to silence so a one-shot ends without a click.</summary>
