@@ -100,7 +100,7 @@ public class ArtLibraryTests
     [Fact]
     public void A_wall_front_is_lit_on_top_and_darker_along_its_front_edge()
     {
-        foreach (var world in Enum.GetValues<World>())
+        foreach (var world in Enum.GetValues<Terrain>())
         {
             var px = new SpritePixels(Art.WallTile(world));
             var top = Enumerable.Range(0, px.Width).Average(x => px.Luminance(x, 40));
@@ -193,7 +193,7 @@ public class ArtLibraryTests
         var again = ArtLibrary.Build();
         Assert.Equal(Art.All.Select(s => s.Name), again.All.Select(s => s.Name));
         Assert.True(Art.Atlas.Pixels.AsSpan().SequenceEqual(again.Atlas.Pixels));
-        foreach (var world in Enum.GetValues<World>())
+        foreach (var world in Enum.GetValues<Terrain>())
             Assert.True(Art.FloorTile(world).Texture.Pixels.AsSpan().SequenceEqual(again.FloorTile(world).Texture.Pixels));
     }
 

@@ -75,13 +75,13 @@ public sealed class ArtLibrary
     public Sprite MuzzleFlash(int variant) => MuzzleFlashes[variant % MuzzleFlashVariants];
 
     /// <summary>One unit of floor, repeating seamlessly.</summary>
-    public Sprite FloorTile(World world) => _floors[(int)world];
+    public Sprite FloorTile(Terrain world) => _floors[(int)world];
 
     /// <summary>One unit of wall with its darker front edge along the bottom, for wall with open floor below it.</summary>
-    public Sprite WallTile(World world) => _walls[(int)world];
+    public Sprite WallTile(Terrain world) => _walls[(int)world];
 
     /// <summary>One unit of a wall's lit top face only, repeating both ways, for wall with wall below it.</summary>
-    public Sprite WallTopTile(World world) => _wallTops[(int)world];
+    public Sprite WallTopTile(Terrain world) => _wallTops[(int)world];
 
     /// <summary>A blood decal of the planet's creatures; <paramref name="variant"/> picks one of <see cref="BloodSplatVariants"/>.</summary>
     public Sprite BloodSplat(Planet planet, int variant = 0) => _bloodSplats[(int)planet][variant % BloodSplatVariants];
@@ -108,7 +108,7 @@ public sealed class ArtLibrary
         public Builder()
         {
             var planets = Enum.GetValues<Planet>();
-            var worlds = Enum.GetValues<World>();
+            var worlds = Enum.GetValues<Terrain>();
             Soldiers = new (int[], int, int, Vector2)[SoldierPalette.PlayerCount];
             for (var player = 0; player < Soldiers.Length; player++) Soldiers[player] = AddSoldier(player);
             Walkers = Array.ConvertAll(planets, AddWalker);

@@ -11,7 +11,7 @@ public static class FloorPainter
 {
     public const int Size = 128;
 
-    public static PixelCanvas Draw(World world, int seed)
+    public static PixelCanvas Draw(Terrain world, int seed)
     {
         var palette = WorldPalette.For(world);
         var canvas = new PixelCanvas(Size, Size, tiles: true);
@@ -20,9 +20,9 @@ public static class FloorPainter
         canvas.FillNoise(noise, 4, 4, palette.Floor.Darker(0.1f), palette.Floor.Lighter(0.08f), 1.6f);
         switch (world)
         {
-            case World.Desert: Sand(canvas, palette, random); break;
-            case World.Ice: Ice(canvas, palette, random); break;
-            case World.Toxic: Toxic(canvas, palette, random, new ValueNoise(seed + 1)); break;
+            case Terrain.Desert: Sand(canvas, palette, random); break;
+            case Terrain.Ice: Ice(canvas, palette, random); break;
+            case Terrain.Toxic: Toxic(canvas, palette, random, new ValueNoise(seed + 1)); break;
             default: Metal(canvas, palette, random); break;
         }
         return canvas;

@@ -14,7 +14,7 @@ public static class WallPainter
     /// <summary>Rows of the front tile taken by the front edge, at the bottom.</summary>
     public const int FrontHeight = 36;
 
-    public static PixelCanvas Top(World world, int seed)
+    public static PixelCanvas Top(Terrain world, int seed)
     {
         var palette = WorldPalette.For(world);
         var top = palette.Walls.Lighter(0.22f);
@@ -24,16 +24,16 @@ public static class WallPainter
         var blocks = new PixelCanvas(Size, Size, tiles: true);
         switch (world)
         {
-            case World.Desert:
+            case Terrain.Desert:
                 Blocks(blocks, top, random, 2, 0.08f);
                 break;
-            case World.Ice:
+            case Terrain.Ice:
                 Blocks(blocks, top, random, 2, 0.06f);
                 for (var i = 0; i < 30; i++)
                     blocks.Fill(Shape.Circle(new Vector2(random.Range(0f, Size), random.Range(0f, Size)), random.Range(0.8f, 2f)),
                         Color.White, 0.5f);
                 break;
-            case World.Toxic:
+            case Terrain.Toxic:
                 Blocks(blocks, top, random, 3, 0.12f);
                 var moss = new PixelCanvas(Size, Size, tiles: true);
                 moss.FillNoise(new ValueNoise(seed + 7), 3, 3, palette.Floor, palette.Floor.Lighter(0.15f));
@@ -49,7 +49,7 @@ public static class WallPainter
         return canvas;
     }
 
-    public static PixelCanvas Front(World world, int seed)
+    public static PixelCanvas Front(Terrain world, int seed)
     {
         var palette = WorldPalette.For(world);
         var canvas = new PixelCanvas(Size, Size, tiles: true);
@@ -58,7 +58,7 @@ public static class WallPainter
         var face = palette.Walls.Darker(0.2f);
         canvas.Fill(Shape.RoundedBox(-2, faceTop, Size + 4, FrontHeight, 0),
             Paint.Linear(new Vector2(0, faceTop), face, new Vector2(0, Size), face.Darker(0.45f)));
-        if (world == World.MetalBase) HazardStripes(canvas, palette, faceTop + 8, FrontHeight - 16);
+        if (world == Terrain.MetalBase) HazardStripes(canvas, palette, faceTop + 8, FrontHeight - 16);
         else Courses(canvas, face, faceTop);
         // The lit lip where the top face meets the front, and the shadowed foot of the wall.
         canvas.Fill(Shape.RoundedBox(-2, faceTop - 2, Size + 4, 3, 0), palette.Walls.Lighter(0.45f));
