@@ -275,9 +275,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         var path = FontLocator.Find();
         if (path is null) return (Rl.GetFontDefault(), null);
-        var codepoints = new int[256 - 32 + 1];
+        // Latin-1, the euro sign and the typographic dashes, quotes and ellipsis texts use.
+        int[] extra = [0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026];
+        var codepoints = new int[256 - 32 + extra.Length];
         for (var c = 32; c < 256; c++) codepoints[c - 32] = c;
-        codepoints[^1] = 0x20AC;
+        extra.CopyTo(codepoints, 256 - 32);
         var font = Rl.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
             return (Rl.GetFontDefault(), null);

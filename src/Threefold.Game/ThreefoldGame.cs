@@ -1,4 +1,5 @@
 using Threefold.Engine.Core;
+using Threefold.Game.Content.Scenes;
 using Threefold.Game.State;
 
 namespace Threefold.Game;
@@ -7,10 +8,11 @@ namespace Threefold.Game;
 public static class ThreefoldGame
 {
     /// <summary>The scene the desktop program starts in.</summary>
-    public const string FirstScene = "Start";
+    public const string FirstScene = StartScene.Name;
 
     public static void Configure(Runtime runtime)
     {
         World.Log = runtime.Log;
+        StartScene.Register(runtime);
     }
 }
