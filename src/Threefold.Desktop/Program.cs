@@ -1,5 +1,6 @@
 using System.Text;
 using Threefold.Engine.Raylib;
+using Threefold.Engine.Services;
 using Threefold.Game;
 
 namespace Threefold.Desktop;
@@ -54,8 +55,9 @@ public static class Program
             LogSinks = [new ConsoleLogSink(), logFile],
         });
         var runtime = host.Runtime;
+        // The desktop reaches the network for the version check; headless runs keep the offline stand-in.
+        runtime.Services().Downloads = new HttpTextDownloader(runtime.MainThread);
         ThreefoldGame.Configure(runtime);
-        if (!runtime.Scenes.Contains(ThreefoldGame.FirstScene)) PlaceholderScene.Register(runtime, ThreefoldGame.FirstScene);
 
         var scene = arguments.Scene ?? ThreefoldGame.FirstScene;
         if (!runtime.Scenes.Contains(scene))
