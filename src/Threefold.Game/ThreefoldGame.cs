@@ -1,4 +1,5 @@
 using Threefold.Engine.Core;
+using Threefold.Game.Menus;
 using Threefold.Game.State;
 
 namespace Threefold.Game;
@@ -12,5 +13,7 @@ public static class ThreefoldGame
     public static void Configure(Runtime runtime)
     {
         World.Log = runtime.Log;
+        GameSettings.ChoiceRandom = runtime.Random;
+        runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }
