@@ -1,5 +1,6 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Scenes;
+using Threefold.Game.Menus;
 using Threefold.Game.State;
 
 namespace Threefold.Game;
@@ -13,6 +14,8 @@ public static class ThreefoldGame
     public static void Configure(Runtime runtime)
     {
         World.Log = runtime.Log;
+        GameSettings.ChoiceRandom = runtime.Random;
         StartScene.Register(runtime);
+        runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }
