@@ -262,7 +262,7 @@ public sealed class Runtime
         Time.BeginFrame(unscaledDelta);
 
         Input.BeginFrame(Time.UnscaledDeltaTime);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].AfterInput);
+        for (var i = 0; i < _systems.Count; i++) Guard(static s => s.AfterInput(), _systems[i]);
 
         MainThread.Drain(Log);
 
@@ -288,9 +288,9 @@ public sealed class Runtime
         if (Graphics is not null) Draw(Graphics);
 
         FreeDestroyed();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].AfterFree);
+        for (var i = 0; i < _systems.Count; i++) Guard(static s => s.AfterFree(), _systems[i]);
         if (_pendingScene is { } scene) LoadSceneNow(scene);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].EndOfFrame);
+        for (var i = 0; i < _systems.Count; i++) Guard(static s => s.EndOfFrame(), _systems[i]);
         _updates.Compact();
         _lateUpdates.Compact();
         _fixedUpdates.Compact();
@@ -303,7 +303,7 @@ public sealed class Runtime
     private void Draw(IGraphicsBackend graphics)
     {
         graphics.BeginFrame();
-        for (var i = 0; i < _drawSystems.Count; i++) Guard(_drawSystems[i].Draw);
+        for (var i = 0; i < _drawSystems.Count; i++) Guard(static s => s.Draw(), _drawSystems[i]);
         RunOverlay();
         graphics.EndFrame();
     }
@@ -332,11 +332,12 @@ public sealed class Runtime
         }
     }
 
-    private void Guard(Action step)
+    // Static lambdas are cached, so calling a system's step this way allocates nothing per frame.
+    private void Guard(Action<IRuntimeSystem> step, IRuntimeSystem system)
     {
         try
         {
-            step();
+            step(system);
         }
         catch (Exception e)
         {

@@ -5,22 +5,27 @@ namespace Threefold.Engine.Navigation;
 /// <summary>
 /// The registered avoidance agents and a spatial hash of their positions, rebuilt once per frame
 /// on first use, so finding neighbours costs a few cells instead of a pass over every agent.
-/// Steering samples a fan of velocities around the preferred one and keeps the closest to it that
-/// foresees no collision within the agent's time horizon (or the least bad one when all do).
-/// Against agents that move, each side takes half of the dodge (reciprocal velocity obstacles);
-/// locked and standing agents are fixed obstacles. Candidates that head into a blocked node are dropped.
+/// Steering samples a fan of velocities around the preferred one, tried in order of how far they
+/// stray from it, and takes the first that foresees no collision within the agent's time horizon
+/// (or the least bad one when all do), assuming each neighbour keeps its last velocity (velocity
+/// obstacles; a locked agent stands). Neighbours behind the agent are left to dodge it themselves.
+/// Candidates that head into a blocked node are dropped. Splitting the dodge between both sides
+/// (reciprocal obstacles) was tried: in dense packs it made agents flick from side to side and stall.
 /// </summary>
 internal sealed class AvoidanceWorld
 {
     private const float CellSize = 2f;
     private const int BucketCount = 1024;
-    private const int MaxNeighbours = 12;
-    private const float StandingSpeed = 0.01f;
+    private const int MaxNeighbours = 8;
+    private const float SameStray = 1e-4f;
 
-    // Turns (degrees) and speed factors of the sampled velocities; order breaks ties.
-    private static readonly float[] Turns = [0f, 20f, -20f, 40f, -40f, 60f, -60f, 85f, -85f, 115f, -115f, 150f, -150f];
-    private static readonly float[] SpeedFactors = [1f, 0.5f];
-    private static readonly Vector2[] TurnDirections = BuildTurnDirections();
+    // Standing still ranks after every way of moving on, so agents walk round each other rather
+    // than stop (a stopped agent is an obstacle for the next, and queues would lock up).
+    private const float StandingStray = 2f;
+
+    // The sampled velocities relative to the preferred one (x along it, y to its left) and how far
+    // each strays from it, in order of stray.
+    private static readonly (Vector2[] Velocities, float[] Strays) Candidates = BuildCandidates([25f, 50f, 80f, 120f], [1f, 0.5f]);
 
     private readonly List<LocalAvoidance> _agents = [];
     private readonly int[] _head = new int[BucketCount];
@@ -34,7 +39,6 @@ internal sealed class AvoidanceWorld
     private readonly Vector2[] _nVelocity = new Vector2[MaxNeighbours];
     private readonly float[] _nRadius = new float[MaxNeighbours];
     private readonly float[] _nDistance = new float[MaxNeighbours];
-    private readonly bool[] _nFixed = new bool[MaxNeighbours];
 
     public int Count => _agents.Count;
 
@@ -64,43 +68,51 @@ internal sealed class AvoidanceWorld
         var speed = preferred.Length();
         if (speed <= 0f) return Vector2.Zero;
         EnsureBuilt(frame);
-        var count = GatherNeighbours(self, position);
-        if (count == 0) return preferred;
+        var forward = preferred / speed;
+        var count = GatherNeighbours(self, position, forward);
+        var horizon = MathF.Max(self.TimeHorizon, 0.01f);
+        if (count == 0 || SoonestCollision(self, position, preferred, count) >= horizon) return preferred;
 
         var onWalkable = graph?.IsWalkableAt(position) ?? false;
         var wallProbe = self.Radius + (graph?.NodeSize ?? 0f) * 0.5f;
-        var forward = preferred / speed;
         var best = Vector2.Zero;
-        var bestCost = Cost(self, position, Vector2.Zero, preferred, speed, count);
-        foreach (var factor in SpeedFactors)
+        var bestCost = float.PositiveInfinity;
+        var (velocities, strays) = Candidates;
+        var i = 0;
+        while (i < velocities.Length)
         {
-            foreach (var turn in TurnDirections)
+            // Candidates that stray equally (left and right) are weighed together.
+            var stray = strays[i];
+            var foundFree = false;
+            for (; i < velocities.Length && strays[i] - stray < SameStray; i++)
             {
-                var direction = Rotate(forward, turn);
-                if (onWalkable && !graph!.IsWalkableAt(position + direction * wallProbe)) continue;
-                var candidate = direction * (speed * factor);
-                var cost = Cost(self, position, candidate, preferred, speed, count);
+                var relative = velocities[i];
+                var candidate = (forward * relative.X + new Vector2(-forward.Y, forward.X) * relative.Y) * speed;
+                if (candidate != Vector2.Zero && onWalkable
+                    && !graph!.IsWalkableAt(position + Vector2.Normalize(candidate) * wallProbe)) continue;
+                var soonest = SoonestCollision(self, position, candidate, count);
+                // Keeping close to the last velocity damps flicking from one side to the other.
+                var cost = stray + 0.15f * Vector2.Distance(candidate, self.Velocity) / speed;
+                if (soonest < horizon) cost += horizon / MathF.Max(soonest, 0.01f);
+                else foundFree = true;
                 if (cost >= bestCost) continue;
                 bestCost = cost;
                 best = candidate;
             }
+            if (foundFree) break;
         }
         return best;
     }
 
-    private float Cost(LocalAvoidance self, Vector2 position, Vector2 candidate, Vector2 preferred, float speed, int count)
+    private float SoonestCollision(LocalAvoidance self, Vector2 position, Vector2 velocity, int count)
     {
-        var horizon = MathF.Max(self.TimeHorizon, 0.01f);
         var soonest = float.PositiveInfinity;
         for (var i = 0; i < count; i++)
         {
-            var relativeVelocity = _nFixed[i] ? candidate : 2f * candidate - self.Velocity - _nVelocity[i];
+            var relativeVelocity = velocity - _nVelocity[i];
             soonest = MathF.Min(soonest, TimeToCollision(_nPosition[i] - position, relativeVelocity, _nRadius[i] + self.Radius));
         }
-        // Keeping close to the last velocity damps flicking from one side to the other.
-        var cost = (Vector2.Distance(candidate, preferred) + 0.15f * Vector2.Distance(candidate, self.Velocity)) / speed;
-        if (soonest < horizon) cost += horizon / MathF.Max(soonest, 0.01f);
-        return cost;
+        return soonest;
     }
 
     // Seconds until two discs touch, by the other's position relative to this one and this one's
@@ -117,15 +129,18 @@ internal sealed class AvoidanceWorld
         return (closing - MathF.Sqrt(discriminant)) / a;
     }
 
-    // Keeps the nearest MaxNeighbours other active agents within the agent's neighbour distance.
-    private int GatherNeighbours(LocalAvoidance self, Vector2 position)
+    // Keeps the nearest MaxNeighbours other active agents within the agent's neighbour distance
+    // that lie ahead of it or touch it.
+    private int GatherNeighbours(LocalAvoidance self, Vector2 position, Vector2 forward)
     {
         var range = self.NeighbourDistance;
+        var rangeSquared = range * range;
         var x0 = Cell(position.X - range);
         var x1 = Cell(position.X + range);
         var y0 = Cell(position.Y - range);
         var y1 = Cell(position.Y + range);
         var count = 0;
+        var farthest = 0;
         for (var cy = y0; cy <= y1; cy++)
         {
             for (var cx = x0; cx <= x1; cx++)
@@ -133,32 +148,29 @@ internal sealed class AvoidanceWorld
                 for (var i = _head[Bucket(cx, cy)]; i >= 0; i = _next[i])
                 {
                     if (_cellX[i] != cx || _cellY[i] != cy) continue;
+                    var offset = _position[i] - position;
+                    var distance = offset.LengthSquared();
+                    if (distance > rangeSquared || (count == MaxNeighbours && distance >= _nDistance[farthest])) continue;
                     var other = _agents[i];
                     if (other == self || !other.IsActiveAndEnabled) continue;
-                    var distance = Vector2.Distance(_position[i], position);
-                    if (distance > range) continue;
-                    int slot;
-                    if (count < MaxNeighbours) slot = count++;
-                    else
-                    {
-                        slot = Farthest(count);
-                        if (_nDistance[slot] <= distance) continue;
-                    }
+                    var touching = other.Radius + self.Radius;
+                    if (Vector2.Dot(offset, forward) < 0f && distance > touching * touching) continue;
+                    var slot = count < MaxNeighbours ? count++ : farthest;
                     _nPosition[slot] = _position[i];
-                    _nVelocity[slot] = other.Velocity;
+                    _nVelocity[slot] = other.Locked ? Vector2.Zero : other.Velocity;
                     _nRadius[slot] = other.Radius;
                     _nDistance[slot] = distance;
-                    _nFixed[slot] = other.Locked || other.Velocity.LengthSquared() < StandingSpeed * StandingSpeed;
+                    if (count == MaxNeighbours) farthest = Farthest();
                 }
             }
         }
         return count;
     }
 
-    private int Farthest(int count)
+    private int Farthest()
     {
         var far = 0;
-        for (var i = 1; i < count; i++)
+        for (var i = 1; i < MaxNeighbours; i++)
             if (_nDistance[i] > _nDistance[far]) far = i;
         return far;
     }
@@ -195,16 +207,25 @@ internal sealed class AvoidanceWorld
 
     private static int Bucket(int cx, int cy) => (int)((uint)(cx * 73856093 ^ cy * 19349663) & (BucketCount - 1));
 
-    private static Vector2 Rotate(Vector2 v, Vector2 turn) => new(v.X * turn.X - v.Y * turn.Y, v.X * turn.Y + v.Y * turn.X);
-
-    private static Vector2[] BuildTurnDirections()
+    // The preferred direction itself, the fan at each turn to either side at each speed factor, and
+    // standing still, sorted by how far each strays from the preferred velocity (left before right).
+    private static (Vector2[] Velocities, float[] Strays) BuildCandidates(float[] turns, float[] speedFactors)
     {
-        var result = new Vector2[Turns.Length];
-        for (var i = 0; i < Turns.Length; i++)
+        var all = new List<Vector2>();
+        foreach (var factor in speedFactors)
         {
-            var radians = Turns[i] * MathF.PI / 180f;
-            result[i] = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+            all.Add(new Vector2(factor, 0f));
+            foreach (var turn in turns)
+            {
+                var radians = turn * MathF.PI / 180f;
+                all.Add(new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * factor);
+                all.Add(new Vector2(MathF.Cos(radians), -MathF.Sin(radians)) * factor);
+            }
         }
-        return result;
+        all.Add(Vector2.Zero);
+        var sorted = all.OrderBy(Stray).ToArray();
+        return (sorted, [.. sorted.Select(Stray)]);
+
+        static float Stray(Vector2 v) => v == Vector2.Zero ? StandingStray : Vector2.Distance(v, Vector2.UnitX);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Threefold.Engine.Navigation;
 
 /// <summary>
@@ -31,7 +33,8 @@ internal sealed class DistanceField
     /// <summary>When an agent last read the field; the least recently used field is rebuilt for a new goal.</summary>
     public long LastUsed { get; set; }
 
-    public bool IsFor(GridGraph graph, int goal) => Graph == graph && Goal == goal && Version == graph.Version;
+    /// <summary>Built on this graph as it is now.</summary>
+    public bool IsCurrentFor(GridGraph graph) => Graph == graph && Version == graph.Version;
 
     public void Clear()
     {
@@ -49,29 +52,34 @@ internal sealed class DistanceField
         Array.Fill(_cost, Unreachable, 0, graph.NodeCount);
         Array.Clear(_bucketSize);
 
-        _cost[goal] = 0;
+        var masks = graph.MoveMasks;
+        var offsets = graph.MoveOffsets;
+        var costs = _cost;
+        costs[goal] = 0;
         Push(0, goal);
         var pending = 1;
         for (var current = 0; pending > 0; current++)
         {
             var b = current % BucketCount;
+            var bucket = _buckets[b];
             // Steps cost at least 10, so nothing found here lands in this same bucket.
-            while (_bucketSize[b] > 0)
+            for (var k = _bucketSize[b] - 1; k >= 0; k--)
             {
-                var node = _buckets[b][--_bucketSize[b]];
-                pending--;
-                if (_cost[node] != current) continue;
-                for (var move = 0; move < GridMoves.Count; move++)
+                var node = bucket[k];
+                if (costs[node] != current) continue;
+                for (var moves = (uint)masks[node]; moves != 0; moves &= moves - 1)
                 {
-                    var next = GridMoves.Step(graph, node, move);
-                    if (next < 0) continue;
-                    var cost = current + GridMoves.Cost(move);
-                    if (cost >= _cost[next]) continue;
-                    _cost[next] = cost;
+                    var move = BitOperations.TrailingZeroCount(moves);
+                    var next = node + offsets[move];
+                    var cost = current + (move < 4 ? GridMoves.StraightCost : GridMoves.DiagonalCost);
+                    if (cost >= costs[next]) continue;
+                    costs[next] = cost;
                     Push(cost, next);
                     pending++;
                 }
             }
+            pending -= _bucketSize[b];
+            _bucketSize[b] = 0;
         }
     }
 

@@ -13,6 +13,8 @@ namespace Threefold.Engine.Navigation;
 public sealed class GridGraph
 {
     private readonly bool[] _walkable;
+    private readonly byte[] _moves;
+    private readonly int[] _moveOffsets;
     private readonly int[] _region;
     private readonly int[] _floodStack;
     private readonly Vector2 _origin;
@@ -30,10 +32,13 @@ public sealed class GridGraph
         CollisionSize = new Vector2(nodeSize, nodeSize);
         _origin = center - new Vector2(width, depth) * (nodeSize / 2f);
         _walkable = new bool[width * depth];
+        _moves = new byte[width * depth];
+        _moveOffsets = new int[GridMoves.Count];
+        for (var m = 0; m < GridMoves.Count; m++) _moveOffsets[m] = GridMoves.Dx(m) + GridMoves.Dy(m) * width;
         _region = new int[width * depth];
         _floodStack = new int[width * depth];
         Array.Fill(_walkable, true);
-        LabelRegions();
+        Link();
     }
 
     public Vector2 Center { get; }
@@ -74,6 +79,12 @@ public sealed class GridGraph
         var g = (point - _origin) / NodeSize;
         return IsWalkable((int)MathF.Floor(g.X), (int)MathF.Floor(g.Y));
     }
+
+    /// <summary>Per node, one bit for each of the eight moves (see <see cref="GridMoves"/>) it may take.</summary>
+    internal byte[] MoveMasks => _moves;
+
+    /// <summary>Per move, the difference of node indices it makes.</summary>
+    internal int[] MoveOffsets => _moveOffsets;
 
     /// <summary>The connected walkable region of a node, or -1 for a blocked node.</summary>
     public int RegionOf(int node) => _region[node];
@@ -220,8 +231,16 @@ public sealed class GridGraph
 
     private void Commit()
     {
-        LabelRegions();
+        Link();
         Version++;
+    }
+
+    // Works out from the walkable flags which moves each node may take and which nodes connect.
+    private void Link()
+    {
+        for (var y = 0; y < Depth; y++)
+            for (var x = 0; x < Width; x++) _moves[y * Width + x] = GridMoves.Allowed(this, x, y);
+        LabelRegions();
     }
 
     // Diagonal steps need both side nodes walkable, so diagonal moves never join regions that

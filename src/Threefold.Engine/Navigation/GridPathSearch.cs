@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Threefold.Engine.Navigation;
 
 /// <summary>
@@ -28,6 +30,8 @@ internal sealed class GridPathSearch
         if (!graph.IsWalkable(start) || !graph.IsWalkable(goal) || graph.RegionOf(start) != graph.RegionOf(goal)) return false;
         Prepare(graph.NodeCount);
 
+        var masks = graph.MoveMasks;
+        var offsets = graph.MoveOffsets;
         _heapCount = 0;
         Open(start, 0, -1, GridMoves.Estimate(graph, start, goal));
         while (_heapCount > 0)
@@ -41,10 +45,11 @@ internal sealed class GridPathSearch
             }
             _closed[node] = _stamp;
             var cost = _cost[node];
-            for (var move = 0; move < GridMoves.Count; move++)
+            for (var moves = (uint)masks[node]; moves != 0; moves &= moves - 1)
             {
-                var next = GridMoves.Step(graph, node, move);
-                if (next < 0 || _closed[next] == _stamp) continue;
+                var move = BitOperations.TrailingZeroCount(moves);
+                var next = node + offsets[move];
+                if (_closed[next] == _stamp) continue;
                 var nextCost = cost + GridMoves.Cost(move);
                 if (_seen[next] == _stamp && nextCost >= _cost[next]) continue;
                 Open(next, nextCost, node, nextCost + GridMoves.Estimate(graph, next, goal));

@@ -148,7 +148,7 @@ public sealed class PathFollower : Component
         var goal = endIsDestination || Vector2.Distance(_destination, _plannedDestination) > graph.NodeSize ? _destination : _pathEnd;
 
         var pickDistance = MathF.Max(graph.NodeSize * 0.5f, MaxSpeed * dt);
-        while (_corner < last && Vector2.Distance(position, _corners[_corner]) <= pickDistance) _corner++;
+        while (_corner < last && (Vector2.Distance(position, _corners[_corner]) <= pickDistance || Passed(graph, position))) _corner++;
         var target = _corners[_corner];
         // On the last stretch head for where the destination is now, when the way there is open.
         if (_corner == last && endIsDestination && goal != target && graph.IsLineClear(position, goal)) target = goal;
@@ -161,6 +161,15 @@ public sealed class PathFollower : Component
         if (distance <= 1e-6f) return Vector2.Zero;
         var speed = _corner == last ? MathF.Min(MaxSpeed, distance / dt) : MaxSpeed;
         return offset / distance * speed;
+    }
+
+    // Beyond the current corner along the next stretch, with the next corner in clear line: an agent
+    // pushed aside (by avoidance or collisions) carries on instead of turning back for the corner.
+    private bool Passed(GridGraph graph, Vector2 position)
+    {
+        var corner = _corners[_corner];
+        var next = _corners[_corner + 1];
+        return Vector2.Dot(position - corner, next - corner) > 0f && graph.IsLineClear(position, next);
     }
 
     // A step that would leave walkable ground slides along the free axis, or is not taken.

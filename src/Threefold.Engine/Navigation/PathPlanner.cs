@@ -7,11 +7,15 @@ namespace Threefold.Engine.Navigation;
 /// Goal nodes that several agents head for get a shared <see cref="DistanceField"/> (kept in a
 /// few slots, least recently used rebuilt first); a goal asked for by one agent alone is served by
 /// an A* search. A goal counts as shared once a second agent asks for the same node within
-/// <see cref="SharedGoalWindow"/> seconds of the first. Nothing here allocates in steady state.
+/// <see cref="SharedGoalWindow"/> seconds of the first. A field also serves goals up to
+/// <see cref="FieldReach"/> nodes from its own when the straight line between them is clear, so a
+/// destination that walks across nodes (a player) costs a new field only every few nodes.
+/// A start that close to its goal in clear line needs no search at all. Nothing here allocates in steady state.
 /// </summary>
 internal sealed class PathPlanner
 {
     public const double SharedGoalWindow = 1.0;
+    public const int FieldReach = 2;
     private const int RecentGoalCount = 16;
 
     private readonly GridPathSearch _search = new();
@@ -55,7 +59,12 @@ internal sealed class PathPlanner
         end = graph.TryGetNode(destination, out var destinationNode) && destinationNode == goalNode
             ? destination
             : graph.NodePosition(goalNode);
-        if (!FindNodes(graph, startNode, goalNode, requester, now)) return false;
+        if (GridMoves.Reach(graph, startNode, goalNode) <= FieldReach && graph.IsLineClear(start, end))
+        {
+            corners.Add(end);
+            return true;
+        }
+        if (!FindNodes(graph, startNode, goalNode, end, requester, now)) return false;
 
         if (smooth) PullString(graph, start, end, corners);
         else
@@ -73,23 +82,38 @@ internal sealed class PathPlanner
             if (f.Graph == graph) f.Clear();
     }
 
-    private bool FindNodes(GridGraph graph, int start, int goal, int requester, double now)
+    private bool FindNodes(GridGraph graph, int start, int goal, Vector2 end, int requester, double now)
     {
+        var field = NearestField(graph, goal, end);
+        if (field is null)
+        {
+            if (!AskedByAnother(graph, goal, requester, now)) return _search.Find(graph, start, goal, _nodes);
+            field = _fields[0];
+            foreach (var f in _fields)
+                if (f.LastUsed < field.LastUsed) field = f;
+            field.Build(graph, goal);
+            FieldBuilds++;
+        }
+        field.LastUsed = ++_useClock;
+        if (!field.Descend(start, _nodes)) return false;
+        if (field.Goal != goal) _nodes.Add(goal);
+        return true;
+    }
+
+    // The current field whose goal lies closest to this goal, within reach and in clear line of the end.
+    private DistanceField? NearestField(GridGraph graph, int goal, Vector2 end)
+    {
+        DistanceField? best = null;
+        var bestReach = FieldReach + 1;
         foreach (var f in _fields)
         {
-            if (!f.IsFor(graph, goal)) continue;
-            f.LastUsed = ++_useClock;
-            return f.Descend(start, _nodes);
+            if (!f.IsCurrentFor(graph)) continue;
+            var reach = GridMoves.Reach(graph, f.Goal, goal);
+            if (reach >= bestReach || (reach > 0 && !graph.IsLineClear(graph.NodePosition(f.Goal), end))) continue;
+            best = f;
+            bestReach = reach;
         }
-        if (!AskedByAnother(graph, goal, requester, now)) return _search.Find(graph, start, goal, _nodes);
-
-        var field = _fields[0];
-        foreach (var f in _fields)
-            if (f.LastUsed < field.LastUsed) field = f;
-        field.Build(graph, goal);
-        field.LastUsed = ++_useClock;
-        FieldBuilds++;
-        return field.Descend(start, _nodes);
+        return best;
     }
 
     // Remembers who asked for which goal node lately; true when someone else asked for it too.
