@@ -40,8 +40,6 @@ internal sealed class AvoidanceWorld
     private readonly float[] _nRadius = new float[MaxNeighbours];
     private readonly float[] _nDistance = new float[MaxNeighbours];
 
-    public int Count => _agents.Count;
-
     public void Add(LocalAvoidance agent)
     {
         if (agent.Slot >= 0) return;

@@ -45,6 +45,7 @@ internal sealed class PathPlanner
     /// Fills corners with the way from start to destination, ending at the destination itself
     /// when it lies on a walkable node (else at the nearest walkable node the start can reach).
     /// False, with no corners, when start or destination has no reachable node near it.
+    /// The requester is the asking agent's id; a negative one is a one-off request that counts as a new asker each time.
     /// </summary>
     public bool Plan(GridGraph graph, Vector2 start, Vector2 destination, bool smooth, int requester, double now,
         List<Vector2> corners, out Vector2 end)
