@@ -1,4 +1,7 @@
 using Threefold.Engine.Core;
+using Threefold.Game.Content.Scenes;
+using Threefold.Game.Menus;
+using Threefold.Game.State;
 
 namespace Threefold.Game;
 
@@ -6,10 +9,13 @@ namespace Threefold.Game;
 public static class ThreefoldGame
 {
     /// <summary>The scene the desktop program starts in.</summary>
-    public const string FirstScene = "Start";
+    public const string FirstScene = StartScene.Name;
 
     public static void Configure(Runtime runtime)
     {
-        _ = runtime;
+        World.Log = runtime.Log;
+        GameSettings.ChoiceRandom = runtime.Random;
+        StartScene.Register(runtime);
+        runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

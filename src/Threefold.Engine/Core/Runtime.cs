@@ -262,7 +262,7 @@ public sealed class Runtime
         Time.BeginFrame(unscaledDelta);
 
         Input.BeginFrame(Time.UnscaledDeltaTime);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.AfterInput());
+        for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemStep.AfterInput);
 
         MainThread.Drain(Log);
 
@@ -274,7 +274,7 @@ public sealed class Runtime
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             Time.SetFixedStep(true);
             RunList(_fixedUpdates, ComponentHooks.FixedUpdate);
-            for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(GameTime.FixedDeltaTime);
+            for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemStep.Fixed);
             Time.SetFixedStep(false);
         }
 
@@ -288,9 +288,9 @@ public sealed class Runtime
         if (Graphics is not null) Draw(Graphics);
 
         FreeDestroyed();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.AfterFree());
+        for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemStep.AfterFree);
         if (_pendingScene is { } scene) LoadSceneNow(scene);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.EndOfFrame());
+        for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemStep.EndOfFrame);
         _updates.Compact();
         _lateUpdates.Compact();
         _fixedUpdates.Compact();
@@ -303,7 +303,7 @@ public sealed class Runtime
     private void Draw(IGraphicsBackend graphics)
     {
         graphics.BeginFrame();
-        for (var i = 0; i < _drawSystems.Count; i++) Guard(_drawSystems[i], static s => s.Draw());
+        for (var i = 0; i < _drawSystems.Count; i++) RunSystem(_drawSystems[i], SystemStep.Draw);
         RunOverlay();
         graphics.EndFrame();
     }
@@ -332,16 +332,32 @@ public sealed class Runtime
         }
     }
 
-    // A static lambda per hook: calling a system allocates no delegate each frame.
-    private void Guard(IRuntimeSystem system, Action<IRuntimeSystem> step)
+    private enum SystemStep
+    {
+        AfterInput,
+        Fixed,
+        Draw,
+        AfterFree,
+        EndOfFrame,
+    }
+
+    // A switch rather than a delegate per call, so the frame allocates nothing.
+    private void RunSystem(IRuntimeSystem system, SystemStep step)
     {
         try
         {
-            step(system);
+            switch (step)
+            {
+                case SystemStep.AfterInput: system.AfterInput(); break;
+                case SystemStep.Fixed: system.FixedStep(GameTime.FixedDeltaTime); break;
+                case SystemStep.Draw: system.Draw(); break;
+                case SystemStep.AfterFree: system.AfterFree(); break;
+                case SystemStep.EndOfFrame: system.EndOfFrame(); break;
+            }
         }
         catch (Exception e)
         {
-            Log.Error($"Engine step failed: {e}");
+            Log.Error($"Engine step {step} of {system.GetType().Name} failed: {e}");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Core;
+using Threefold.Engine.Services;
 
 namespace Threefold.Engine.Hosting;
 
@@ -38,6 +39,9 @@ public sealed class HeadlessHost : IDisposable
     public Log Log => Runtime.Log;
 
     public string DataDirectory => Platform.DataDirectory;
+
+    /// <summary>The service stand-ins: script their outcomes and read what the game asked of them.</summary>
+    public ServiceHub Services => Runtime.Services();
 
     public void Step(int frames = 1)
     {

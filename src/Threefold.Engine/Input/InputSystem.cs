@@ -185,7 +185,7 @@ public sealed class InputSystem
                 : !curMouse ? TouchPhase.Ended
                 : cur.MousePosition != prev.MousePosition ? TouchPhase.Moved : TouchPhase.Stationary;
             var delta = prevMouse && curMouse ? cur.MousePosition - prev.MousePosition : Vector2.Zero;
-            _touches.Add(new Touch(0, curMouse ? cur.MousePosition : prev.MousePosition, delta, phase));
+            _touches.Add(new Touch(0, curMouse ? cur.MousePosition : prev.MousePosition, delta, phase, IsMouse: true));
         }
         foreach (var (id, pos) in cur.Touches)
         {

@@ -1,0 +1,28 @@
+using Threefold.Engine.Core;
+
+namespace Threefold.Engine.Raylib;
+
+/// <summary>How the desktop window and game start.</summary>
+public sealed record RaylibHostOptions
+{
+    /// <summary>Where the save, the log and screenshots live.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Window size in pixels at start.</summary>
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>"English" or "German" in place of the system language; null reads the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Seed of the game's random source; null for a fresh one each start.</summary>
+    public int? Seed { get; init; }
+
+    public float ResolutionScale { get; init; } = 1f;
+
+    public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>Attached to the runtime's log before anything is logged.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+}

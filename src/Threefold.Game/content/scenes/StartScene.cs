@@ -1,0 +1,279 @@
+using System.Numerics;
+using Threefold.Engine.Audio;
+using Threefold.Engine.Core;
+using Threefold.Engine.Rendering;
+using Threefold.Engine.UI;
+using Threefold.Game.Content.Art;
+using Threefold.Game.Content.Sound;
+
+namespace Threefold.Game.Content.Scenes;
+
+/// <summary>
+/// The temporary start scene: a walled desert arena where two soldiers circle and shoot at
+/// wandering creatures, with particles, blood, music and an interface panel in German. It shows
+/// that drawing, sound, input and the interface work until the real menus exist.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    private static readonly Rect Arena = new(-8.5f, -4.5f, 17f, 9f);
+
+    public static void Register(Runtime runtime)
+    {
+        var art = GameContent.Art;
+        var burst = runtime.Templates.Register("ShowcaseHitBurst", rt => HitBurst(rt, art));
+        var blood = runtime.Templates.Register("ShowcaseBlood", rt => Blood(rt, art));
+        var bullet = runtime.Templates.Register("ShowcaseBullet", rt => Bullet(rt, art, burst, blood));
+        runtime.Scenes.Register(Name, rt => Build(rt, art, bullet));
+    }
+
+    private static void Build(Runtime rt, ArtLibrary art, Template bullet)
+    {
+        var camera = rt.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0, 0, -30);
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = 5.5f;
+        cam.BackgroundColor = Color.FromHex("2A2118");
+
+        Floor(rt, art);
+        Walls(rt, art);
+        for (var i = 0; i < 7; i++) Walker(rt, art, new Vector2(-6f + i * 2f, i % 2 == 0 ? 2.5f : -2.5f));
+        Soldier(rt, art, bullet, 0, new Vector2(-3f, 0f), 50f);
+        Soldier(rt, art, bullet, 1, new Vector2(3f, 0f), -60f);
+
+        var music = rt.CreateObject("Music").AddComponent<AudioSource>();
+        music.clip = GameContent.Sounds.MenuMusic;
+        music.loop = true;
+        music.volume = 0.4f;
+        Panel(rt, art, music);
+    }
+
+    private static void Floor(Runtime rt, ArtLibrary art)
+    {
+        var floor = rt.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0, 0, 50);
+        var sr = floor.AddComponent<SpriteRenderer>();
+        sr.Sprite = art.FloorTile(Terrain.Desert);
+        sr.DrawMode = SpriteDrawMode.Tiled;
+        sr.Size = new Vector2(Arena.Width + 2f, Arena.Height + 2f);
+    }
+
+    private static void Walls(Runtime rt, ArtLibrary art)
+    {
+        var wall = art.WallTile(Terrain.Desert);
+        var half = new Vector2(Arena.Width / 2f + 0.5f, Arena.Height / 2f + 0.5f);
+        WallStrip(rt, wall, new Vector2(0, half.Y), new Vector2(Arena.Width + 2f, 1f));
+        WallStrip(rt, wall, new Vector2(0, -half.Y), new Vector2(Arena.Width + 2f, 1f));
+        WallStrip(rt, wall, new Vector2(-half.X, 0), new Vector2(1f, Arena.Height));
+        WallStrip(rt, wall, new Vector2(half.X, 0), new Vector2(1f, Arena.Height));
+    }
+
+    private static void WallStrip(Runtime rt, Sprite tile, Vector2 center, Vector2 size)
+    {
+        var go = rt.CreateObject("Wall");
+        go.Transform.Position = new Vector3(center, 10);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = tile;
+        sr.DrawMode = SpriteDrawMode.Tiled;
+        sr.Size = size;
+    }
+
+    private static void Walker(Runtime rt, ArtLibrary art, Vector2 at)
+    {
+        var creature = art.EnemyWalker(Planet.Desert);
+        var go = rt.CreateObject("Walker");
+        go.Tag = "Enemy";
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<SpriteRenderer>();
+        var anim = go.AddComponent<SpriteAnimator>();
+        anim.Frames = creature.Frames;
+        anim.FramesPerSecond = 10f;
+        var walker = go.AddComponent<ShowcaseWalker>();
+        walker.area = Arena;
+        Shadow(rt, go.Transform, creature.Shadows[0]);
+    }
+
+    private static void Soldier(Runtime rt, ArtLibrary art, Template bullet, int player, Vector2 center, float speed)
+    {
+        var look = art.Soldier(player);
+        var go = rt.CreateObject(player == 0 ? "Soldier1" : "Soldier2");
+        go.Tag = "Player";
+        var legsObject = rt.CreateObject("Legs", go.Transform);
+        legsObject.Transform.LocalPosition = new Vector3(0, 0, 0.1f);
+        legsObject.AddComponent<SpriteRenderer>();
+        var legs = legsObject.AddComponent<SpriteAnimator>();
+        legs.Frames = look.Legs;
+        legs.FramesPerSecond = 8f;
+        var torso = rt.CreateObject("Torso", go.Transform);
+        torso.AddComponent<SpriteRenderer>().Sprite = look.Torso;
+        var flash = rt.CreateObject("MuzzleFlash", torso.Transform);
+        flash.Transform.LocalPosition = new Vector3(look.Muzzle, -0.2f);
+        var flashSprite = flash.AddComponent<SpriteRenderer>();
+        flashSprite.Sprite = art.MuzzleFlash(0);
+        flashSprite.Enabled = false;
+        Shadow(rt, torso.Transform, look.TorsoShadow);
+
+        var soldier = go.AddComponent<ShowcaseSoldier>();
+        soldier.center = center;
+        soldier.angularSpeed = speed;
+        soldier.angle = player * 180f;
+        soldier.torso = torso.Transform;
+        soldier.legs = legs;
+        soldier.flash = flashSprite;
+        soldier.bullet = bullet;
+        soldier.muzzle = look.Muzzle;
+        soldier.shot = GameContent.Sounds.Shot(player == 0 ? WeaponKind.Pistol : WeaponKind.Assault, 1);
+    }
+
+    private static void Shadow(Runtime rt, Transform owner, Sprite shadow)
+    {
+        var go = rt.CreateObject("Shadow", owner);
+        go.Transform.LocalPosition = new Vector3(ArtLibrary.ShadowOffset, 0.5f);
+        go.AddComponent<SpriteRenderer>().Sprite = shadow;
+    }
+
+    private static GameObject Bullet(Runtime rt, ArtLibrary art, Template burst, Template blood)
+    {
+        var go = rt.CreateObject("Bullet");
+        go.AddComponent<SpriteRenderer>().Sprite = art.Bullet;
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Time = 0.12f;
+        trail.StartWidth = 0.07f;
+        trail.StartColor = Color.FromHex("FFE08A", 0.8f);
+        trail.EndColor = Color.FromHex("FFB347", 0f);
+        trail.MinVertexDistance = 0.05f;
+        var b = go.AddComponent<ShowcaseBullet>();
+        b.area = Arena;
+        b.hitBurst = burst;
+        b.bloodSplat = blood;
+        return go;
+    }
+
+    private static GameObject HitBurst(Runtime rt, ArtLibrary art)
+    {
+        var go = rt.CreateObject("HitBurst");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = art.Dot;
+        ps.Loop = false;
+        ps.Duration = 0.1f;
+        ps.EmissionRate = 0f;
+        ps.Burst = 14;
+        ps.StartLifetime = new FloatRange(0.25f, 0.5f);
+        ps.StartSpeed = new FloatRange(1.5f, 4f);
+        ps.StartSize = new FloatRange(0.08f, 0.18f);
+        ps.StartColor = Color.FromHex("9CB85A");
+        ps.EndColor = Color.FromHex("6E8B3D", 0f);
+        ps.Shape = new EmitterShape(0.05f, 120f);
+        go.AddComponent<ShowcaseFade>().life = 0.6f;
+        return go;
+    }
+
+    private static GameObject Blood(Runtime rt, ArtLibrary art)
+    {
+        var go = rt.CreateObject("Blood");
+        go.AddComponent<SpriteRenderer>().Sprite = art.BloodSplat(Planet.Desert, rt.Random.Range(0, ArtLibrary.BloodSplatVariants));
+        go.AddComponent<ShowcaseFade>().life = 8f;
+        return go;
+    }
+
+    private static void Panel(Runtime rt, ArtLibrary art, AudioSource music)
+    {
+        var canvas = rt.CreateCanvas("Canvas", 0, 0.5f);
+        var root = UiRect.Of(canvas.GameObject);
+
+        var panel = rt.CreateUiObject("Panel", root);
+        panel.SetAnchor(new Vector2(0.5f, 1f));
+        panel.Pivot = new Vector2(0.5f, 1f);
+        panel.AnchoredPosition = new Vector2(0, -24);
+        panel.SizeDelta = new Vector2(1100, 250);
+        panel.GameObject.AddComponent<Image>().Sprite = art.Panel;
+
+        Label(rt, panel, "Title", "Threefold", 64, new Vector2(0, -14), Color.FromHex("F4F7FA"));
+        Label(rt, panel, "Greeting", "Grüße aus dem Wüstenlager – Größe, Übermut, Straße: 5 €", 30, new Vector2(0, -92),
+            Color.FromHex("FFC94A"));
+
+        var click = GameContent.Sounds.Click;
+        var toggle = ButtonAt(rt, art, panel, "MusicButton", "Musik aus", new Vector2(-360, 22));
+        toggle.OnClick.AddListener(() =>
+        {
+            rt.Sound().PlayOneShot(click);
+            var label = toggle.GameObject.GetComponentInChildren<Text>()!;
+            if (music.IsPlaying)
+            {
+                music.Pause();
+                label.Content = "Musik an";
+            }
+            else
+            {
+                if (music.IsPaused) music.UnPause();
+                else music.Play();
+                label.Content = "Musik aus";
+            }
+        });
+
+        var slider = SliderAt(rt, panel, new Vector2(240, 40));
+        slider.Value = music.volume;
+        slider.OnValueChanged.AddListener(v => music.volume = v);
+        Label(rt, panel, "VolumeLabel", "Lautstärke", 26, new Vector2(-50, -184), Color.FromHex("9AA7B8"), 200);
+    }
+
+    private static void Label(Runtime rt, UiRect parent, string name, string content, float size, Vector2 offsetFromTop, Color color,
+        float width = 1060)
+    {
+        var r = rt.CreateUiObject(name, parent);
+        r.SetAnchor(new Vector2(0.5f, 1f));
+        r.Pivot = new Vector2(0.5f, 1f);
+        r.AnchoredPosition = offsetFromTop;
+        r.SizeDelta = new Vector2(width, size * 1.3f);
+        var text = r.GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.OutlineColor = Color.FromHex("0B1018");
+        text.OutlineWidth = 2f;
+    }
+
+    private static Button ButtonAt(Runtime rt, ArtLibrary art, UiRect parent, string name, string caption, Vector2 offsetFromBottom)
+    {
+        var r = rt.CreateUiObject(name, parent);
+        r.SetAnchor(new Vector2(0.5f, 0f));
+        r.Pivot = new Vector2(0.5f, 0f);
+        r.AnchoredPosition = offsetFromBottom;
+        r.SizeDelta = new Vector2(240, 64);
+        var image = r.GameObject.AddComponent<Image>();
+        image.Sprite = art.Panel;
+        var button = r.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var label = rt.CreateUiObject("Label", r);
+        label.AnchorMin = Vector2.Zero;
+        label.AnchorMax = Vector2.One;
+        label.SizeDelta = Vector2.Zero;
+        var text = label.GameObject.AddComponent<Text>();
+        text.Content = caption;
+        text.FontSize = 28;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.FromHex("F4F7FA");
+        return button;
+    }
+
+    private static Slider SliderAt(Runtime rt, UiRect parent, Vector2 offsetFromBottom)
+    {
+        var r = rt.CreateUiObject("VolumeSlider", parent);
+        r.SetAnchor(new Vector2(0.5f, 0f));
+        r.Pivot = new Vector2(0.5f, 0f);
+        r.AnchoredPosition = offsetFromBottom;
+        r.SizeDelta = new Vector2(420, 28);
+        r.GameObject.AddComponent<Image>().Color = Color.FromHex("0F1622");
+        var fill = rt.CreateUiObject("Fill", r);
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = Vector2.One;
+        fill.SizeDelta = Vector2.Zero;
+        fill.GameObject.AddComponent<Image>().Color = Color.FromHex("5FB3FF");
+        var slider = r.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        return slider;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Threefold.Game.Content.Sound;
+
+/// <summary>The basic oscillator shapes.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

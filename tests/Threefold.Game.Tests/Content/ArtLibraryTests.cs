@@ -1,0 +1,261 @@
+using Threefold.Engine.Rendering;
+using Threefold.Game.Content.Art;
+
+namespace Threefold.Game.Tests.Content;
+
+public class ArtLibraryTests
+{
+    private static ArtLibrary Art => BuiltArt.Library;
+
+    public static TheoryData<string> SpriteNames => [.. BuiltArt.Library.All.Select(s => s.Name)];
+
+    public static TheoryData<string> TileNames => [.. BuiltArt.Library.All.Where(IsTile).Select(s => s.Name)];
+
+    public static TheoryData<string> FigureNames =>
+    [
+        .. Enumerable.Range(0, 2).SelectMany(p => Art.Soldier(p).Legs.Append(Art.Soldier(p).Torso)).Select(s => s.Name),
+        .. Enum.GetValues<Planet>().SelectMany(p => Art.EnemyWalker(p).Frames).Select(s => s.Name),
+    ];
+
+    private static Sprite Named(string name) => Art.All.Single(s => s.Name == name);
+
+    private static bool IsTile(Sprite s) => s.Texture.Repeat;
+
+    [Theory]
+    [MemberData(nameof(SpriteNames))]
+    public void Every_sprite_has_visible_pixels_and_tiles_are_opaque_while_the_rest_have_clear_corners(string name)
+    {
+        var sprite = Named(name);
+        var px = new SpritePixels(sprite);
+        var visible = 0;
+        for (var y = 0; y < px.Height; y++)
+        for (var x = 0; x < px.Width; x++)
+            if (px.Alpha(x, y) > 0.1f) visible++;
+        Assert.True(visible > px.Width * px.Height / 20, $"{name}: only {visible} visible pixels");
+
+        var corners = new[] { px.Alpha(0, 0), px.Alpha(px.Width - 1, 0), px.Alpha(0, px.Height - 1), px.Alpha(px.Width - 1, px.Height - 1) };
+        if (IsTile(sprite)) Assert.Equal(px.Width * px.Height, visible);
+        else Assert.All(corners, a => Assert.Equal(0f, a));
+    }
+
+    [Theory]
+    [MemberData(nameof(FigureNames))]
+    public void Figures_are_outlined_darker_at_their_silhouette(string name)
+    {
+        var px = new SpritePixels(Named(name));
+        float edge = 0, inside = 0;
+        int edgeCount = 0, insideCount = 0;
+        for (var y = 5; y < px.Height - 5; y++)
+        for (var x = 5; x < px.Width - 5; x++)
+        {
+            var a = px.Alpha(x, y);
+            if (a >= 0.5f && ClearWithin(px, x, y, 1)) { edge += px.Luminance(x, y); edgeCount++; }
+            else if (a >= 0.9f && !ClearWithin(px, x, y, 5)) { inside += px.Luminance(x, y); insideCount++; }
+        }
+        Assert.True(edge / edgeCount < 0.7f * (inside / insideCount),
+            $"{name}: silhouette {edge / edgeCount:F2} should be well darker than the inside {inside / insideCount:F2}");
+    }
+
+    [Fact]
+    public void Shadows_are_soft_black_silhouettes_at_shadow_strength()
+    {
+        var shadows = Enumerable.Range(0, 2).Select(p => Art.Soldier(p).TorsoShadow)
+            .Concat(Enum.GetValues<Planet>().SelectMany(p => Art.EnemyWalker(p).Shadows));
+        foreach (var shadow in shadows)
+        {
+            var px = new SpritePixels(shadow);
+            float strongest = 0;
+            var soft = 0;
+            for (var y = 0; y < px.Height; y++)
+            for (var x = 0; x < px.Width; x++)
+            {
+                var a = px.Alpha(x, y);
+                strongest = MathF.Max(strongest, a);
+                if (a is > 0.02f and < 0.3f) soft++;
+                if (a > 0) Assert.Equal((0f, 0f, 0f), px.Colour(x, y));
+            }
+            Assert.InRange(strongest, 0.33f, 0.36f);
+            Assert.True(soft > 100, $"{shadow.Name} should fade out softly");
+        }
+        Assert.True(ArtLibrary.ShadowOffset is { X: > 0, Y: < 0 }, "shadows fall down-right");
+    }
+
+    [Theory]
+    [MemberData(nameof(TileNames))]
+    public void Tiles_join_seamlessly_and_are_never_a_flat_colour(string name)
+    {
+        var px = new SpritePixels(Named(name));
+        var fronted = name.StartsWith("wall-", StringComparison.Ordinal) && !name.StartsWith("wall-top", StringComparison.Ordinal);
+
+        Assert.True(SeamStep(px, horizontal: true) <= 2f * MeanStep(px, horizontal: true) + 0.01f, $"{name}: left and right edges differ");
+        if (!fronted)
+            Assert.True(SeamStep(px, horizontal: false) <= 2f * MeanStep(px, horizontal: false) + 0.01f, $"{name}: top and bottom edges differ");
+
+        var values = Enumerable.Range(0, px.Width * px.Height).Select(i => px.Luminance(i % px.Width, i / px.Width)).ToArray();
+        var mean = values.Average();
+        var deviation = MathF.Sqrt(values.Select(v => (v - mean) * (v - mean)).Average());
+        Assert.True(deviation > 0.015f, $"{name}: looks flat (deviation {deviation:F3})");
+    }
+
+    [Fact]
+    public void A_wall_front_is_lit_on_top_and_darker_along_its_front_edge()
+    {
+        foreach (var world in Enum.GetValues<Terrain>())
+        {
+            var px = new SpritePixels(Art.WallTile(world));
+            var top = Enumerable.Range(0, px.Width).Average(x => px.Luminance(x, 40));
+            var front = Enumerable.Range(0, px.Width).Average(x => px.Luminance(x, px.Height - 6));
+            Assert.True(front < top * 0.8f, $"{world}: front {front:F2} against top {top:F2}");
+        }
+    }
+
+    public static TheoryData<string, float, float, float> FigureSizes => new()
+    {
+        // sprite, how it is measured, least and most extent in world units.
+        { "soldier-0-torso", 1, 0.65f, 0.85f },
+        { "walker-Desert-0", 1, 0.6f, 0.8f },
+        { "bullet", 0, 0.12f, 0.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FigureSizes))]
+    public void Figures_have_the_size_the_camera_expects(string name, float verticalAxis, float least, float most)
+    {
+        var px = new SpritePixels(Named(name));
+        int min = int.MaxValue, max = int.MinValue;
+        for (var y = 0; y < px.Height; y++)
+        for (var x = 0; x < px.Width; x++)
+        {
+            if (px.Alpha(x, y) < 0.5f) continue;
+            var along = verticalAxis > 0 ? y : x;
+            min = Math.Min(min, along);
+            max = Math.Max(max, along);
+        }
+        Assert.InRange((max - min + 1) / Sprite.DefaultPixelsPerUnit, least, most);
+    }
+
+    [Fact]
+    public void Soldiers_and_walkers_face_plus_x_with_the_gun_out_in_front()
+    {
+        var facing = Enumerable.Range(0, 2).Select(p => Art.Soldier(p).Torso).Append(Art.EnemyWalker(Planet.Desert).Frames[0]);
+        foreach (var sprite in facing)
+        {
+            var px = new SpritePixels(sprite);
+            double mass = 0, moment = 0;
+            for (var y = 0; y < px.Height; y++)
+            for (var x = 0; x < px.Width; x++)
+            {
+                mass += px.Alpha(x, y);
+                moment += px.Alpha(x, y) * (x + 0.5);
+            }
+            Assert.True(moment / mass > px.PivotPixels.X + 2, $"{sprite.Name}: mass centre {moment / mass:F1} not ahead of the pivot {px.PivotPixels.X}");
+        }
+        var soldier = Art.Soldier(0);
+        Assert.True(soldier.Muzzle.X > 0.6f && MathF.Abs(soldier.Muzzle.Y) < 0.15f, $"muzzle at {soldier.Muzzle}");
+    }
+
+    [Fact]
+    public void Each_player_wears_their_colour()
+    {
+        var (blueR, _, blueB) = MeanColour(Art.Soldier(0).Torso);
+        var (orangeR, _, orangeB) = MeanColour(Art.Soldier(1).Torso);
+        Assert.True(blueB > blueR + 0.1f, "player 0 is blue");
+        Assert.True(orangeR > orangeB + 0.1f, "player 1 is orange");
+    }
+
+    [Fact]
+    public void Walker_legs_move_between_frames_and_the_soldier_legs_cycle()
+    {
+        var walker = Art.EnemyWalker(Planet.Desert);
+        Assert.Equal(4, walker.Frames.Length);
+        Assert.True(Difference(walker.Frames[0], walker.Frames[1]) > 0.01f);
+        var legs = Art.Soldier(0).Legs;
+        Assert.InRange(legs.Length, 4, 6);
+        Assert.True(Difference(legs[1], legs[legs.Length / 2 + 1]) > 0.01f, "opposite phases put the other foot forward");
+    }
+
+    [Fact]
+    public void The_panel_is_navy_with_a_light_blue_outline_and_stretches_as_nine_slices()
+    {
+        var panel = Art.Panel;
+        var px = new SpritePixels(panel);
+        var (r, g, b) = px.Colour(px.Width / 2, px.Height / 2);
+        Assert.Equal((0x1B / 255f, 0x24 / 255f, 0x33 / 255f), (r, g, b), new RoundedTupleComparer());
+        Assert.Equal(0.92f, px.Alpha(px.Width / 2, px.Height / 2), 2);
+        Assert.Equal((0x5F / 255f, 0xB3 / 255f, 0xFF / 255f), px.Colour(1, px.Height / 2), new RoundedTupleComparer());
+        Assert.True(panel.Border is { X: >= 12, Y: >= 12, Z: >= 12, W: >= 12 }, "the border keeps the rounded corners whole");
+        Assert.True(panel.Border.X + panel.Border.Z < px.Width, "something is left to stretch");
+    }
+
+    [Fact]
+    public void Building_again_draws_the_same_pixels()
+    {
+        var again = ArtLibrary.Build();
+        Assert.Equal(Art.All.Select(s => s.Name), again.All.Select(s => s.Name));
+        Assert.True(Art.Atlas.Pixels.AsSpan().SequenceEqual(again.Atlas.Pixels));
+        foreach (var world in Enum.GetValues<Terrain>())
+            Assert.True(Art.FloorTile(world).Texture.Pixels.AsSpan().SequenceEqual(again.FloorTile(world).Texture.Pixels));
+    }
+
+    private static bool ClearWithin(SpritePixels px, int x, int y, int reach)
+    {
+        for (var dy = -reach; dy <= reach; dy++)
+        for (var dx = -reach; dx <= reach; dx++)
+            if (px.Alpha(x + dx, y + dy) < 0.1f) return true;
+        return false;
+    }
+
+    // Mean colour step across the wrap (last line to first) and between neighbouring lines inside.
+    private static float SeamStep(SpritePixels px, bool horizontal) => LineStep(px, horizontal, horizontal ? px.Width - 1 : px.Height - 1, 0);
+
+    private static float MeanStep(SpritePixels px, bool horizontal)
+    {
+        var lines = horizontal ? px.Width : px.Height;
+        return Enumerable.Range(0, lines - 1).Average(i => LineStep(px, horizontal, i, i + 1));
+    }
+
+    private static float LineStep(SpritePixels px, bool horizontal, int a, int b)
+    {
+        var length = horizontal ? px.Height : px.Width;
+        float sum = 0;
+        for (var i = 0; i < length; i++)
+            sum += horizontal ? MathF.Abs(px.Luminance(a, i) - px.Luminance(b, i)) : MathF.Abs(px.Luminance(i, a) - px.Luminance(i, b));
+        return sum / length;
+    }
+
+    private static (float R, float G, float B) MeanColour(Sprite sprite)
+    {
+        var px = new SpritePixels(sprite);
+        float r = 0, g = 0, b = 0, n = 0;
+        for (var y = 0; y < px.Height; y++)
+        for (var x = 0; x < px.Width; x++)
+        {
+            var a = px.Alpha(x, y);
+            var c = px.Colour(x, y);
+            r += c.R * a;
+            g += c.G * a;
+            b += c.B * a;
+            n += a;
+        }
+        return (r / n, g / n, b / n);
+    }
+
+    private static float Difference(Sprite a, Sprite b)
+    {
+        var pa = new SpritePixels(a);
+        var pb = new SpritePixels(b);
+        float sum = 0;
+        for (var y = 0; y < pa.Height; y++)
+        for (var x = 0; x < pa.Width; x++)
+            sum += MathF.Abs(pa.Alpha(x, y) - pb.Alpha(x, y));
+        return sum / (pa.Width * pa.Height);
+    }
+
+    private sealed class RoundedTupleComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f && MathF.Abs(a.Item3 - b.Item3) < 0.01f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
+    }
+}
