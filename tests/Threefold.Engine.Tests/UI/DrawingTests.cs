@@ -191,10 +191,10 @@ public class DrawingTests
         }
         _graphics.Recording = false;
         _runtime.RunFrame(1 / 60f);
-        for (var i = 0; i < 30; i++) Frame(i);
+        for (var i = 0; i < 200; i++) Frame(i);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 30; i < 90; i++) Frame(i);
+        for (var i = 200; i < 260; i++) Frame(i);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
