@@ -1,32 +1,23 @@
-using System.Numerics;
 using Threefold.Engine.Core;
+using Threefold.Engine.Navigation;
 
 namespace Threefold.Game.Content.Scenes;
 
-/// <summary>A creature of the start scene: wanders between random points of the arena.</summary>
+/// <summary>A creature of the start scene: walks round the walls towards the pointer and faces where it goes.</summary>
 public sealed class ShowcaseWalker : Component
 {
-    public float speed = 1.2f;
-    public Rect area;
+    public float speed = 2.2f;
 
-    private Vector2 _goal;
+    private PathFollower? _follower;
 
-    protected override void Start() => PickGoal();
+    protected override void Awake() => _follower = GetComponent<PathFollower>();
 
     protected override void Update()
     {
-        var pos = Transform.Position2;
-        var to = _goal - pos;
-        if (to.LengthSquared() < 0.04f)
-        {
-            PickGoal();
-            return;
-        }
-        var dir = Vector2.Normalize(to);
-        Transform.Position2 = pos + dir * speed * Time.DeltaTime;
-        Transform.Rotation = Angles.MoveTowards(Transform.Rotation, Angles.Of(dir), 240f * Time.DeltaTime);
+        if (_follower is null) return;
+        _follower.MaxSpeed = speed;
+        var v = _follower.DesiredVelocity;
+        if (v.LengthSquared() > 0.01f)
+            Transform.Rotation = Angles.MoveTowards(Transform.Rotation, Angles.Of(v), 300f * Time.DeltaTime);
     }
-
-    private void PickGoal() =>
-        _goal = new Vector2(Random.Range(area.X, area.XMax), Random.Range(area.Y, area.YMax));
 }

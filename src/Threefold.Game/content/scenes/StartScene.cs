@@ -1,6 +1,8 @@
 using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
+using Threefold.Engine.Navigation;
+using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content.Art;
@@ -9,15 +11,28 @@ using Threefold.Game.Content.Sound;
 namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
-/// The temporary start scene: a walled desert arena where two soldiers circle and shoot at
-/// wandering creatures, with particles, blood, music and an interface panel in German. It shows
-/// that drawing, sound, input and the interface work until the real menus exist.
+/// The temporary start scene: a walled desert arena where two soldiers circle and shoot at a
+/// crowd of creatures that walks round the walls towards the pointer; bullets bounce off the
+/// walls; particles, blood, music and an interface panel in German. It shows that drawing, sound,
+/// input, collision, path finding and the interface work until the real menus exist.
 /// </summary>
 public static class StartScene
 {
     public const string Name = "Start";
 
+    private const int WallLayer = 8;
+    private const int CreatureLayer = 9;
+    private const int CrowdSize = 40;
+
     private static readonly Rect Arena = new(-8.5f, -4.5f, 17f, 9f);
+
+    // Interior walls: centre and size in world units.
+    private static readonly (Vector2 Center, Vector2 Size)[] InnerWalls =
+    [
+        (new Vector2(-4f, -1f), new Vector2(1f, 5f)),
+        (new Vector2(4f, 1f), new Vector2(1f, 5f)),
+        (new Vector2(0f, -3f), new Vector2(4f, 1f)),
+    ];
 
     public static void Register(Runtime runtime)
     {
@@ -37,11 +52,19 @@ public static class StartScene
         cam.OrthographicSize = 5.5f;
         cam.BackgroundColor = Color.FromHex("2A2118");
 
+        rt.Layers.Name(WallLayer, "Wall");
+        rt.Layers.Name(CreatureLayer, "Creature");
         Floor(rt, art);
         Walls(rt, art);
-        for (var i = 0; i < 7; i++) Walker(rt, art, new Vector2(-6f + i * 2f, i % 2 == 0 ? 2.5f : -2.5f));
-        Soldier(rt, art, bullet, 0, new Vector2(-3f, 0f), 50f);
-        Soldier(rt, art, bullet, 1, new Vector2(3f, 0f), -60f);
+        var navigation = rt.Navigation();
+        navigation.ClearGraphs();
+        navigation.AddGraph(new GridGraph(Arena.Center, (int)(Arena.Width * 2), (int)(Arena.Height * 2), 0.5f, 1 << WallLayer));
+        var pointer = rt.CreateObject("Pointer");
+        pointer.AddComponent<ShowcasePointer>();
+        for (var i = 0; i < CrowdSize; i++)
+            Walker(rt, art, new Vector2(-7.5f + i % 10 * 1.6f, i / 10 % 2 == 0 ? 3.4f - i / 20 * 0.8f : -3.6f + i / 20 * 0.8f), pointer.Transform);
+        Soldier(rt, art, bullet, 0, new Vector2(-6.3f, 0.5f), 50f);
+        Soldier(rt, art, bullet, 1, new Vector2(6.3f, -0.5f), -60f);
 
         var music = rt.CreateObject("Music").AddComponent<AudioSource>();
         music.clip = GameContent.Sounds.MenuMusic;
@@ -68,6 +91,7 @@ public static class StartScene
         WallStrip(rt, wall, new Vector2(0, -half.Y), new Vector2(Arena.Width + 2f, 1f));
         WallStrip(rt, wall, new Vector2(-half.X, 0), new Vector2(1f, Arena.Height));
         WallStrip(rt, wall, new Vector2(half.X, 0), new Vector2(1f, Arena.Height));
+        foreach (var (center, size) in InnerWalls) WallStrip(rt, wall, center, size);
     }
 
     private static void WallStrip(Runtime rt, Sprite tile, Vector2 center, Vector2 size)
@@ -78,9 +102,11 @@ public static class StartScene
         sr.Sprite = tile;
         sr.DrawMode = SpriteDrawMode.Tiled;
         sr.Size = size;
+        go.Layer = WallLayer;
+        go.AddComponent<BoxCollider>().Size = size;
     }
 
-    private static void Walker(Runtime rt, ArtLibrary art, Vector2 at)
+    private static void Walker(Runtime rt, ArtLibrary art, Vector2 at, Transform pointer)
     {
         var creature = art.EnemyWalker(Planet.Desert);
         var go = rt.CreateObject("Walker");
@@ -90,8 +116,14 @@ public static class StartScene
         var anim = go.AddComponent<SpriteAnimator>();
         anim.Frames = creature.Frames;
         anim.FramesPerSecond = 10f;
-        var walker = go.AddComponent<ShowcaseWalker>();
-        walker.area = Arena;
+        go.Layer = CreatureLayer;
+        go.AddComponent<CircleCollider>().Radius = 0.3f;
+        go.AddComponent<Body>().ResetVelocityEachFrame = true;
+        var follower = go.AddComponent<PathFollower>();
+        follower.Smooth = true;
+        go.AddComponent<DestinationSetter>().Target = pointer;
+        go.AddComponent<LocalAvoidance>().Radius = 0.32f;
+        go.AddComponent<ShowcaseWalker>().speed = 1.8f + rt.Random.Value * 0.8f;
         Shadow(rt, go.Transform, creature.Shadows[0]);
     }
 
@@ -118,6 +150,7 @@ public static class StartScene
         var soldier = go.AddComponent<ShowcaseSoldier>();
         soldier.center = center;
         soldier.angularSpeed = speed;
+        soldier.radius = 1.5f;
         soldier.angle = player * 180f;
         soldier.torso = torso.Transform;
         soldier.legs = legs;
@@ -148,6 +181,7 @@ public static class StartScene
         b.area = Arena;
         b.hitBurst = burst;
         b.bloodSplat = blood;
+        b.wallMask = 1 << WallLayer;
         return go;
     }
 
