@@ -60,7 +60,7 @@ public static class StartScene
         navigation.ClearGraphs();
         navigation.AddGraph(new GridGraph(Arena.Center, (int)(Arena.Width * 2), (int)(Arena.Height * 2), 0.5f, 1 << WallLayer));
         var pointer = rt.CreateObject("Pointer");
-        pointer.AddComponent<ShowcasePointer>();
+        pointer.AddComponent<ShowcasePointer>().area = new Rect(Arena.X + 0.5f, Arena.Y + 0.5f, Arena.Width - 1f, Arena.Height - 1f);
         for (var i = 0; i < CrowdSize; i++)
             Walker(rt, art, new Vector2(-7.5f + i % 10 * 1.6f, i / 10 % 2 == 0 ? 3.4f - i / 20 * 0.8f : -3.6f + i / 20 * 0.8f), pointer.Transform);
         Soldier(rt, art, bullet, 0, new Vector2(-6.3f, 0.5f), 50f);
@@ -121,6 +121,8 @@ public static class StartScene
         go.AddComponent<Body>().ResetVelocityEachFrame = true;
         var follower = go.AddComponent<PathFollower>();
         follower.Smooth = true;
+        // The crowd gathers round the pointer instead of all pressing onto one point.
+        follower.EndReachedDistance = 1.5f + rt.Random.Value * 1.5f;
         go.AddComponent<DestinationSetter>().Target = pointer;
         go.AddComponent<LocalAvoidance>().Radius = 0.32f;
         go.AddComponent<ShowcaseWalker>().speed = 1.8f + rt.Random.Value * 0.8f;
