@@ -25,7 +25,9 @@ public class StartSceneTests : IDisposable
         float MeanDistance() => creatures.Average(c => Vector2.Distance(c.Transform.Position2, goal));
         var before = MeanDistance();
         _host.StepSeconds(10f);
-        Assert.True(MeanDistance() < before / 2, $"mean distance {before} -> {MeanDistance()}");
+        // They gather round the goal, each stopping 1.5 to 3 units from it.
+        Assert.True(MeanDistance() < before * 0.6f, $"mean distance {before} -> {MeanDistance()}");
+        Assert.True(creatures.Count(c => Vector2.Distance(c.Transform.Position2, goal) < 5f) >= creatures.Length * 3 / 4);
 
         var physics = _host.Runtime.Physics();
         var walls = 1 << _host.Runtime.Layers.NameToLayer("Wall");
