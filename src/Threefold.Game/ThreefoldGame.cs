@@ -1,6 +1,8 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Scenes;
 using Threefold.Game.Menus;
+using Threefold.Game.Player;
+using Threefold.Game.Screens;
 using Threefold.Game.State;
 
 namespace Threefold.Game;
@@ -15,6 +17,9 @@ public static class ThreefoldGame
     {
         World.Log = runtime.Log;
         GameSettings.ChoiceRandom = runtime.Random;
+        GameLayers.Register(runtime);
+        PlayerTemplate.Register(runtime);
+        InterfaceBuilder.Register(runtime);
         StartScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }

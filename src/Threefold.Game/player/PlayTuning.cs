@@ -1,0 +1,46 @@
+namespace Threefold.Game.Player;
+
+/// <summary>
+/// The play values the game's rules leave to its makers, in one place: how fast things move and
+/// turn and how large they are. The other parts of the player folder add theirs in files of their
+/// own beside this one.
+/// </summary>
+public static partial class PlayTuning
+{
+    /// <summary>Walking speed of an avatar, units per second.</summary>
+    public const float WalkingSpeed = 3f;
+
+    /// <summary>How fast an avatar turns, degrees per second.</summary>
+    public const float TurningSpeed = 540f;
+
+    /// <summary>Radius of an avatar's body collider.</summary>
+    public const float AvatarRadius = 0.3f;
+
+    /// <summary>
+    /// Distance from the gun's pivot to the muzzle point. A shot's direction is the muzzle point
+    /// minus the pivot, so with one unit a bullet's speed factor is its speed in units per second,
+    /// before and after it starts homing.
+    /// </summary>
+    public const float MuzzleReach = 1f;
+
+    /// <summary>Where the charged shot grows, along the gun from its pivot.</summary>
+    public const float ChargeReach = 0.85f;
+
+    /// <summary>Where the laser beam starts, along the gun from its pivot.</summary>
+    public const float LaserReach = 0.8f;
+
+    /// <summary>
+    /// Added to the laser's length when it looks for what it rests on, so that a beam ending on an
+    /// obstacle finds it again the next frame instead of flickering off it.
+    /// </summary>
+    public const float LaserRestMargin = 0.01f;
+
+    /// <summary>Width of the laser beam in world units.</summary>
+    public const float LaserWidth = 0.08f;
+
+    /// <summary>Scale of the frame that carries the muzzle flash, matching the table's flash places to the soldier art.</summary>
+    public const float MuzzleFlashFrameScale = 0.7f;
+
+    /// <summary>Two rotations closer than this many degrees count as equal (a turning step has arrived).</summary>
+    public const float SameRotation = 0.1f;
+}

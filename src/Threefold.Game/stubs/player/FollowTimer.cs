@@ -1,0 +1,10 @@
+using Threefold.Engine.Core;
+
+namespace Threefold.Game.Player;
+
+/// <summary>Stand-in: the floating seconds counter and what it shows.</summary>
+public sealed class FollowTimer : Component
+{
+    public Transform? player;
+    public string text = "";
+}

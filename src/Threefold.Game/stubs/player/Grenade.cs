@@ -1,0 +1,12 @@
+using System.Numerics;
+using Threefold.Engine.Core;
+
+namespace Threefold.Game.Player;
+
+/// <summary>Stand-in: the thrown grenade's fields the thrower sets.</summary>
+public sealed class Grenade : Component
+{
+    public GameObject? target;
+    public Vector3 direction;
+    public Player? player;
+}

@@ -1,0 +1,17 @@
+using Threefold.Engine.Core;
+
+namespace Threefold.Game.Player;
+
+/// <summary>Stand-in: a floor pickup.</summary>
+public sealed class Item : Component
+{
+    public enum ItemType
+    {
+        Medipack = 0,
+    }
+
+    public ItemType itemType;
+    public bool isCollected;
+
+    public void DestroyItem() => Destroy(GameObject);
+}

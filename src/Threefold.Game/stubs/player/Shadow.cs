@@ -1,0 +1,13 @@
+using Threefold.Engine.Core;
+
+namespace Threefold.Game.Player;
+
+/// <summary>Stand-in: a drop shadow and what it copies.</summary>
+public sealed class Shadow : Component
+{
+    public Transform? target;
+    public float xOffset;
+    public float yOffset;
+    public bool canFollow = true;
+    public bool checkForActive;
+}
