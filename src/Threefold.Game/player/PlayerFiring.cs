@@ -111,6 +111,8 @@ public sealed partial class Player
 
     private void AimAndFire()
     {
+        // A laser target that is gone (killed, removed) is let go of before anything else.
+        if (laserTarget is not null && !Alive(laserTarget)) ReleaseLaserTarget();
         switch (GameSettings.controlType)
         {
             case 1:
@@ -267,10 +269,7 @@ public sealed partial class Player
     {
         if (ActiveAmmo == 0)
         {
-            laserSource?.Pause();
-            laserDistance = 0f;
-            HideBeam();
-            ReleaseLaserTarget();
+            StopLaser();
             return;
         }
         Shake();
