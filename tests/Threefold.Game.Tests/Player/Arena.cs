@@ -109,12 +109,12 @@ internal sealed class Arena : IDisposable
         return go;
     }
 
-    /// <summary>A trigger area with the tag ("AmmoField", "SecField", "Damage" when solid).</summary>
+    /// <summary>An area with the tag: a trigger ("AmmoField", "SecField"), or a solid that does not stop walking ("Damage").</summary>
     public static GameObject Area(Runtime rt, string tag, Vector2 centre, Vector2 size, bool trigger = true)
     {
         var go = rt.CreateObject(tag);
         go.Tag = tag;
-        go.Layer = trigger ? GameLayers.Field : GameLayers.Wall;
+        go.Layer = trigger ? GameLayers.Field : GameLayers.Default;
         go.Transform.Position = new Vector3(centre, 5f);
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
