@@ -1,7 +1,7 @@
 using System.Globalization;
 using Threefold.Engine.UI;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// Writes a prefix and a whole number into a text widget, anew only when one of them (or the

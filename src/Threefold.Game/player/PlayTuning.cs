@@ -1,4 +1,4 @@
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// The play values the game's rules leave to its makers, in one place: how fast things move and

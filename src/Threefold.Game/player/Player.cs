@@ -8,7 +8,7 @@ using Threefold.Engine.UI;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// One armed avatar: moved by its stick, the keys or a controller, carrying two weapon slots and

@@ -5,7 +5,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 // The secondary equipment: its charge, its uses and their effects, the timed effects' countdown
 // and the survival shop's unlimited grenades.

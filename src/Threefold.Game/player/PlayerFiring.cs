@@ -6,7 +6,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 // The trigger finger: the fire phase, lock-on by control type, turning, fire intervals, bullets,
 // pellets and bursts, the charged shot, the spin-up and the laser.

@@ -7,7 +7,7 @@ using Threefold.Game.Content.Art;
 using Threefold.Game.Content.Sound;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// Builds the armed avatar: "Player" (player 1, the single player) and "Player2" (co-op player 2).

@@ -5,7 +5,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 // The weapon in hand and the other slot: set-up from the weapon table, the change of slots, the
 // weapons' names and the refill in an ammunition field.

@@ -1,4 +1,4 @@
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Which flags a weapon sets on its shots; every flag not listed is cleared.</summary>
 [Flags]

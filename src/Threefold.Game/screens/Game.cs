@@ -3,10 +3,10 @@ using Threefold.Engine.Navigation;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.State;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
 
-using Avatar = Threefold.Game.Player.Player;
 
 /// <summary>
 /// On the object "Main Camera": the playfield's size (centred on the origin) that players,
@@ -53,7 +53,7 @@ public sealed class Game : Component
     // The panels slide with the charge and the icons against them, so that an icon masked by its panel stands still.
     private void Gauge(GameObject? owner, UiRect? bkgPanel, UiRect? barPanel, UiRect? bkgIcon, UiRect? barIcon)
     {
-        if (owner is null || owner.IsDestroyed || owner.GetComponent<Avatar>() is not { } avatar) return;
+        if (owner is null || owner.IsDestroyed || owner.GetComponent<Player>() is not { } avatar) return;
         if (IconIndex(avatar.secondary) is { } i)
         {
             Paint(bkgIcon, Entry(iconBkg, i), bkgColor);
@@ -67,14 +67,14 @@ public sealed class Game : Component
     }
 
     /// <summary>The place of the equipment's icon among the hub's equipment icons; none for the kinds without one.</summary>
-    public static int? IconIndex(Avatar.Secondary kind) => kind switch
+    public static int? IconIndex(Player.Secondary kind) => kind switch
     {
-        Avatar.Secondary.Shield => 0,
-        Avatar.Secondary.BlastWave => 1,
-        Avatar.Secondary.Heal => 2,
-        Avatar.Secondary.SlowMotion => 3,
-        Avatar.Secondary.Grenade or Avatar.Secondary.InfinteGrenades => 4,
-        Avatar.Secondary.Damageboost => 5,
+        Player.Secondary.Shield => 0,
+        Player.Secondary.BlastWave => 1,
+        Player.Secondary.Heal => 2,
+        Player.Secondary.SlowMotion => 3,
+        Player.Secondary.Grenade or Player.Secondary.InfinteGrenades => 4,
+        Player.Secondary.Damageboost => 5,
         _ => null,
     };
 

@@ -3,12 +3,11 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Screens;
 
-using Avatar = Threefold.Game.Player.Player;
 
 /// <summary>
 /// The hub of the head-up display on the object "Interface": the widgets by display slot (0 the
@@ -95,12 +94,12 @@ public sealed class GameInterface : Component
     public static void FindPlayers(Runtime runtime, out GameObject? first, out GameObject? second)
     {
         first = second = null;
-        var players = runtime.ObjectsWithTag(Avatar.PlayerTag);
+        var players = runtime.ObjectsWithTag(Player.PlayerTag);
         if (players.Count == 0) return;
-        var armed = players[0].GetComponent<Avatar>() is not null;
+        var armed = players[0].GetComponent<Player>() is not null;
         for (var i = 0; i < players.Count; i++)
         {
-            var number = armed ? players[i].GetComponent<Avatar>()?.player : players[i].GetComponent<Enemies.PlayerEnemy>()?.player;
+            var number = armed ? players[i].GetComponent<Player>()?.player : players[i].GetComponent<Enemies.PlayerEnemy>()?.player;
             if (number == 1) first = players[i];
             else if (number == 2) second = players[i];
         }
@@ -148,7 +147,7 @@ public sealed class GameInterface : Component
 
     public void OnWeaponChangeP2(PointerEventData _) => Armed(player2)?.WeaponChange();
 
-    private static Avatar? Armed(GameObject? go) => go is null || go.IsDestroyed ? null : go.GetComponent<Avatar>();
+    private static Player? Armed(GameObject? go) => go is null || go.IsDestroyed ? null : go.GetComponent<Player>();
 
     // ---- Every frame: the pause control, then the banner ----
 

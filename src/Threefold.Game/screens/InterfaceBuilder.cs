@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
 

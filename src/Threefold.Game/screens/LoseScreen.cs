@@ -1,10 +1,10 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
 
-using Avatar = Threefold.Game.Player.Player;
 
 /// <summary>
 /// The defeat screen. A rewarded advert's revival sets <see cref="isReviving"/>; the next frame
@@ -77,7 +77,7 @@ public sealed class LoseScreen : Component
     }
 
     // Both slots nearly empty: each is filled to two fifths of its magazine.
-    private static void TopUpAmmunition(Avatar avatar)
+    private static void TopUpAmmunition(Player avatar)
     {
         if (avatar.ammunition > (int)MathF.Round(avatar.maxAmmo * 0.2f) || avatar.ammunition2 > (int)MathF.Round(avatar.maxAmmo2 * 0.2f)) return;
         avatar.ammunition = (int)MathF.Round(avatar.maxAmmo * 0.4f);
@@ -85,9 +85,9 @@ public sealed class LoseScreen : Component
     }
 
     // The dead avatar's object is switched off, so the hub's record of player 1 finds it.
-    private Avatar? SingleAvatar()
+    private Player? SingleAvatar()
     {
         var hub = Find(GameInterface.ObjectName)?.GetComponent<GameInterface>();
-        return hub?.player1?.GetComponent<Avatar>();
+        return hub?.player1?.GetComponent<Player>();
     }
 }

@@ -1,10 +1,10 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.Storage;
 using Threefold.Game.State;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
 
-using Avatar = Threefold.Game.Player.Player;
 
 /// <summary>The survival pause screen and shop; here the purchase of unlimited grenades for either player.</summary>
 public sealed class SurvivalScreen : Component
@@ -32,14 +32,14 @@ public sealed class SurvivalScreen : Component
         Runtime.Preferences().SetInt(SaveKeys.TempUpgrade(InfiniteGrenadesUpgrade), GameSettings.tempUpgradeCounter[InfiniteGrenadesUpgrade]);
         avatar._tempSec = avatar.secondary;
         avatar.infgrenadeTime = InfiniteGrenadesSeconds;
-        avatar.secondary = Avatar.Secondary.InfinteGrenades;
+        avatar.secondary = Player.Secondary.InfinteGrenades;
         avatar.secondaryAmmount = 1;
         GameSettings.tempUpgrade[InfiniteGrenadesUpgrade] = true;
     }
 
-    private Avatar? AvatarOf(int number)
+    private Player? AvatarOf(int number)
     {
         GameInterface.FindPlayers(Runtime, out var first, out var second);
-        return (number == 1 ? first : second)?.GetComponent<Avatar>();
+        return (number == 1 ? first : second)?.GetComponent<Player>();
     }
 }

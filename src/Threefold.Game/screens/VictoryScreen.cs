@@ -1,9 +1,9 @@
 using Threefold.Engine.Core;
 using Threefold.Game.State;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
 
-using Avatar = Threefold.Game.Player.Player;
 
 /// <summary>The victory screen: when it opens it judges the side goals that are decided at the end.</summary>
 public sealed class VictoryScreen : Component
@@ -22,7 +22,7 @@ public sealed class VictoryScreen : Component
         if (scene == "Mission10")
         {
             var full = 100 + 15 * ((GameSettings.upgrade[10] ? 1 : 0) + (GameSettings.upgrade[11] ? 1 : 0));
-            if (Find(Avatar.SinglePlayerName)?.GetComponent<Avatar>() is { } avatar && avatar.health == full)
+            if (Find(Player.SinglePlayerName)?.GetComponent<Player>() is { } avatar && avatar.health == full)
                 GameSettings.optionalMissionDone = true;
             return;
         }

@@ -4,13 +4,13 @@ using Threefold.Engine.Hosting;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Enemies;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
 
-using Avatar = Threefold.Game.Player.Player;
+using Avatar = Threefold.Game.Players.Player;
 
 /// <summary>
 /// A small play scene built the way a mission scene is: the main camera with the playfield, the

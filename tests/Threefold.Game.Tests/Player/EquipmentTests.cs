@@ -1,13 +1,13 @@
 using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Physics;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
 
-using Secondary = Threefold.Game.Player.Player.Secondary;
+using Secondary = Threefold.Game.Players.Player.Secondary;
 
 public class EquipmentTests
 {

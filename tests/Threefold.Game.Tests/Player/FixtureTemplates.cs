@@ -4,7 +4,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;

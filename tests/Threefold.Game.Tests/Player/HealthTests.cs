@@ -1,13 +1,13 @@
 using System.Numerics;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
 
-using Secondary = Threefold.Game.Player.Player.Secondary;
-using Weapon = Threefold.Game.Player.Player.Weapon;
+using Secondary = Threefold.Game.Players.Player.Secondary;
+using Weapon = Threefold.Game.Players.Player.Weapon;
 
 public class HealthTests
 {
@@ -290,7 +290,7 @@ public class HealthTests
         GameSettings.equipmentP1 = equipmentCode;
         using var arena = new Arena(survival: true, build: rt =>
         {
-            var avatar = rt.Find(PlayerTemplate.PlayerOne)!.GetComponent<Game.Player.Player>()!;
+            var avatar = rt.Find(PlayerTemplate.PlayerOne)!.GetComponent<Game.Players.Player>()!;
             avatar.weapon = Weapon.Sniper3;
             avatar.weapon2 = Weapon.Pistol2;
             avatar.secondary = Secondary.Heal;

@@ -8,8 +8,8 @@ using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
 
-using Avatar = Threefold.Game.Player.Player;
-using Secondary = Threefold.Game.Player.Player.Secondary;
+using Avatar = Threefold.Game.Players.Player;
+using Secondary = Threefold.Game.Players.Player.Secondary;
 
 public class InterfaceTests
 {

@@ -6,7 +6,7 @@ using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
 
-using Weapon = Threefold.Game.Player.Player.Weapon;
+using Weapon = Threefold.Game.Players.Player.Weapon;
 
 public class LaserTests
 {

@@ -4,8 +4,8 @@ using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
 
-using Avatar = Threefold.Game.Player.Player;
-using Weapon = Threefold.Game.Player.Player.Weapon;
+using Avatar = Threefold.Game.Players.Player;
+using Weapon = Threefold.Game.Players.Player.Weapon;
 
 public class LoadoutTests
 {

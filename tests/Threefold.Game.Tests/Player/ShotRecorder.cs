@@ -1,5 +1,5 @@
 using Threefold.Engine.Core;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Tests.Player;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: the fields and operations of a bullet the shooter fills in.</summary>
 public sealed class Bullet : Component

@@ -1,6 +1,6 @@
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: the hit child of a walking enemy, naming its enemy.</summary>
 public sealed class BulletCollider : Component

@@ -1,6 +1,6 @@
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: the game camera's shake.</summary>
 public sealed class CameraMovement : Component

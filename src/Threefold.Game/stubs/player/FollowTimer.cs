@@ -1,6 +1,6 @@
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: the floating seconds counter and what it shows.</summary>
 public sealed class FollowTimer : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: the thrown grenade's fields the thrower sets.</summary>
 public sealed class Grenade : Component

@@ -1,6 +1,6 @@
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: a floor pickup.</summary>
 public sealed class Item : Component

@@ -1,6 +1,6 @@
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: a drop shadow and what it copies.</summary>
 public sealed class Shadow : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in: a stick that reports the mapped controller axes, falling back to the keys' axes.</summary>
 public sealed class VirtualJoystick : Component
