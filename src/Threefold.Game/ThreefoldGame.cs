@@ -1,6 +1,7 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Scenes;
 using Threefold.Game.Menus;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game;
@@ -15,6 +16,7 @@ public static class ThreefoldGame
     {
         World.Log = runtime.Log;
         GameSettings.ChoiceRandom = runtime.Random;
+        ProjectileTemplates.Register(runtime);
         StartScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Threefold.Engine.Core;
+using Threefold.Engine.Physics;
+using Threefold.Engine.Rendering;
+using Threefold.Game.Content;
+
+namespace Threefold.Game.Players;
+
+/// <summary>Templates of the equipment's effects: the blast wave, the shield, the survival kill flash and the floating countdown.</summary>
+public static class EquipmentTemplates
+{
+    public const string BlastWave = "BlastWave";
+    public const string Shield = "Shield";
+    public const string ScreenDestruction = "ScreenDestruction";
+    public const string FollowTimer = "FollowTimer";
+
+    private const int RingPoints = 48;
+
+    internal static void Register(Runtime runtime)
+    {
+        var templates = runtime.Templates;
+        templates.Register(BlastWave, BuildBlastWave);
+        templates.Register(Shield, BuildShield);
+        templates.Register(ScreenDestruction, BuildScreenDestruction);
+        templates.Register(FollowTimer, BuildFollowTimer);
+    }
+
+    // A unit circle and ring that the wave's scale grows to its radius.
+    private static GameObject BuildBlastWave(Runtime rt)
+    {
+        var go = rt.CreateObject("BlastWave");
+        go.Tag = Players.BlastWave.WaveTag;
+        go.Transform.LocalScale = new Vector2(PlayTuning.BlastWaveStartRadius);
+        var circle = go.AddComponent<CircleCollider>();
+        circle.Radius = 1f;
+        circle.IsTrigger = true;
+        var ring = go.AddComponent<LineRenderer>();
+        ring.UseWorldSpace = false;
+        ring.PositionCount = RingPoints + 1;
+        for (var i = 0; i <= RingPoints; i++) ring.SetPosition(i, new Vector3(Angles.Direction(360f * i / RingPoints), 0f));
+        ring.StartWidth = ring.EndWidth = 0.14f;
+        ring.StartColor = ring.EndColor = Color.FromHex("9FE8FF", 0.8f);
+        var dust = rt.CreateObject("Dust", go.Transform);
+        dust.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        var burst = EffectTemplates.Burst(dust, 24, new FloatRange(0.3f, 0.6f), new FloatRange(2f, 5f), new FloatRange(0.1f, 0.25f),
+            Color.FromHex("CFF4FF", 0.9f), Color.FromHex("5FB3FF", 0f));
+        burst.Shape = new EmitterShape(0.2f);
+        var wave = go.AddComponent<Players.BlastWave>();
+        wave.maxSize = PlayTuning.BlastWaveRadius;
+        wave.scaleSpeed = (PlayTuning.BlastWaveRadius - PlayTuning.BlastWaveStartRadius) / PlayTuning.BlastWaveSeconds;
+        wave.pts = dust;
+        return go;
+    }
+
+    // A solid bubble that keeps enemies out; the owner's collider is told to ignore it.
+    private static GameObject BuildShield(Runtime rt)
+    {
+        var go = rt.CreateObject("Shield");
+        go.Tag = Players.Shield.ShieldTag;
+        var bubble = GameContent.Art.Dot;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = bubble;
+        sprite.Color = Color.FromHex("7FD8FF", 0.55f);
+        go.AddComponent<CircleCollider>().Radius = bubble.WorldSize.X / 2f;
+        var shield = go.AddComponent<Players.Shield>();
+        shield.maxSize = PlayTuning.ShieldDiameter / bubble.WorldSize.X;
+        shield.scaleSpeed = shield.maxSize / PlayTuning.ShieldGrowSeconds;
+        go.Transform.LocalScale = new Vector2(shield.maxSize * 0.2f);
+        return go;
+    }
+
+    private static GameObject BuildScreenDestruction(Runtime rt)
+    {
+        var go = rt.CreateObject("ScreenDestruction");
+        go.Tag = Players.ScreenDestruction.FlashTag;
+        var flash = GameContent.Art.Dot;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = flash;
+        sprite.Color = Color.White.WithAlpha(0.6f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = flash.WorldSize;
+        box.IsTrigger = true;
+        go.AddComponent<Players.ScreenDestruction>();
+        return go;
+    }
+
+    private static GameObject BuildFollowTimer(Runtime rt)
+    {
+        var go = rt.CreateObject("FollowTimer");
+        var label = go.AddComponent<TextLabel>();
+        label.FontSize = PlayTuning.FollowTimerFontSize;
+        label.Color = Color.FromHex("FFC94A");
+        go.AddComponent<Players.FollowTimer>().textMesh = label;
+        return go;
+    }
+}

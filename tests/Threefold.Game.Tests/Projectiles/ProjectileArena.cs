@@ -1,0 +1,163 @@
+using System.Numerics;
+using Threefold.Engine.Core;
+using Threefold.Engine.Hosting;
+using Threefold.Engine.Physics;
+using Threefold.Engine.Rendering;
+using Threefold.Game.Content;
+using Threefold.Game.Enemies;
+using Threefold.Game.Players;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Tests.Projectiles;
+
+/// <summary>
+/// A bare playfield for the projectile tests, started through the headless host: a main camera
+/// with the playfield size, and helpers that place walls, shooters and enemies and create shots
+/// and effects from the game's own templates as the players and enemies would.
+/// The shooters' avatars and the enemies are data only: their components are switched off, so
+/// only what the shots and effects do to them shows.
+/// </summary>
+internal sealed class ProjectileArena : IDisposable
+{
+    public const float Width = 20f;
+    public const float Height = 12f;
+
+    /// <summary>The layer flyers move to while a bullet carries them.</summary>
+    public const int EnemyLayer = 9;
+
+    public const int FlyerLayer = 10;
+
+    public ProjectileArena(string scene = "Arena")
+    {
+        GameSettings.ResetForTests();
+        Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, Width = 1920, Height = 1080 }, runtime =>
+        {
+            ThreefoldGame.Configure(runtime);
+            runtime.Scenes.Register(scene, Build);
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public Camera Camera => Runtime.MainCamera()!;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public GameObject Make(string template, Vector2 at, float rotation = 0f) =>
+        Runtime.Instantiate(Runtime.Templates.Get(template)!, new Vector3(at, 0f), rotation);
+
+    /// <summary>A solid wall (or door) tagged for the shots.</summary>
+    public GameObject Wall(Vector2 center, Vector2 size, string tag = Bullet.WallTag)
+    {
+        var go = Runtime.CreateObject(tag);
+        go.Tag = tag;
+        go.Transform.Position = new Vector3(center, 0f);
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    /// <summary>A player's avatar as the shots see it: tagged "Player", with a body and a trigger.</summary>
+    public Player Shooter(Vector2 at, int number = 1)
+    {
+        var go = Runtime.CreateObject(number == 1 ? "Player" : "Player2");
+        go.Tag = "Player";
+        go.Transform.Position = new Vector3(at, 0f);
+        var player = go.AddComponent<Player>();
+        player.Enabled = false;
+        player.player = number;
+        player.secValueIncreseShoot = 1f;
+        go.AddComponent<CircleCollider>().Radius = 0.3f;
+        go.AddComponent<CircleCollider>().IsTrigger = true;
+        go.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        return player;
+    }
+
+    /// <summary>A walking enemy: a body tagged "Enemy" and a hit child tagged "EnemyHit" that takes the bullets.</summary>
+    public Enemy Walker(Vector2 at, float health = 5f, int kind = 1, BodyKind body = BodyKind.Kinematic)
+    {
+        var go = Creature(at, health, kind, body);
+        var hit = Runtime.CreateObject("Hit", go.Transform);
+        hit.Tag = BulletCollider.HitTag;
+        var shape = hit.AddComponent<CircleCollider>();
+        shape.Radius = 0.35f;
+        shape.IsTrigger = true;
+        var relay = hit.AddComponent<BulletCollider>();
+        relay.enemy = go;
+        relay.colliderBothArms = shape;
+        relay.curCollider = shape;
+        return go.GetComponent<Enemy>()!;
+    }
+
+    /// <summary>A flying enemy: no hit child; bullets are the flyer's own business.</summary>
+    public Enemy Flyer(Vector2 at, int kind = 3)
+    {
+        var go = Creature(at, 5f, kind, BodyKind.Kinematic);
+        go.Layer = FlyerLayer;
+        var enemy = go.GetComponent<Enemy>()!;
+        enemy.fly = true;
+        return enemy;
+    }
+
+    /// <summary>What the death of an enemy does to the shots around it: it loses its tag and its hit child.</summary>
+    public static void Kill(Enemy enemy)
+    {
+        enemy.GameObject.Tag = "Untagged";
+        var hit = enemy.Transform.Find("Hit");
+        if (hit is not null) enemy.Runtime.Destroy(hit.GameObject);
+    }
+
+    /// <summary>A bullet from a template with the values a single shot gets from its shooter.</summary>
+    public Bullet Fire(string template, Vector2 at, Vector2 direction, float damage = 1f, float lives = 1f, Player? shooter = null,
+        GameObject? target = null)
+    {
+        var go = Make(template, at, Angles.Of(direction));
+        var bullet = go.GetComponent<Bullet>()!;
+        bullet.direction = new Vector3(direction, 0f);
+        bullet.damage = damage;
+        bullet.lives = lives;
+        bullet.curLives = lives;
+        bullet.player = shooter?.GameObject;
+        bullet.target = target;
+        return bullet;
+    }
+
+    public IReadOnlyList<GameObject> Tagged(string tag) => Runtime.ObjectsWithTag(tag);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameSettings.ResetForTests();
+    }
+
+    private GameObject Creature(Vector2 at, float health, int kind, BodyKind body)
+    {
+        var go = Runtime.CreateObject("Enemy");
+        go.Tag = Bullet.EnemyTag;
+        go.Transform.Position = new Vector3(at, 0f);
+        go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.Dot;
+        go.AddComponent<CircleCollider>().Radius = 0.3f;
+        go.AddComponent<Body>().Kind = body;
+        var enemy = go.AddComponent<Enemy>();
+        enemy.Enabled = false;
+        enemy.health = health;
+        enemy.EnemyNumber = kind;
+        return go;
+    }
+
+    private static void Build(Runtime rt)
+    {
+        rt.Layers.Name(EnemyLayer, "Enemy");
+        rt.Layers.Name(FlyerLayer, "EnemyFly");
+        var camera = rt.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 0f, -30f);
+        camera.AddComponent<Camera>().OrthographicSize = 5.5f;
+        var game = camera.AddComponent<Screens.Game>();
+        game.width = Width;
+        game.height = Height;
+    }
+}
