@@ -1,7 +1,7 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Scenes;
 using Threefold.Game.Menus;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 using Threefold.Game.State;
 
 namespace Threefold.Game;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>
 /// A ring (tag "BlastWave") that grows from the player to its full size and then removes itself;

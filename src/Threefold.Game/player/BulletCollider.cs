@@ -3,7 +3,7 @@ using Threefold.Engine.Physics;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>
 /// The hit child of a walking enemy (tag "EnemyHit"): applies every player bullet that enters its
@@ -75,7 +75,7 @@ public sealed class BulletCollider : Component
         {
             if (!HitboxOn(bullet)) return;
             Carry(bullet, target);
-            if (target.fly) enemyObject.Layer = ProjectileTemplates.LayerOf(Runtime, GameLayers.Enemy);
+            if (target.fly) enemyObject.Layer = GameLayers.Enemy;
             RestartCurrentCollider();
         }
         else if (HitboxOn(bullet))

@@ -5,11 +5,11 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Sound;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>
 /// Small effect templates: one-shot sound objects (every shot's and the explosions' and pickups'),
-/// the explosion's fire and smoke, the laser's smoke and the muzzle flash.
+/// the explosion's fire and smoke, and the laser's smoke.
 /// </summary>
 public static class EffectTemplates
 {
@@ -17,7 +17,6 @@ public static class EffectTemplates
     public const string SoundObject = "SoundObject";
     public const string ExplosionEffect = "ExplosionEffect";
     public const string LaserSmoke = "LaserSmoke";
-    public const string MuzzleFlash = "MuzzleFlash";
 
     /// <summary>The blast of an explosion.</summary>
     public static AudioClip ExplosionClip => GameContent.Sounds.Shot(WeaponKind.Shotgun, 3);
@@ -32,7 +31,6 @@ public static class EffectTemplates
         var sound = templates.Register(SoundObject, BuildSoundObject);
         var explosion = templates.Register(ExplosionEffect, BuildExplosionEffect);
         templates.Register(LaserSmoke, BuildLaserSmoke);
-        templates.Register(MuzzleFlash, BuildMuzzleFlash);
         return new Shared(sound, explosion);
     }
 
@@ -94,16 +92,6 @@ public static class EffectTemplates
         ps.StartColor = Color.FromHex("C8D8E8", 0.7f);
         ps.EndColor = Color.FromHex("808890", 0f);
         ps.MaxParticles = 40;
-        return go;
-    }
-
-    // Transparent until a shot makes it opaque for a moment.
-    private static GameObject BuildMuzzleFlash(Runtime rt)
-    {
-        var go = rt.CreateObject("MuzzleFlash");
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameContent.Art.MuzzleFlash(0);
-        sprite.Color = Color.White.WithAlpha(0f);
         return go;
     }
 

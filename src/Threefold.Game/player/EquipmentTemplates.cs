@@ -3,33 +3,35 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
+using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>Templates of the equipment's effects: the blast wave, the shield, the survival kill flash and the floating countdown.</summary>
 public static class EquipmentTemplates
 {
-    public const string BlastWave = "BlastWave";
-    public const string Shield = "Shield";
-    public const string ScreenDestruction = "ScreenDestruction";
-    public const string FollowTimer = "FollowTimer";
+    public const string BlastWaveName = "BlastWave";
+    public const string ShieldName = "Shield";
+    public const string ScreenDestructionName = "ScreenDestruction";
+    public const string FollowTimerName = "FollowTimer";
 
     private const int RingPoints = 48;
 
     internal static void Register(Runtime runtime)
     {
         var templates = runtime.Templates;
-        templates.Register(BlastWave, BuildBlastWave);
-        templates.Register(Shield, BuildShield);
-        templates.Register(ScreenDestruction, BuildScreenDestruction);
-        templates.Register(FollowTimer, BuildFollowTimer);
+        templates.Register(BlastWaveName, BuildBlastWave);
+        templates.Register(ShieldName, BuildShield);
+        templates.Register(ScreenDestructionName, BuildScreenDestruction);
+        templates.Register(FollowTimerName, BuildFollowTimer);
     }
 
     // A unit circle and ring that the wave's scale grows to its radius.
     private static GameObject BuildBlastWave(Runtime rt)
     {
         var go = rt.CreateObject("BlastWave");
-        go.Tag = Players.BlastWave.WaveTag;
+        go.Tag = BlastWave.WaveTag;
+        go.Layer = GameLayers.Effect;
         go.Transform.LocalScale = new Vector2(PlayTuning.BlastWaveStartRadius);
         var circle = go.AddComponent<CircleCollider>();
         circle.Radius = 1f;
@@ -45,7 +47,7 @@ public static class EquipmentTemplates
         var burst = EffectTemplates.Burst(dust, 24, new FloatRange(0.3f, 0.6f), new FloatRange(2f, 5f), new FloatRange(0.1f, 0.25f),
             Color.FromHex("CFF4FF", 0.9f), Color.FromHex("5FB3FF", 0f));
         burst.Shape = new EmitterShape(0.2f);
-        var wave = go.AddComponent<Players.BlastWave>();
+        var wave = go.AddComponent<BlastWave>();
         wave.maxSize = PlayTuning.BlastWaveRadius;
         wave.scaleSpeed = (PlayTuning.BlastWaveRadius - PlayTuning.BlastWaveStartRadius) / PlayTuning.BlastWaveSeconds;
         wave.pts = dust;
@@ -56,13 +58,14 @@ public static class EquipmentTemplates
     private static GameObject BuildShield(Runtime rt)
     {
         var go = rt.CreateObject("Shield");
-        go.Tag = Players.Shield.ShieldTag;
+        go.Tag = Shield.ShieldTag;
+        go.Layer = GameLayers.Effect;
         var bubble = GameContent.Art.Dot;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = bubble;
         sprite.Color = Color.FromHex("7FD8FF", 0.55f);
         go.AddComponent<CircleCollider>().Radius = bubble.WorldSize.X / 2f;
-        var shield = go.AddComponent<Players.Shield>();
+        var shield = go.AddComponent<Shield>();
         shield.maxSize = PlayTuning.ShieldDiameter / bubble.WorldSize.X;
         shield.scaleSpeed = shield.maxSize / PlayTuning.ShieldGrowSeconds;
         go.Transform.LocalScale = new Vector2(shield.maxSize * 0.2f);
@@ -72,7 +75,8 @@ public static class EquipmentTemplates
     private static GameObject BuildScreenDestruction(Runtime rt)
     {
         var go = rt.CreateObject("ScreenDestruction");
-        go.Tag = Players.ScreenDestruction.FlashTag;
+        go.Tag = ScreenDestruction.FlashTag;
+        go.Layer = GameLayers.Effect;
         var flash = GameContent.Art.Dot;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = flash;
@@ -80,7 +84,7 @@ public static class EquipmentTemplates
         var box = go.AddComponent<BoxCollider>();
         box.Size = flash.WorldSize;
         box.IsTrigger = true;
-        go.AddComponent<Players.ScreenDestruction>();
+        go.AddComponent<ScreenDestruction>();
         return go;
     }
 
@@ -90,7 +94,7 @@ public static class EquipmentTemplates
         var label = go.AddComponent<TextLabel>();
         label.FontSize = PlayTuning.FollowTimerFontSize;
         label.Color = Color.FromHex("FFC94A");
-        go.AddComponent<Players.FollowTimer>().textMesh = label;
+        go.AddComponent<FollowTimer>().textMesh = label;
         return go;
     }
 }

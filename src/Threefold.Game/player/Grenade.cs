@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>
 /// A thrown grenade: it spins, homes on its target while that exists (a dead one still counts) and

@@ -1,6 +1,6 @@
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>
 /// Sits on a player's object and keeps the number of that player's shot sounds (tag

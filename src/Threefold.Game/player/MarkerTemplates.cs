@@ -3,21 +3,21 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>Templates of the target markers (closest and locked enemy) and of the pointer to an object off screen.</summary>
 public static class MarkerTemplates
 {
-    public const string ClosestMarker = "ClosestMarker";
-    public const string LockMarker = "LockMarker";
-    public const string TargetPointer = "TargetPointer";
+    public const string ClosestMarker = "ClosestTarget";
+    public const string LockMarker = "LockTarget";
+    public const string TargetPointerName = "TargetPointer";
 
     internal static void Register(Runtime runtime)
     {
         var templates = runtime.Templates;
         templates.Register(ClosestMarker, rt => BuildMarker(rt, "ClosestMarker", Color.White.WithAlpha(0.45f), 1f, -7));
         templates.Register(LockMarker, rt => BuildMarker(rt, "LockMarker", Color.FromHex("FF4A3A", 0.75f), 0.8f, -8));
-        templates.Register(TargetPointer, BuildPointer);
+        templates.Register(TargetPointerName, BuildPointer);
     }
 
     private static GameObject BuildMarker(Runtime rt, string name, Color color, float size, int depth)
@@ -42,7 +42,7 @@ public static class MarkerTemplates
         var sprite = arrow.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.Art.Bullet;
         sprite.Color = Color.FromHex("FFC94A");
-        go.AddComponent<Players.TargetPointer>();
+        go.AddComponent<TargetPointer>();
         return go;
     }
 }

@@ -5,7 +5,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>The medipack pickup: a light box with a red cross that spins on the floor.</summary>
 public static class PickupTemplates
@@ -22,7 +22,7 @@ public static class PickupTemplates
     {
         var go = rt.CreateObject("Medipack");
         go.Tag = Item.ItemTag;
-        go.Layer = ProjectileTemplates.LayerOf(rt, GameLayers.Item);
+        go.Layer = GameLayers.Item;
         var box = GameContent.Art.Panel;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = box;

@@ -1,4 +1,4 @@
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>Values of the projectiles, effects and pickups that play well; sizes in world units, times in seconds.</summary>
 public static partial class PlayTuning
@@ -11,10 +11,6 @@ public static partial class PlayTuning
     public const float BulletSpeedGeneration3 = 17f;
 
     public const float BulletRadius = 0.08f;
-    public const float PelletRadius = 0.06f;
-
-    /// <summary>A pellet's look against a bullet's.</summary>
-    public const float PelletScale = 0.7f;
 
     public const float BulletTrailWidth = 0.07f;
     public const float GrenadeRadius = 0.14f;

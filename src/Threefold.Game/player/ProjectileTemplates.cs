@@ -6,7 +6,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>
 /// The templates of the players' shots and what they leave behind: bullets and pellets of the
@@ -16,12 +16,9 @@ namespace Threefold.Game.Players;
 /// </summary>
 public static class ProjectileTemplates
 {
-    public const string Bullet1 = "Bullet1";
+    public const string Bullet1 = "Bullet";
     public const string Bullet2 = "Bullet2";
     public const string Bullet3 = "Bullet3";
-    public const string Pellet1 = "Pellet1";
-    public const string Pellet2 = "Pellet2";
-    public const string Pellet3 = "Pellet3";
     public const string ThrownGrenade = "Grenade";
     public const string GrenadeExplosion = "GrenadeExplosion";
     public const string SniperExplosion = "SniperExplosion";
@@ -43,12 +40,10 @@ public static class ProjectileTemplates
 
         var templates = runtime.Templates;
         string[] bullets = [Bullet1, Bullet2, Bullet3];
-        string[] pellets = [Pellet1, Pellet2, Pellet3];
         for (var g = 0; g < Looks.Length; g++)
         {
             var look = Looks[g];
-            templates.Register(bullets[g], rt => BuildBullet(rt, look, 1f, PlayTuning.BulletRadius));
-            templates.Register(pellets[g], rt => BuildBullet(rt, look, PlayTuning.PelletScale, PlayTuning.PelletRadius));
+            templates.Register(bullets[g], rt => BuildBullet(rt, look));
         }
         var explosionClip = EffectTemplates.ExplosionClip;
         var grenadeBlast = templates.Register(GrenadeExplosion,
@@ -57,29 +52,25 @@ public static class ProjectileTemplates
         templates.Register(ThrownGrenade, rt => BuildGrenade(rt, grenadeBlast));
     }
 
-    /// <summary>The layer of that name, or the default layer when the scene has not named it.</summary>
-    public static int LayerOf(Runtime runtime, string name) => Math.Max(0, runtime.Layers.NameToLayer(name));
-
-    private static GameObject BuildBullet(Runtime rt, GenerationLook look, float size, float radius)
+    private static GameObject BuildBullet(Runtime rt, GenerationLook look)
     {
         var go = rt.CreateObject("Bullet");
         go.Tag = Bullet.BulletTag;
-        go.Layer = LayerOf(rt, GameLayers.Bullet);
-        // The look sits on a child, so that a growing push shot and the collider keep their own scale.
+        go.Layer = GameLayers.Bullet;
+        // The look sits on a child, so that it can be swapped without touching the shot's own scale.
         var picture = rt.CreateObject("Sprite", go.Transform);
-        picture.Transform.LocalScale = new Vector2(size);
         var sprite = picture.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.Art.Bullet;
         sprite.Color = look.Tint;
         var trail = go.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
-        trail.StartWidth = PlayTuning.BulletTrailWidth * size;
+        trail.StartWidth = PlayTuning.BulletTrailWidth;
         trail.StartColor = look.TrailHead;
         trail.EndColor = look.TrailTail;
         trail.MinVertexDistance = 0.05f;
         trail.Enabled = false;
         var circle = go.AddComponent<CircleCollider>();
-        circle.Radius = radius;
+        circle.Radius = PlayTuning.BulletRadius;
         circle.IsTrigger = true;
         go.AddComponent<Body>().Kind = BodyKind.Kinematic;
         var bullet = go.AddComponent<Bullet>();
@@ -92,7 +83,7 @@ public static class ProjectileTemplates
     {
         var go = rt.CreateObject("Grenade");
         go.Tag = "Grenade";
-        go.Layer = LayerOf(rt, GameLayers.Bullet);
+        go.Layer = GameLayers.Bullet;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.Art.Dot;
         sprite.Color = Color.FromHex("5E7A34");
@@ -110,6 +101,7 @@ public static class ProjectileTemplates
     {
         var go = rt.CreateObject(tag);
         go.Tag = tag;
+        go.Layer = GameLayers.Effect;
         var circle = go.AddComponent<CircleCollider>();
         circle.Radius = radius;
         circle.IsTrigger = true;

@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>
 /// The bubble (tag "Shield") around a player: it grows to <see cref="maxSize"/> on the owner,

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Threefold.Engine.Physics;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
+using Threefold.Game.State;
 using Timer = Threefold.Game.Missions.Timer;
+
+using Avatar = Threefold.Game.Player.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -53,7 +56,7 @@ public sealed class BarrierTests : IDisposable
         Assert.Equal(gone, barrier.IsDestroyed);
     }
 
-    private Player Walking(Vector2 at, int number)
+    private Avatar Walking(Vector2 at, int number)
     {
         var player = _arena.Shooter(at, number);
         player.GetComponent<Body>()!.Kind = BodyKind.Dynamic;
@@ -63,6 +66,7 @@ public sealed class BarrierTests : IDisposable
     private PlayerBarrier Barrier(bool ignorePlayer, int chosen)
     {
         var go = _arena.Runtime.CreateObject("Barrier");
+        go.Layer = GameLayers.Wall;
         go.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 6f);
         var barrier = go.AddComponent<PlayerBarrier>();
         barrier.ignorePlayer = ignorePlayer;
@@ -70,7 +74,7 @@ public sealed class BarrierTests : IDisposable
         return barrier;
     }
 
-    private void Walk(params Player[] players)
+    private void Walk(params Avatar[] players)
     {
         for (var i = 0; i < 90; i++)
         {

@@ -2,8 +2,10 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 using Threefold.Game.State;
+
+using Avatar = Threefold.Game.Player.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -21,7 +23,7 @@ public sealed class EquipmentEffectTests : IDisposable
         GameSettings.relativeSpeed = pace;
         var near = Watcher(new Vector2(PlayTuning.BlastWaveRadius - 0.5f, 0f));
         var far = Watcher(new Vector2(0f, PlayTuning.BlastWaveRadius + 1f));
-        var wave = _arena.Make(EquipmentTemplates.BlastWave, new Vector2(0f, 0f)).GetComponent<BlastWave>()!;
+        var wave = _arena.Make(EquipmentTemplates.BlastWaveName, new Vector2(0f, 0f)).GetComponent<BlastWave>()!;
         var dust = wave.pts!;
         var seconds = PlayTuning.BlastWaveSeconds / pace;
 
@@ -103,9 +105,10 @@ public sealed class EquipmentEffectTests : IDisposable
         var outside = _arena.Walker(new Vector2(0f, 8f));
         var nest = _arena.Runtime.CreateObject("Nest");
         nest.Tag = Bullet.EnemyTag;
+        nest.Layer = GameLayers.EnemyFly;
         nest.AddComponent<CircleCollider>().Radius = 0.5f;
         nest.AddComponent<Body>().Kind = BodyKind.Kinematic;
-        var flash = _arena.Make(EquipmentTemplates.ScreenDestruction, _arena.Camera.Transform.Position2);
+        var flash = _arena.Make(EquipmentTemplates.ScreenDestructionName, _arena.Camera.Transform.Position2);
 
         _arena.Step();
         var view = _arena.Camera.ViewRect;
@@ -127,7 +130,7 @@ public sealed class EquipmentEffectTests : IDisposable
     public void The_follow_timer_shows_its_text_a_unit_above_its_player_in_front_of_the_scene()
     {
         var owner = _arena.Shooter(new Vector2(2f, -1f));
-        var timer = _arena.Make(EquipmentTemplates.FollowTimer, new Vector2(2f, -1f)).GetComponent<FollowTimer>()!;
+        var timer = _arena.Make(EquipmentTemplates.FollowTimerName, new Vector2(2f, -1f)).GetComponent<FollowTimer>()!;
         timer.player = owner.Transform;
         timer.text = "10";
         _arena.Step();
@@ -139,9 +142,9 @@ public sealed class EquipmentEffectTests : IDisposable
         Assert.Equal(new Vector3(-4f, 4f, -19f), timer.Transform.Position);
     }
 
-    private Shield RaiseShield(Player owner)
+    private Shield RaiseShield(Avatar owner)
     {
-        var shield = _arena.Make(EquipmentTemplates.Shield, owner.Transform.Position2).GetComponent<Shield>()!;
+        var shield = _arena.Make(EquipmentTemplates.ShieldName, owner.Transform.Position2).GetComponent<Shield>()!;
         shield.player = owner.GameObject;
         return shield;
     }
@@ -150,6 +153,7 @@ public sealed class EquipmentEffectTests : IDisposable
     private TouchLog Watcher(Vector2 at)
     {
         var go = _arena.Runtime.CreateObject("Watcher");
+        go.Layer = GameLayers.Enemy;
         go.Transform.Position = new Vector3(at, 0f);
         go.AddComponent<CircleCollider>().Radius = 0.3f;
         go.AddComponent<Body>().Kind = BodyKind.Kinematic;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Audio;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 using Threefold.Game.State;
 using Timer = Threefold.Game.Missions.Timer;
 

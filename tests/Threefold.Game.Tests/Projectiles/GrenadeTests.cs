@@ -1,7 +1,9 @@
 using System.Numerics;
 using Threefold.Engine.Core;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 using Threefold.Game.State;
+
+using Avatar = Threefold.Game.Player.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -77,7 +79,7 @@ public sealed class GrenadeTests : IDisposable
         Assert.True(Vector2.Distance(Vector2.Normalize(loses.Transform.Position2 - from), heading) < 1e-3f);
     }
 
-    private Grenade Throw(Vector2 at, Vector2 direction, GameObject? target = null, Player? thrower = null)
+    private Grenade Throw(Vector2 at, Vector2 direction, GameObject? target = null, Avatar? thrower = null)
     {
         var grenade = _arena.Make(ProjectileTemplates.ThrownGrenade, at).GetComponent<Grenade>()!;
         grenade.direction = new Vector3(direction, 0f);

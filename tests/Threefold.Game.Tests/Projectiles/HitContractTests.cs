@@ -1,6 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Physics;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
+using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -102,9 +103,9 @@ public sealed class HitContractTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 0, ProjectileArena.EnemyLayer)]
-    [InlineData(true, ProjectileArena.FlyerLayer, ProjectileArena.EnemyLayer)]
-    public void A_powerful_shot_takes_the_enemy_along(bool flyer, int layerBefore, int layerAfter)
+    [InlineData(false, GameLayers.EnemyHit, GameLayers.EnemyHit)]
+    [InlineData(true, GameLayers.EnemyFly, GameLayers.Enemy)]
+    public void A_powerful_shot_takes_the_enemy_along_moving_a_flyer_to_the_walkers_layer(bool flyer, int layerBefore, int layerAfter)
     {
         var enemy = _arena.Walker(new Vector2(0f, 0f));
         enemy.fly = flyer;
@@ -119,7 +120,7 @@ public sealed class HitContractTests : IDisposable
         Assert.False(bullet.Hitbox!.Enabled);
         Assert.False(bullet.follow);
         Assert.InRange(enemy.locPos.X, -0.6f, 0f);
-        Assert.Equal(flyer ? layerAfter : layerBefore, enemy.GameObject.Layer);
+        Assert.Equal(layerAfter, enemy.GameObject.Layer);
         Assert.Equal(4f, enemy.health);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Game.Missions;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Projectiles;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -105,7 +105,7 @@ public sealed class MarkerTests : IDisposable
 
     private TargetPointer Pointer(GameObject target)
     {
-        var pointer = _arena.Make(MarkerTemplates.TargetPointer, _arena.Runtime.Find("Player")!.Transform.Position2)
+        var pointer = _arena.Make(MarkerTemplates.TargetPointerName, _arena.Runtime.Find("Player")!.Transform.Position2)
             .GetComponent<TargetPointer>()!;
         pointer.target = target;
         return pointer;

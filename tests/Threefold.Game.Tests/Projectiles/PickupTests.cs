@@ -2,8 +2,10 @@ using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 using Threefold.Game.State;
+
+using Avatar = Threefold.Game.Player.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -132,7 +134,7 @@ public sealed class PickupTests : IDisposable
         return _arena.Make(disappearing ? PickupTemplates.Medipack : PlacedMedipack, at).GetComponent<Item>()!;
     }
 
-    private void WalkOnto(Player player, Item pack)
+    private void WalkOnto(Avatar player, Item pack)
     {
         var body = player.GetComponent<Body>()!;
         body.Kind = BodyKind.Dynamic;

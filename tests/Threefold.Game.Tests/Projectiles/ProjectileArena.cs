@@ -5,8 +5,10 @@ using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.Enemies;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 using Threefold.Game.State;
+
+using Avatar = Threefold.Game.Player.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -21,11 +23,6 @@ internal sealed class ProjectileArena : IDisposable
 {
     public const float Width = 20f;
     public const float Height = 12f;
-
-    /// <summary>The layer flyers move to while a bullet carries them.</summary>
-    public const int EnemyLayer = 9;
-
-    public const int FlyerLayer = 10;
 
     public ProjectileArena(string scene = "Arena")
     {
@@ -55,18 +52,20 @@ internal sealed class ProjectileArena : IDisposable
     {
         var go = Runtime.CreateObject(tag);
         go.Tag = tag;
+        go.Layer = GameLayers.Wall;
         go.Transform.Position = new Vector3(center, 0f);
         go.AddComponent<BoxCollider>().Size = size;
         return go;
     }
 
     /// <summary>A player's avatar as the shots see it: tagged "Player", with a body and a trigger.</summary>
-    public Player Shooter(Vector2 at, int number = 1)
+    public Avatar Shooter(Vector2 at, int number = 1)
     {
         var go = Runtime.CreateObject(number == 1 ? "Player" : "Player2");
         go.Tag = "Player";
+        go.Layer = GameLayers.Player;
         go.Transform.Position = new Vector3(at, 0f);
-        var player = go.AddComponent<Player>();
+        var player = go.AddComponent<Avatar>();
         player.Enabled = false;
         player.player = number;
         player.secValueIncreseShoot = 1f;
@@ -82,6 +81,7 @@ internal sealed class ProjectileArena : IDisposable
         var go = Creature(at, health, kind, body);
         var hit = Runtime.CreateObject("Hit", go.Transform);
         hit.Tag = BulletCollider.HitTag;
+        hit.Layer = GameLayers.EnemyHit;
         var shape = hit.AddComponent<CircleCollider>();
         shape.Radius = 0.35f;
         shape.IsTrigger = true;
@@ -96,7 +96,7 @@ internal sealed class ProjectileArena : IDisposable
     public Enemy Flyer(Vector2 at, int kind = 3)
     {
         var go = Creature(at, 5f, kind, BodyKind.Kinematic);
-        go.Layer = FlyerLayer;
+        go.Layer = GameLayers.EnemyFly;
         var enemy = go.GetComponent<Enemy>()!;
         enemy.fly = true;
         return enemy;
@@ -111,7 +111,7 @@ internal sealed class ProjectileArena : IDisposable
     }
 
     /// <summary>A bullet from a template with the values a single shot gets from its shooter.</summary>
-    public Bullet Fire(string template, Vector2 at, Vector2 direction, float damage = 1f, float lives = 1f, Player? shooter = null,
+    public Bullet Fire(string template, Vector2 at, Vector2 direction, float damage = 1f, float lives = 1f, Avatar? shooter = null,
         GameObject? target = null)
     {
         var go = Make(template, at, Angles.Of(direction));
@@ -137,6 +137,7 @@ internal sealed class ProjectileArena : IDisposable
     {
         var go = Runtime.CreateObject("Enemy");
         go.Tag = Bullet.EnemyTag;
+        go.Layer = GameLayers.Enemy;
         go.Transform.Position = new Vector3(at, 0f);
         go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.Dot;
         go.AddComponent<CircleCollider>().Radius = 0.3f;
@@ -150,8 +151,7 @@ internal sealed class ProjectileArena : IDisposable
 
     private static void Build(Runtime rt)
     {
-        rt.Layers.Name(EnemyLayer, "Enemy");
-        rt.Layers.Name(FlyerLayer, "EnemyFly");
+        GameLayers.Register(rt);
         var camera = rt.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0f, 0f, -30f);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Threefold.Engine.Audio;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
+
+using Avatar = Threefold.Game.Player.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -48,7 +50,7 @@ public sealed class ShotSoundTests : IDisposable
     }
 
     // What a shot does with its sound object: tagged for its player, given its clip and played.
-    private AudioSource Shoot(Player shooter, string tag, AudioClip? clip = null)
+    private AudioSource Shoot(Avatar shooter, string tag, AudioClip? clip = null)
     {
         var go = _arena.Make(EffectTemplates.GunShot, shooter.Transform.Position2);
         go.Tag = tag;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -11,12 +11,11 @@ public sealed class TemplateTests : IDisposable
 
     public static TheoryData<string> Names() =>
     [
-        ProjectileTemplates.Bullet1, ProjectileTemplates.Bullet2, ProjectileTemplates.Bullet3, ProjectileTemplates.Pellet1,
-        ProjectileTemplates.Pellet2, ProjectileTemplates.Pellet3, ProjectileTemplates.ThrownGrenade, ProjectileTemplates.GrenadeExplosion,
-        ProjectileTemplates.SniperExplosion, EffectTemplates.GunShot, EffectTemplates.SoundObject, EffectTemplates.ExplosionEffect,
-        EffectTemplates.LaserSmoke, EffectTemplates.MuzzleFlash, EquipmentTemplates.BlastWave, EquipmentTemplates.Shield,
-        EquipmentTemplates.ScreenDestruction, EquipmentTemplates.FollowTimer, MarkerTemplates.ClosestMarker, MarkerTemplates.LockMarker,
-        MarkerTemplates.TargetPointer, PickupTemplates.Medipack,
+        ProjectileTemplates.Bullet1, ProjectileTemplates.Bullet2, ProjectileTemplates.Bullet3, ProjectileTemplates.ThrownGrenade,
+        ProjectileTemplates.GrenadeExplosion, ProjectileTemplates.SniperExplosion, EffectTemplates.GunShot, EffectTemplates.SoundObject,
+        EffectTemplates.ExplosionEffect, EffectTemplates.LaserSmoke, EquipmentTemplates.BlastWaveName, EquipmentTemplates.ShieldName,
+        EquipmentTemplates.ScreenDestructionName, EquipmentTemplates.FollowTimerName, MarkerTemplates.ClosestMarker,
+        MarkerTemplates.LockMarker, MarkerTemplates.TargetPointerName, PickupTemplates.Medipack,
     ];
 
     [Theory]

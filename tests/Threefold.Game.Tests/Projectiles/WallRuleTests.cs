@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Physics;
-using Threefold.Game.Players;
+using Threefold.Game.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -92,7 +92,7 @@ public sealed class WallRuleTests : IDisposable
     // A shotgun pellet that rebounds physically: solid collider, bouncing, its own body.
     private Bullet SolidPellet(Vector2 at, Vector3 direction, BodyKind body)
     {
-        var pellet = _arena.Fire(ProjectileTemplates.Pellet3, at, new Vector2(direction.X, direction.Y), damage: 2f);
+        var pellet = _arena.Fire(ProjectileTemplates.Bullet3, at, new Vector2(direction.X, direction.Y), damage: 2f);
         pellet.bouncing = true;
         pellet.GetComponent<CircleCollider>()!.IsTrigger = false;
         pellet.GetComponent<Body>()!.Kind = body;

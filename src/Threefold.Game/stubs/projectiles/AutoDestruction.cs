@@ -1,7 +1,7 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>Stand-in for the self-removing particle effect.</summary>
 public sealed class AutoDestruction : Component

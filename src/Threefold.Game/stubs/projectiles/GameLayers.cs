@@ -1,21 +1,85 @@
 using Threefold.Engine.Core;
+using Threefold.Engine.Physics;
 
 namespace Threefold.Game.State;
 
-/// <summary>Stand-in for the game's physics layer names.</summary>
+/// <summary>
+/// Stand-in for the game's physics layers: their numbers, their names in the runtime's layer table and which
+/// of them touch. Scenes and templates put objects on these layers and build their masks from them.
+/// </summary>
 public static class GameLayers
 {
-    public const string Player = "Player";
-    public const string Enemy = "Enemy";
-    public const string EnemyFly = "EnemyFly";
-    public const string Wall = "Wall";
-    public const string Bullet = "Bullet";
-    public const string Item = "Item";
+    public const int Default = 0;
 
-    private static readonly string[] Names = [Player, Enemy, EnemyFly, Wall, Bullet, Item];
+    /// <summary>The armed avatars and the stealth avatar.</summary>
+    public const int Player = 8;
 
+    /// <summary>Walking enemies' bodies.</summary>
+    public const int Enemy = 9;
+
+    /// <summary>Flying enemies and nests: the laser hits them directly.</summary>
+    public const int EnemyFly = 10;
+
+    /// <summary>The hit children of walking enemies, which take bullets and the laser.</summary>
+    public const int EnemyHit = 11;
+
+    /// <summary>Walls, doors and other solid scenery.</summary>
+    public const int Wall = 12;
+
+    /// <summary>Bullets, pellets and grenades.</summary>
+    public const int Bullet = 13;
+
+    /// <summary>Pickups.</summary>
+    public const int Item = 14;
+
+    /// <summary>Floor fields: ammunition, equipment and charging fields.</summary>
+    public const int Field = 15;
+
+    /// <summary>Area triggers of the level mechanics.</summary>
+    public const int Trigger = 16;
+
+    /// <summary>Explosions, blast waves, shields and the screen-wide kill flash.</summary>
+    public const int Effect = 17;
+
+    private static readonly (int Layer, string Name)[] Names =
+    [
+        (Player, nameof(Player)),
+        (Enemy, nameof(Enemy)),
+        (EnemyFly, nameof(EnemyFly)),
+        (EnemyHit, nameof(EnemyHit)),
+        (Wall, nameof(Wall)),
+        (Bullet, nameof(Bullet)),
+        (Item, nameof(Item)),
+        (Field, nameof(Field)),
+        (Trigger, nameof(Trigger)),
+        (Effect, nameof(Effect)),
+    ];
+
+    // Pairs that never need to meet: nothing reacts to their contact, so the world skips them.
+    private static readonly (int A, int B)[] Apart =
+    [
+        (Player, Player), (Player, Bullet), (Player, Effect),
+        (Bullet, Bullet), (Bullet, Item), (Bullet, Field), (Bullet, Trigger), (Bullet, Effect),
+        (Item, Item), (Item, Enemy), (Item, EnemyFly), (Item, EnemyHit), (Item, Wall), (Item, Field), (Item, Trigger),
+        (Item, Effect),
+        (Field, Field), (Field, Wall), (Field, Trigger), (Field, Effect),
+        (Trigger, Trigger), (Trigger, Wall), (Trigger, Effect),
+        (Wall, Wall), (Wall, Effect), (Effect, Effect),
+    ];
+
+    /// <summary>Names the layers in the runtime's layer table and sets the collision matrix.</summary>
     public static void Register(Runtime runtime)
     {
-        for (var i = 0; i < Names.Length; i++) runtime.Layers.Name(8 + i, Names[i]);
+        foreach (var (layer, name) in Names) runtime.Layers.Name(layer, name);
+        var physics = runtime.Physics();
+        foreach (var (a, b) in Apart) physics.SetLayerCollision(a, b, false);
+    }
+
+    /// <summary>A mask of the given layers.</summary>
+    public static int Mask(params int[] layers)
+    {
+        var mask = 0;
+        foreach (var layer in layers) mask |= 1 << layer;
+        return mask;
     }
 }

@@ -2,7 +2,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>Stand-in for the armed avatar: only the members the projectiles and pickups use.</summary>
 public sealed class Player : Component

@@ -1,6 +1,6 @@
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Players;
+namespace Threefold.Game.Player;
 
 /// <summary>Stand-in for the drop shadow: the fields its creators set.</summary>
 public sealed class Shadow : Component
