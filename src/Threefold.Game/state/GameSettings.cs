@@ -231,13 +231,20 @@ public sealed class GameSettings : Component
             return;
         }
         if (alreadyStarted) return;
-        origWidth = Runtime.Platform.ScreenWidth;
-        origHeight = Runtime.Platform.ScreenHeight;
-        ChangeLanguage(Language.English);
+        BeginState();
         Invoke(nameof(StartLoadSave), LoadDelay);
-        alreadyStarted = true;
-        AllocateProgress();
-        Runtime.KeepAcrossScenes(GameObject);
+    }
+
+    /// <summary>
+    /// Starts the global state in a development scene, where no main menu waits for it: the holder
+    /// is kept and the save loaded, or first written, at once. A later main menu finds the state
+    /// running. Does nothing once the state has started.
+    /// </summary>
+    public void StartOutsideMainMenu()
+    {
+        if (alreadyStarted || HasPersistentHolder()) return;
+        BeginState();
+        StartLoadSave();
     }
 
     /// <summary>
@@ -258,6 +265,16 @@ public sealed class GameSettings : Component
         if (kills >= 500) achievements.UnlockAchievement(4);
         if (kills >= 2000) achievements.UnlockAchievement(12);
         achievements.CheckAchievements();
+    }
+
+    private void BeginState()
+    {
+        origWidth = Runtime.Platform.ScreenWidth;
+        origHeight = Runtime.Platform.ScreenHeight;
+        ChangeLanguage(Language.English);
+        alreadyStarted = true;
+        AllocateProgress();
+        Runtime.KeepAcrossScenes(GameObject);
     }
 
     // Runs once, LoadDelay after the first waking: the menu starts to work, then the save is loaded,
@@ -357,7 +374,9 @@ public sealed class GameSettings : Component
     private MainMenu? MainMenuComponent()
     {
         var menu = Find(MainMenu.ObjectName)?.GetComponent<MainMenu>();
-        if (menu is null) Log.Error($"No object \"{MainMenu.ObjectName}\" with a main menu in scene '{Runtime.ActiveScene}'.");
+        // Only the main menu scene must have one; a development scene that starts the state has none.
+        if (menu is null && Runtime.ActiveScene == MainMenu.SceneName)
+            Log.Error($"No object \"{MainMenu.ObjectName}\" with a main menu in scene '{Runtime.ActiveScene}'.");
         return menu;
     }
 

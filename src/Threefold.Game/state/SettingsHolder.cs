@@ -13,6 +13,9 @@ public static class SettingsHolder
         holder.AddComponent<GameSettings>();
         holder.AddComponent<Achievements>();
         holder.AddComponent<InAppPurchases>();
+        holder.AddComponent<GoogleManager>();
+        // The advert client keeps an object of its own; the copy a later load makes removes itself.
+        runtime.CreateObject(AdManager.ObjectName).AddComponent<AdManager>();
         return holder;
     }
 }
