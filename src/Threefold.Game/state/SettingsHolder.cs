@@ -1,5 +1,6 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Content;
+using Threefold.Game.Content.Sound;
 
 namespace Threefold.Game.State;
 
@@ -24,14 +25,16 @@ public static class SettingsHolder
     private static void AddMusic(GameObject holder)
     {
         var sounds = GameContent.Sounds;
+        MusicTrack[] tracks = [MusicTrack.Menu, MusicTrack.Desert, MusicTrack.Ice, MusicTrack.Toxic, MusicTrack.MetalBase, MusicTrack.Victory];
+        // The tracks are synthesised once per process; render them side by side.
+        Parallel.ForEach(tracks, track => sounds.Music(track));
         var music = holder.AddComponent<MusicPlay>();
-        music.musicMainMenu = sounds.MenuMusic;
-        // Stand-ins until the planet, indoor and victory tracks are synthesised: the menu track.
-        music.musicPlanet1 = sounds.MenuMusic;
-        music.musicPlanet2 = sounds.MenuMusic;
-        music.musicPlanet3 = sounds.MenuMusic;
-        music.musicIndoor = sounds.MenuMusic;
-        music.musicVictory = sounds.MenuMusic;
+        music.musicMainMenu = sounds.Music(MusicTrack.Menu);
+        music.musicPlanet1 = sounds.Music(MusicTrack.Desert);
+        music.musicPlanet2 = sounds.Music(MusicTrack.Ice);
+        music.musicPlanet3 = sounds.Music(MusicTrack.Toxic);
+        music.musicIndoor = sounds.Music(MusicTrack.MetalBase);
+        music.musicVictory = sounds.Music(MusicTrack.Victory);
         music.sfxClick = sounds.Click;
     }
 }
