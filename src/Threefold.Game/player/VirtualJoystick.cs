@@ -54,6 +54,9 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     public int invert1 = 1;
     public int invert2 = 1;
 
+    // A lifted finger reads zero for the rest of its frame; the controller takes over from the next.
+    private bool _releasedThisFrame;
+
     public float Horizontal => inputVector.X != 0f ? inputVector.X : Input.GetAxisRaw("Horizontal");
 
     public float Vertical => inputVector.Z != 0f ? inputVector.Z : Input.GetAxisRaw("Vertical");
@@ -89,6 +92,11 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     {
         if (GameSettings.connectedWithController) allowKeyboard = false;
         if (useJoystick) return;
+        if (_releasedThisFrame)
+        {
+            _releasedThisFrame = false;
+            return;
+        }
         if (allowKeyboard && !shootingStick)
         {
             pos2 = new Vector2(
@@ -122,6 +130,7 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     public void OnPointerUp(PointerEventData eventData)
     {
         useJoystick = false;
+        _releasedThisFrame = true;
         inputVector = Vector3.Zero;
         MoveKnob();
     }
