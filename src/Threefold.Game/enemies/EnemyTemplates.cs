@@ -34,7 +34,7 @@ public static class EnemyTemplates
         var art = GameContent.Art.EnemyWalker(SceneHelperTemplates.CurrentPlanet);
         var go = rt.CreateObject("Enemy");
         go.Tag = Enemy.EnemyTag;
-        SetLayer(rt, go, GameLayers.Enemy);
+        go.Layer = GameLayers.Enemy;
         go.AddComponent<SpriteRenderer>().Sprite = art.Frames[0];
         var legs = go.AddComponent<SpriteAnimator>();
         legs.Frames = art.Frames;
@@ -44,7 +44,7 @@ public static class EnemyTemplates
 
         var hit = rt.CreateObject(HitChildName, go.Transform);
         hit.Tag = HitChildName;
-        SetLayer(rt, hit, GameLayers.EnemyHit);
+        hit.Layer = GameLayers.EnemyHit;
         var hitArea = hit.AddComponent<CircleCollider>();
         hitArea.Radius = PlayTuning.WalkerHitRadius;
         hitArea.IsTrigger = true;
@@ -61,12 +61,5 @@ public static class EnemyTemplates
         enemy.bulletHitCollider = hit;
         enemy.shadow = rt.Templates.Get(SceneHelperTemplates.ShadowName);
         return go;
-    }
-
-    // Layers are named by the game's layer table; an unnamed one leaves the object on the default layer.
-    private static void SetLayer(Runtime rt, GameObject go, string layerName)
-    {
-        var layer = rt.Layers.NameToLayer(layerName);
-        if (layer >= 0) go.Layer = layer;
     }
 }

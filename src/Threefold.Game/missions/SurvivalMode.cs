@@ -8,9 +8,7 @@ namespace Threefold.Game.Missions;
 public sealed class SurvivalMode : Component
 {
     /// <summary>The end may still act.</summary>
-    public bool canbeUsed;
-
-    protected override void Start() => canbeUsed = true;
+    public bool canbeUsed = true;
 
     /// <summary>Ends the survival game: play freezes and the survival end screen of the mode opens; time runs on.</summary>
     public void Lose()

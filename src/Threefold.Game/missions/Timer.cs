@@ -29,12 +29,10 @@ public sealed class Timer : Component
     public bool isOver;
 
     /// <summary>Victory and defeat may still act.</summary>
-    public bool canbeUsed;
+    public bool canbeUsed = true;
 
     /// <summary>Deaths of enemies counted for the kill goal.</summary>
     public int killCount;
-
-    protected override void Start() => canbeUsed = true;
 
     /// <summary>Ends the mission as won: play freezes and the victory screen of the mode opens; time runs on.</summary>
     public void Victory()

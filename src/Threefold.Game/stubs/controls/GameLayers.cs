@@ -1,8 +1,8 @@
 namespace Threefold.Game.State;
 
-/// <summary>Compile stand-in for the physics layer names.</summary>
+/// <summary>Compile stand-in for the physics layer numbers.</summary>
 public static class GameLayers
 {
-    public const string Enemy = "Enemy";
-    public const string EnemyHit = "EnemyHit";
+    public const int Enemy = 9;
+    public const int EnemyHit = 11;
 }
