@@ -10,7 +10,7 @@ namespace Threefold.Game.Players;
 /// child. A touch on the background, or else the controller's mapped stick, gives one value of length
 /// at most 1 (x horizontal, z vertical) and moves the knob to match. Readers ask only
 /// <see cref="Horizontal"/>, <see cref="Vertical"/> and <see cref="JoystickActivated"/>; the first
-/// two fall back to the keyboard axes while the stick's own value is 0.
+/// two fall back to the keyboard axes while the stick's own value is 0, which is how the keys walk.
 /// </summary>
 public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler
 {
@@ -31,9 +31,6 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     public Rect tapArea;
     public int player = 1;
 
-    /// <summary>Development keys WASD drive a movement stick instead of the controller.</summary>
-    public bool allowKeyboard;
-
     /// <summary>An aiming stick reads the right controller stick, a movement stick the left one.</summary>
     public bool shootingStick;
 
@@ -44,9 +41,6 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
 
     /// <summary>The stick's value: x horizontal, z vertical, y always 0.</summary>
     public Vector3 inputVector;
-
-    /// <summary>The development keys' value.</summary>
-    public Vector2 pos2;
 
     /// <summary>A touch is holding the stick.</summary>
     public bool useJoystick;
@@ -70,8 +64,6 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
         var scale = GameSettings.coopMode ? CoopScale : SinglePlayScale;
         Transform.LocalScale = new Vector2(scale);
         if (joystickImg is not null) joystickImg.Transform.LocalScale = new Vector2(KnobScale / scale);
-        // The game never runs inside an editor, so the development keys start switched off.
-        allowKeyboard = false;
         if (shootingStick)
         {
             xAxis = GameSettings.rightJoystickHor;
@@ -90,22 +82,13 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
 
     protected override void Update()
     {
-        if (GameSettings.connectedWithController) allowKeyboard = false;
         if (useJoystick) return;
         if (_releasedThisFrame)
         {
             _releasedThisFrame = false;
             return;
         }
-        if (allowKeyboard && !shootingStick)
-        {
-            pos2 = new Vector2(
-                Input.GetKey("d") ? 1f : Input.GetKey("a") ? -1f : 0f,
-                Input.GetKey("w") ? 1f : Input.GetKey("s") ? -1f : 0f);
-        }
-        inputVector = allowKeyboard
-            ? new Vector3(2f * pos2.X, 0f, 2f * pos2.Y)
-            : new Vector3(Input.GetAxisRaw(xAxis) * invert1, 0f, Input.GetAxisRaw(yAxis) * invert2);
+        inputVector = new Vector3(Input.GetAxisRaw(xAxis) * invert1, 0f, Input.GetAxisRaw(yAxis) * invert2);
         LimitAndShow();
     }
 
