@@ -1,4 +1,5 @@
 using Threefold.Engine.Core;
+using Threefold.Game.Enemies;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Screens;
@@ -12,5 +13,13 @@ public sealed class LoseScreen : Component
     /// <summary>A revival reward has arrived; the screen revives the player in its next frame.</summary>
     public bool isReviving;
 
+    /// <summary>The stealth missions' unarmed avatar, which sets itself here when it starts.</summary>
+    public static PlayerEnemy? playerEnemy;
+
     protected override void Start() => AdManager.loseScreen = this;
+
+    /// <summary>Prepares the screen for another showing; the defeat screen itself comes with the screens.</summary>
+    public void Reset()
+    {
+    }
 }

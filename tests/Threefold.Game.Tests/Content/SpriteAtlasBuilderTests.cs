@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Threading;
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Art;
 
