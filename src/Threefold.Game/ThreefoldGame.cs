@@ -1,7 +1,8 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Scenes;
+using Threefold.Game.Enemies;
 using Threefold.Game.Menus;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game;
@@ -16,6 +17,8 @@ public static class ThreefoldGame
     {
         World.Log = runtime.Log;
         GameSettings.ChoiceRandom = runtime.Random;
+        SceneHelperTemplates.Register(runtime);
+        EnemyTemplates.Register(runtime);
         ProjectileTemplates.Register(runtime);
         StartScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// A ring (tag "BlastWave") that grows from the player to its full size and then removes itself;

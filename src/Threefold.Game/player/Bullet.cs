@@ -5,7 +5,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// One projectile of a player's firearm. The shooter fills in damage, lives, direction, target and

@@ -3,7 +3,7 @@ using Threefold.Engine.Physics;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// The hit child of a walking enemy (tag "EnemyHit"): applies every player bullet that enters its

@@ -5,7 +5,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Sound;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// Small effect templates: one-shot sound objects (every shot's and the explosions' and pickups'),

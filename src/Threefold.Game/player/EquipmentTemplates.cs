@@ -5,7 +5,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Templates of the equipment's effects: the blast wave, the shield, the survival kill flash and the floating countdown.</summary>
 public static class EquipmentTemplates

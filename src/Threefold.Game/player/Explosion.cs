@@ -6,7 +6,7 @@ using Threefold.Game.Enemies;
 using Timer = Threefold.Game.Missions.Timer;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// The blast of a grenade (tag "Explosion") or of a charged sniper shot (tag "SniperExplosion"): a

@@ -1,7 +1,7 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// The seconds left of a slow motion or damage boost, floating one unit above the player. The

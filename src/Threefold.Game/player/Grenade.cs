@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// A thrown grenade: it spins, homes on its target while that exists (a dead one still counts) and

@@ -1,7 +1,7 @@
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>A one-shot sound object: its creator sets the clip and plays it; it removes itself when the sound has ended.</summary>
 public sealed class Gunshot : Component

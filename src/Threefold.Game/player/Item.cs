@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// A floor pickup (tag "Item"), so far only the medipack. It spins, casts a shadow, blinks from

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Keeps a smoke effect on a target at a fixed offset, after every frame; its own depth stays.</summary>
 public sealed class LaserSmokeFX : Component

@@ -1,7 +1,7 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>A scenery sprite whose transparency pulses between 0.3 and 0.7 on frame time, whatever the game's pace.</summary>
 public sealed class Lightning : Component

@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Templates of the target markers (closest and locked enemy) and of the pointer to an object off screen.</summary>
 public static class MarkerTemplates

@@ -5,15 +5,12 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>The medipack pickup: a light box with a red cross that spins on the floor.</summary>
 public static class PickupTemplates
 {
     public const string Medipack = "Medipack";
-
-    /// <summary>The drop-shadow template the items take when a scene has registered it.</summary>
-    public const string ShadowTemplate = "Shadow";
 
     internal static void Register(Runtime runtime, Template soundObject) =>
         runtime.Templates.Register(Medipack, rt => BuildMedipack(rt, soundObject));
@@ -40,7 +37,7 @@ public static class PickupTemplates
         item.rotationSpeed = PlayTuning.MedipackSpin;
         item.soundOject = soundObject;
         item.clip = EffectTemplates.PickupClip;
-        if (rt.Templates.Contains(ShadowTemplate)) item.shadow = rt.Templates.Get(ShadowTemplate);
+        item.shadow = rt.Templates.Get(SceneHelperTemplates.ShadowName);
         return go;
     }
 

@@ -1,4 +1,4 @@
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Values of the projectiles, effects and pickups that play well; sizes in world units, times in seconds.</summary>
 public static partial class PlayTuning

@@ -2,7 +2,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Timer = Threefold.Game.Missions.Timer;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// A scene obstacle that one chosen player may walk through (<see cref="ignorePlayer"/>), and that

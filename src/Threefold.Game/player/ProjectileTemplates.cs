@@ -6,7 +6,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// The templates of the players' shots and what they leave behind: bullets and pellets of the

@@ -3,7 +3,7 @@ using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Enemies;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// The survival shop's kill flash (tag "ScreenDestruction"): a sprite with a trigger stretched over

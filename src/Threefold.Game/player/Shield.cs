@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// The bubble (tag "Shield") around a player: it grows to <see cref="maxSize"/> on the owner,

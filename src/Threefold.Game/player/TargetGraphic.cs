@@ -1,7 +1,7 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// A marker that sits on an enemy after every frame: each player has one for its closest enemy

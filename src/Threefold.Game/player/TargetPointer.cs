@@ -2,7 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>
 /// An arrow that stays on the single player and points to where an object of interest stood when

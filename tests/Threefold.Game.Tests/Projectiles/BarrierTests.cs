@@ -1,10 +1,10 @@
 using System.Numerics;
 using Threefold.Engine.Physics;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 using Timer = Threefold.Game.Missions.Timer;
 
-using Avatar = Threefold.Game.Player.Player;
+using Avatar = Threefold.Game.Players.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Projectiles;

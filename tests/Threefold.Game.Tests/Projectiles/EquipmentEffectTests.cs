@@ -2,10 +2,10 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
-using Avatar = Threefold.Game.Player.Player;
+using Avatar = Threefold.Game.Players.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -18,11 +18,13 @@ public sealed class EquipmentEffectTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
-    public void A_blast_wave_grows_to_its_full_size_touching_the_enemies_on_its_way_and_leaves_its_dust_behind(float pace)
+    public void A_blast_wave_grows_to_its_full_size_pushing_the_enemies_on_its_way_and_leaves_its_dust_behind(float pace)
     {
         GameSettings.relativeSpeed = pace;
         var near = Watcher(new Vector2(PlayTuning.BlastWaveRadius - 0.5f, 0f));
         var far = Watcher(new Vector2(0f, PlayTuning.BlastWaveRadius + 1f));
+        _arena.Shooter(new Vector2(-8f, 5f));
+        var walker = _arena.Walker(new Vector2(-1.5f, 0f));
         var wave = _arena.Make(EquipmentTemplates.BlastWaveName, new Vector2(0f, 0f)).GetComponent<BlastWave>()!;
         var dust = wave.pts!;
         var seconds = PlayTuning.BlastWaveSeconds / pace;
@@ -35,6 +37,8 @@ public sealed class EquipmentEffectTests : IDisposable
         Assert.True(wave.IsDestroyed);
         Assert.Contains(BlastWave.WaveTag, near.touched);
         Assert.DoesNotContain(BlastWave.WaveTag, far.touched);
+        // The walker's own rule: it flees from the wave while the wave touches it.
+        Assert.True(walker.Transform.Position.X < -1.6f, $"{walker.Transform.Position}");
     }
 
     [Theory]
@@ -76,20 +80,15 @@ public sealed class EquipmentEffectTests : IDisposable
     }
 
     [Fact]
-    public void A_shield_keeps_an_enemy_walking_into_its_owner_outside_the_bubble()
+    public void A_shield_keeps_an_enemy_walking_at_its_owner_outside_the_bubble()
     {
         var owner = _arena.Shooter(Vector2.Zero);
         var shield = RaiseShield(owner);
         var physics = _arena.Runtime.Physics();
         foreach (var c in owner.GameObject.Components.OfType<Collider>())
             physics.IgnoreCollision(c, shield.GetComponent<Collider>()!);
-        var enemy = _arena.Walker(new Vector2(3f, 0f), body: BodyKind.Dynamic);
-        var walk = enemy.GetComponent<Body>()!;
-        for (var i = 0; i < 120; i++)
-        {
-            walk.Velocity = new Vector2(-2f, 0f);
-            _arena.Step();
-        }
+        var enemy = _arena.Walker(new Vector2(3f, 0f), speed: 2f);
+        _arena.StepSeconds(2f);
         var reach = PlayTuning.ShieldDiameter / 2f + 0.3f;
         Assert.InRange(enemy.Transform.Position.X, reach - 0.1f, reach + 0.1f);
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Audio;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 using Timer = Threefold.Game.Missions.Timer;
 
@@ -20,12 +20,14 @@ public sealed class ExplosionTests : IDisposable
         bool caught)
     {
         GameSettings.upgrade[1] = upgrade;
-        // The hit child's own radius reaches 0.35 further.
-        _arena.Walker(new Vector2(distance + 0.35f, 0f));
-        _arena.Walker(new Vector2(0f, 1f));
+        // The hit child's own radius reaches a little further than the walker's body.
+        _arena.Walker(new Vector2(distance + PlayTuning.WalkerHitRadius, 0f));
+        var inside = _arena.Walker(new Vector2(0f, 1f));
         var explosion = Blast(ProjectileTemplates.GrenadeExplosion, Vector2.Zero);
         _arena.StepSeconds(0.02f);
         Assert.Equal(caught ? 2 : 1, explosion.counter);
+        // The walkers' own rule: a grenade's blast kills whatever body it touches.
+        Assert.Equal(0f, inside.health);
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Threefold.Engine.Core;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
-using Avatar = Threefold.Game.Player.Player;
+using Avatar = Threefold.Game.Players.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -24,6 +24,9 @@ public sealed class GrenadeTests : IDisposable
         var blast = Assert.Single(_arena.Tagged(Explosion.GrenadeTag)).GetComponent<Explosion>()!;
         Assert.Same(thrower, blast.player);
         Assert.True(Vector2.Distance(blast.Transform.Position2, enemy.Transform.Position2) < 0.6f);
+        _arena.Step(2);
+        Assert.Equal(0f, enemy.health);
+        Assert.Same(thrower.GameObject, enemy.lastHitByPlayer);
     }
 
     [Theory]

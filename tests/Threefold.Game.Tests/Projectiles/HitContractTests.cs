@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Physics;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Projectiles;
@@ -22,8 +22,10 @@ public sealed class HitContractTests : IDisposable
         var shooter = _arena.Shooter(new Vector2(-8f, 0f));
         shooter.secValueIncreseShoot = chargeFactor;
         var enemy = _arena.Walker(new Vector2(0f, 0f), health: 5f);
-        enemy.reduceValue = reduceValue;
         enemy.attackMode = false;
+        _arena.Step();
+        // As both co-op players' locks on one enemy set it.
+        enemy.reduceValue = reduceValue;
         var bullet = _arena.Fire(ProjectileTemplates.Bullet1, new Vector2(-3f, 0f), Vector2.UnitX, damage: 3f, lives: 2f,
             shooter: shooter, target: enemy.GameObject);
         _arena.StepSeconds(0.3f);
@@ -155,8 +157,9 @@ public sealed class HitContractTests : IDisposable
         _arena.Step();
         // Charged shots' explosions are a tenth larger than their damage alone makes them.
         Assert.Equal(damage / 3.5f * 2.7f * 1.1f, explosion.GetComponent<CircleCollider>()!.Radius, 4);
-        Assert.Equal(5f, enemy.health);
-        Assert.Equal(0f, shooter.secondaryValue);
+        // The enemy takes the explosion's damage once, and the shooter its charge, by the enemy's own rule.
+        Assert.Equal(5f - damage, enemy.health, 4);
+        Assert.Equal(damage / 3.2f, shooter.secondaryValue, 4);
     }
 
     [Theory]

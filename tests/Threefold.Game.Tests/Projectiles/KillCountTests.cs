@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Game.Missions;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Projectiles;
@@ -40,6 +40,22 @@ public sealed class KillCountTests : IDisposable
         Assert.Equal(counted, manager.counter);
         Assert.Equal(met, GameSettings.isOptionalSuccess);
         Assert.Equal(met, GameSettings.optionalMissionDone);
+    }
+
+    [Fact]
+    public void A_tracking_shot_that_kills_three_walkers_in_mission_24_counts_for_the_side_goal()
+    {
+        GameSettings.level = 24;
+        var manager = _arena.Runtime.CreateObject("OptionalMissionManager").AddComponent<OptionalMissionManager>();
+        var first = _arena.Walker(new Vector2(-2f, 0f), health: 1f);
+        _arena.Walker(new Vector2(0f, 2f), health: 1f);
+        _arena.Walker(new Vector2(2f, -1f), health: 1f);
+        var bullet = _arena.Fire(ProjectileTemplates.Bullet3, new Vector2(-5f, 0f), Vector2.UnitX, damage: 4f, lives: 3f,
+            target: first.GameObject);
+        bullet.tracking = true;
+        Assert.True(_arena.Host.StepUntil(() => bullet.IsDestroyed, 2f));
+        Assert.Equal(3, bullet.killCount);
+        Assert.Equal(1, manager.counter);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Tests.Projectiles;
 

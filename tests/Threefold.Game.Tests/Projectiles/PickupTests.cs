@@ -2,10 +2,10 @@ using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
-using Avatar = Threefold.Game.Player.Player;
+using Avatar = Threefold.Game.Players.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 

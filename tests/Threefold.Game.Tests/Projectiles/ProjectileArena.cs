@@ -5,10 +5,10 @@ using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.Enemies;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
-using Avatar = Threefold.Game.Player.Player;
+using Avatar = Threefold.Game.Players.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 
@@ -16,8 +16,8 @@ namespace Threefold.Game.Tests.Projectiles;
 /// A bare playfield for the projectile tests, started through the headless host: a main camera
 /// with the playfield size, and helpers that place walls, shooters and enemies and create shots
 /// and effects from the game's own templates as the players and enemies would.
-/// The shooters' avatars and the enemies are data only: their components are switched off, so
-/// only what the shots and effects do to them shows.
+/// The shooters' avatars are data only: their component is switched off, so only what the shots
+/// and effects do to them shows. The enemies are the game's own, standing still.
 /// </summary>
 internal sealed class ProjectileArena : IDisposable
 {
@@ -75,39 +75,39 @@ internal sealed class ProjectileArena : IDisposable
         return player;
     }
 
-    /// <summary>A walking enemy: a body tagged "Enemy" and a hit child tagged "EnemyHit" that takes the bullets.</summary>
-    public Enemy Walker(Vector2 at, float health = 5f, int kind = 1, BodyKind body = BodyKind.Kinematic)
+    /// <summary>The game's target walker, standing still unless told to walk.</summary>
+    public Enemy Walker(Vector2 at, float health = 5f, int kind = 1, float speed = 0f)
     {
-        var go = Creature(at, health, kind, body);
-        var hit = Runtime.CreateObject("Hit", go.Transform);
-        hit.Tag = BulletCollider.HitTag;
-        hit.Layer = GameLayers.EnemyHit;
-        var shape = hit.AddComponent<CircleCollider>();
-        shape.Radius = 0.35f;
-        shape.IsTrigger = true;
-        var relay = hit.AddComponent<BulletCollider>();
-        relay.enemy = go;
-        relay.colliderBothArms = shape;
-        relay.curCollider = shape;
-        return go.GetComponent<Enemy>()!;
+        var enemy = Make(EnemyTemplates.WalkerName, at).GetComponent<Enemy>()!;
+        enemy.health = health;
+        enemy.EnemyNumber = kind;
+        enemy.moveSpeed = speed;
+        return enemy;
     }
 
     /// <summary>A flying enemy: no hit child; bullets are the flyer's own business.</summary>
     public Enemy Flyer(Vector2 at, int kind = 3)
     {
-        var go = Creature(at, 5f, kind, BodyKind.Kinematic);
+        var go = Runtime.CreateObject("Flyer");
+        go.Tag = Bullet.EnemyTag;
         go.Layer = GameLayers.EnemyFly;
-        var enemy = go.GetComponent<Enemy>()!;
+        go.Transform.Position = new Vector3(at, 0f);
+        go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.Dot;
+        go.AddComponent<CircleCollider>().Radius = 0.3f;
+        go.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        var enemy = go.AddComponent<Enemy>();
         enemy.fly = true;
+        enemy.EnemyNumber = kind;
+        enemy.moveSpeed = 0f;
         return enemy;
     }
 
-    /// <summary>What the death of an enemy does to the shots around it: it loses its tag and its hit child.</summary>
+    /// <summary>What the first dying frame of an enemy does to the shots around it, without the shrinking that follows: it loses its tag and its hit child.</summary>
     public static void Kill(Enemy enemy)
     {
-        enemy.GameObject.Tag = "Untagged";
-        var hit = enemy.Transform.Find("Hit");
-        if (hit is not null) enemy.Runtime.Destroy(hit.GameObject);
+        enemy.GameObject.Tag = GameObject.Untagged;
+        enemy.Runtime.Destroy(enemy.bulletHitCollider);
+        enemy.Enabled = false;
     }
 
     /// <summary>A bullet from a template with the values a single shot gets from its shooter.</summary>
@@ -131,22 +131,6 @@ internal sealed class ProjectileArena : IDisposable
     {
         Host.Dispose();
         GameSettings.ResetForTests();
-    }
-
-    private GameObject Creature(Vector2 at, float health, int kind, BodyKind body)
-    {
-        var go = Runtime.CreateObject("Enemy");
-        go.Tag = Bullet.EnemyTag;
-        go.Layer = GameLayers.Enemy;
-        go.Transform.Position = new Vector3(at, 0f);
-        go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.Dot;
-        go.AddComponent<CircleCollider>().Radius = 0.3f;
-        go.AddComponent<Body>().Kind = body;
-        var enemy = go.AddComponent<Enemy>();
-        enemy.Enabled = false;
-        enemy.health = health;
-        enemy.EnemyNumber = kind;
-        return go;
     }
 
     private static void Build(Runtime rt)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Threefold.Engine.Audio;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 
-using Avatar = Threefold.Game.Player.Player;
+using Avatar = Threefold.Game.Players.Player;
 
 namespace Threefold.Game.Tests.Projectiles;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Projectiles;

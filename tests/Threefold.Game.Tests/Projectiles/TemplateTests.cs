@@ -1,5 +1,5 @@
 using System.Numerics;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Tests.Projectiles;
 

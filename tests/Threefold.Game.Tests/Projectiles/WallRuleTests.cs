@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Physics;
-using Threefold.Game.Player;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Tests.Projectiles;
 

@@ -7,4 +7,6 @@ public sealed class Game : Component
 {
     public float width;
     public float height;
+    public float xOffset;
+    public float yOffset;
 }

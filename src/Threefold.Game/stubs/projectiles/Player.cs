@@ -2,12 +2,13 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.State;
 
-namespace Threefold.Game.Player;
+namespace Threefold.Game.Players;
 
 /// <summary>Stand-in for the armed avatar: only the members the projectiles and pickups use.</summary>
 public sealed class Player : Component
 {
     public int player = 1;
+    public int currency;
     public int health = 100;
     public int maxHealth = 100;
     public float secondaryValue;
