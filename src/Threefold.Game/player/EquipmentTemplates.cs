@@ -15,8 +15,6 @@ public static class EquipmentTemplates
     public const string ScreenDestructionName = "ScreenDestruction";
     public const string FollowTimerName = "FollowTimer";
 
-    private const int RingPoints = 48;
-
     internal static void Register(Runtime runtime)
     {
         var templates = runtime.Templates;
@@ -26,30 +24,26 @@ public static class EquipmentTemplates
         templates.Register(FollowTimerName, BuildFollowTimer);
     }
 
-    // A unit circle and ring that the wave's scale grows to its radius.
+    // The ring picture and its circle grow with the wave's scale from the player out to its radius.
     private static GameObject BuildBlastWave(Runtime rt)
     {
         var go = rt.CreateObject("BlastWave");
         go.Tag = BlastWave.WaveTag;
         go.Layer = GameLayers.Effect;
-        go.Transform.LocalScale = new Vector2(PlayTuning.BlastWaveStartRadius);
+        var ringRadius = PlayTuning.BlastRingRadius;
+        go.Transform.LocalScale = new Vector2(PlayTuning.BlastWaveStartRadius / ringRadius);
         var circle = go.AddComponent<CircleCollider>();
-        circle.Radius = 1f;
+        circle.Radius = ringRadius;
         circle.IsTrigger = true;
-        var ring = go.AddComponent<LineRenderer>();
-        ring.UseWorldSpace = false;
-        ring.PositionCount = RingPoints + 1;
-        for (var i = 0; i <= RingPoints; i++) ring.SetPosition(i, new Vector3(Angles.Direction(360f * i / RingPoints), 0f));
-        ring.StartWidth = ring.EndWidth = 0.14f;
-        ring.StartColor = ring.EndColor = Color.FromHex("9FE8FF", 0.8f);
+        go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.BlastRing;
         var dust = rt.CreateObject("Dust", go.Transform);
         dust.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         var burst = EffectTemplates.Burst(dust, 24, new FloatRange(0.3f, 0.6f), new FloatRange(2f, 5f), new FloatRange(0.1f, 0.25f),
             Color.FromHex("CFF4FF", 0.9f), Color.FromHex("5FB3FF", 0f));
         burst.Shape = new EmitterShape(0.2f);
         var wave = go.AddComponent<BlastWave>();
-        wave.maxSize = PlayTuning.BlastWaveRadius;
-        wave.scaleSpeed = (PlayTuning.BlastWaveRadius - PlayTuning.BlastWaveStartRadius) / PlayTuning.BlastWaveSeconds;
+        wave.maxSize = PlayTuning.BlastWaveRadius / ringRadius;
+        wave.scaleSpeed = (PlayTuning.BlastWaveRadius - PlayTuning.BlastWaveStartRadius) / ringRadius / PlayTuning.BlastWaveSeconds;
         wave.pts = dust;
         return go;
     }
@@ -60,13 +54,10 @@ public static class EquipmentTemplates
         var go = rt.CreateObject("Shield");
         go.Tag = Shield.ShieldTag;
         go.Layer = GameLayers.Effect;
-        var bubble = GameContent.Art.Dot;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = bubble;
-        sprite.Color = Color.FromHex("7FD8FF", 0.55f);
-        go.AddComponent<CircleCollider>().Radius = bubble.WorldSize.X / 2f;
+        go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.ShieldBubble;
+        go.AddComponent<CircleCollider>().Radius = PlayTuning.ShieldBubbleRadius;
         var shield = go.AddComponent<Shield>();
-        shield.maxSize = PlayTuning.ShieldDiameter / bubble.WorldSize.X;
+        shield.maxSize = PlayTuning.ShieldDiameter / 2f / PlayTuning.ShieldBubbleRadius;
         shield.scaleSpeed = shield.maxSize / PlayTuning.ShieldGrowSeconds;
         go.Transform.LocalScale = new Vector2(shield.maxSize * 0.2f);
         return go;

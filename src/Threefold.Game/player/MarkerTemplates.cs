@@ -15,19 +15,15 @@ public static class MarkerTemplates
     internal static void Register(Runtime runtime)
     {
         var templates = runtime.Templates;
-        templates.Register(ClosestMarker, rt => BuildMarker(rt, "ClosestMarker", Color.White.WithAlpha(0.45f), 1f, -7));
-        templates.Register(LockMarker, rt => BuildMarker(rt, "LockMarker", Color.FromHex("FF4A3A", 0.75f), 0.8f, -8));
+        templates.Register(ClosestMarker, rt => BuildMarker(rt, "ClosestMarker", GameContent.Art.ClosestMarker, -7));
+        templates.Register(LockMarker, rt => BuildMarker(rt, "LockMarker", GameContent.Art.LockMarker, -8));
         templates.Register(TargetPointerName, BuildPointer);
     }
 
-    private static GameObject BuildMarker(Runtime rt, string name, Color color, float size, int depth)
+    private static GameObject BuildMarker(Runtime rt, string name, Sprite look, int depth)
     {
         var go = rt.CreateObject(name);
-        var look = GameContent.Art.Dot;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = look;
-        sprite.Color = color;
-        go.Transform.LocalScale = new Vector2(PlayTuning.MarkerSize * size / look.WorldSize.X);
+        go.AddComponent<SpriteRenderer>().Sprite = look;
         go.AddComponent<TargetGraphic>().zPos = depth;
         return go;
     }
@@ -38,9 +34,8 @@ public static class MarkerTemplates
         var go = rt.CreateObject("TargetPointer");
         var arrow = rt.CreateObject("Arrow", go.Transform);
         arrow.Transform.LocalPosition = new Vector3(PlayTuning.PointerReach, 0f, -1f);
-        arrow.Transform.LocalScale = new Vector2(2f);
         var sprite = arrow.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameContent.Art.Bullet;
+        sprite.Sprite = GameContent.Art.TargetPointer;
         sprite.Color = Color.FromHex("FFC94A");
         go.AddComponent<TargetPointer>();
         return go;

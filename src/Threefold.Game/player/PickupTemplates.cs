@@ -1,4 +1,3 @@
-using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
@@ -7,7 +6,7 @@ using Threefold.Game.State;
 
 namespace Threefold.Game.Players;
 
-/// <summary>The medipack pickup: a light box with a red cross that spins on the floor.</summary>
+/// <summary>The medipack pickup: a white case with a red cross that spins on the floor.</summary>
 public static class PickupTemplates
 {
     public const string Medipack = "Medipack";
@@ -20,17 +19,9 @@ public static class PickupTemplates
         var go = rt.CreateObject("Medipack");
         go.Tag = Item.ItemTag;
         go.Layer = GameLayers.Item;
-        var box = GameContent.Art.Panel;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = box;
-        sprite.Color = Color.FromHex("F4F7FA");
-        var scale = PlayTuning.MedipackSize / MathF.Max(box.WorldSize.X, box.WorldSize.Y);
-        go.Transform.LocalScale = new Vector2(scale);
-        var arm = PlayTuning.MedipackSize * 0.3f / scale;
-        CrossBar(rt, go, new Vector2(-arm, 0f), new Vector2(arm, 0f), arm * 0.6f);
-        CrossBar(rt, go, new Vector2(0f, -arm), new Vector2(0f, arm), arm * 0.6f);
+        go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.Medipack;
         var circle = go.AddComponent<CircleCollider>();
-        circle.Radius = PlayTuning.MedipackSize / 2f / scale;
+        circle.Radius = PlayTuning.MedipackRadius;
         circle.IsTrigger = true;
         var item = go.AddComponent<Item>();
         item.itemType = Item.ItemType.Medipack;
@@ -39,17 +30,5 @@ public static class PickupTemplates
         item.clip = EffectTemplates.PickupClip;
         item.shadow = rt.Templates.Get(SceneHelperTemplates.ShadowName);
         return go;
-    }
-
-    private static void CrossBar(Runtime rt, GameObject box, Vector2 from, Vector2 to, float width)
-    {
-        var bar = rt.CreateObject("Cross", box.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        var line = bar.AddComponent<LineRenderer>();
-        line.UseWorldSpace = false;
-        line.SetPosition(0, new Vector3(from, 0f));
-        line.SetPosition(1, new Vector3(to, 0f));
-        line.StartWidth = line.EndWidth = width * box.Transform.LocalScale.X;
-        line.StartColor = line.EndColor = Color.FromHex("E0282E");
     }
 }

@@ -18,19 +18,33 @@ public static partial class PlayTuning
     /// <summary>Radius of a grenade's blast before the upgrade bonus.</summary>
     public const float GrenadeExplosionRadius = 1.6f;
 
+    /// <summary>A grenade's fire against the explosion art, whose fire reaches about a unit out: as wide as the blast.</summary>
+    public const float ExplosionFireScale = GrenadeExplosionRadius;
+
+    /// <summary>A charged shot's fire against its art; the blast itself follows the shot's damage.</summary>
+    public const float ChargedFireScale = 1.4f;
+
+    /// <summary>How long an explosion's fire burns.</summary>
+    public const float ExplosionSeconds = 0.55f;
+
+    /// <summary>Radius of the ring in the blast-wave art at scale 1.</summary>
+    public const float BlastRingRadius = 0.9f;
+
     public const float BlastWaveStartRadius = 0.3f;
     public const float BlastWaveRadius = 3.5f;
     public const float BlastWaveSeconds = 0.5f;
 
     public const float ShieldDiameter = 1.5f;
+
+    /// <summary>Radius of the bubble in the shield art at scale 1.</summary>
+    public const float ShieldBubbleRadius = 0.65f;
     public const float ShieldGrowSeconds = 0.25f;
 
-    public const float MedipackSize = 0.45f;
+    public const float MedipackRadius = 0.25f;
     public const float MedipackSpin = 90f;
 
     /// <summary>How far from the player the pointer's arrow sits.</summary>
     public const float PointerReach = 1.2f;
 
-    public const float MarkerSize = 0.8f;
     public const float FollowTimerFontSize = 0.45f;
 }

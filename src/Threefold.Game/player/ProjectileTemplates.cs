@@ -1,5 +1,4 @@
 using System.Numerics;
-using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
@@ -23,11 +22,12 @@ public static class ProjectileTemplates
     public const string GrenadeExplosion = "GrenadeExplosion";
     public const string SniperExplosion = "SniperExplosion";
 
+    // By generation: speed and trail colours to go with the bullet art (yellow, cyan, magenta).
     private static readonly GenerationLook[] Looks =
     [
-        new(PlayTuning.BulletSpeedGeneration1, Color.White, Color.FromHex("FFE08A", 0.85f), Color.FromHex("FFB347", 0f)),
-        new(PlayTuning.BulletSpeedGeneration2, Color.FromHex("A8ECFF"), Color.FromHex("7FD8FF", 0.85f), Color.FromHex("3A8CFF", 0f)),
-        new(PlayTuning.BulletSpeedGeneration3, Color.FromHex("E6B8FF"), Color.FromHex("C58BFF", 0.85f), Color.FromHex("7A3CFF", 0f)),
+        new(1, PlayTuning.BulletSpeedGeneration1, Color.FromHex("FFE08A", 0.85f), Color.FromHex("FFB347", 0f)),
+        new(2, PlayTuning.BulletSpeedGeneration2, Color.FromHex("8AF0FF", 0.85f), Color.FromHex("2A9CFF", 0f)),
+        new(3, PlayTuning.BulletSpeedGeneration3, Color.FromHex("FF9AEC", 0.85f), Color.FromHex("C03AD0", 0f)),
     ];
 
     /// <summary>Registers every template of the projectiles, equipment effects, markers, pickups and small effects.</summary>
@@ -45,10 +45,10 @@ public static class ProjectileTemplates
             var look = Looks[g];
             templates.Register(bullets[g], rt => BuildBullet(rt, look));
         }
-        var explosionClip = EffectTemplates.ExplosionClip;
         var grenadeBlast = templates.Register(GrenadeExplosion,
-            rt => BuildExplosion(rt, Explosion.GrenadeTag, PlayTuning.GrenadeExplosionRadius, true, effects, explosionClip));
-        templates.Register(SniperExplosion, rt => BuildExplosion(rt, Explosion.SniperTag, 1f, false, effects, explosionClip));
+            rt => BuildExplosion(rt, Explosion.GrenadeTag, PlayTuning.GrenadeExplosionRadius, true, effects.ExplosionEffect, effects.SoundObject));
+        templates.Register(SniperExplosion,
+            rt => BuildExplosion(rt, Explosion.SniperTag, 1f, false, effects.ChargedExplosionEffect, effects.SoundObject));
         templates.Register(ThrownGrenade, rt => BuildGrenade(rt, grenadeBlast));
     }
 
@@ -60,8 +60,7 @@ public static class ProjectileTemplates
         // The look sits on a child, so that it can be swapped without touching the shot's own scale.
         var picture = rt.CreateObject("Sprite", go.Transform);
         var sprite = picture.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameContent.Art.Bullet;
-        sprite.Color = look.Tint;
+        sprite.Sprite = GameContent.Art.BulletFor(look.Generation);
         var trail = go.AddComponent<TrailRenderer>();
         trail.Time = 0.25f;
         trail.StartWidth = PlayTuning.BulletTrailWidth;
@@ -81,23 +80,24 @@ public static class ProjectileTemplates
 
     private static GameObject BuildGrenade(Runtime rt, Template explosion)
     {
+        var art = GameContent.Art;
         var go = rt.CreateObject("Grenade");
         go.Tag = "Grenade";
         go.Layer = GameLayers.Bullet;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameContent.Art.Dot;
-        sprite.Color = Color.FromHex("5E7A34");
-        go.Transform.LocalScale = new Vector2(PlayTuning.GrenadeRadius * 2f / GameContent.Art.Dot.WorldSize.X);
+        go.AddComponent<SpriteRenderer>().Sprite = art.Grenade;
+        // Straight below, so that the spinning grenade does not swing its shadow round.
+        var shadow = rt.CreateObject("GrenadeShadow", go.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        shadow.AddComponent<SpriteRenderer>().Sprite = art.GrenadeShadow;
         var circle = go.AddComponent<CircleCollider>();
-        circle.Radius = GameContent.Art.Dot.WorldSize.X / 2f;
+        circle.Radius = PlayTuning.GrenadeRadius;
         circle.IsTrigger = true;
         go.AddComponent<Body>().Kind = BodyKind.Kinematic;
         go.AddComponent<Grenade>().explosion = explosion;
         return go;
     }
 
-    private static GameObject BuildExplosion(Runtime rt, string tag, float radius, bool grenade, EffectTemplates.Shared effects,
-        AudioClip clip)
+    private static GameObject BuildExplosion(Runtime rt, string tag, float radius, bool grenade, Template effect, Template sound)
     {
         var go = rt.CreateObject(tag);
         go.Tag = tag;
@@ -107,11 +107,11 @@ public static class ProjectileTemplates
         circle.IsTrigger = true;
         var explosion = go.AddComponent<Explosion>();
         explosion.isGrenade = grenade;
-        explosion.explosionFX = effects.ExplosionEffect;
-        explosion.sfxExplosion = effects.SoundObject;
-        explosion.clip = clip;
+        explosion.explosionFX = effect;
+        explosion.sfxExplosion = sound;
+        explosion.clip = EffectTemplates.ExplosionClip;
         return go;
     }
 
-    private readonly record struct GenerationLook(float Speed, Color Tint, Color TrailHead, Color TrailTail);
+    private readonly record struct GenerationLook(int Generation, float Speed, Color TrailHead, Color TrailTail);
 }

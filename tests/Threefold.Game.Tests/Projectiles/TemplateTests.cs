@@ -13,9 +13,10 @@ public sealed class TemplateTests : IDisposable
     [
         ProjectileTemplates.Bullet1, ProjectileTemplates.Bullet2, ProjectileTemplates.Bullet3, ProjectileTemplates.ThrownGrenade,
         ProjectileTemplates.GrenadeExplosion, ProjectileTemplates.SniperExplosion, EffectTemplates.GunShot, EffectTemplates.SoundObject,
-        EffectTemplates.ExplosionEffect, EffectTemplates.LaserSmoke, EquipmentTemplates.BlastWaveName, EquipmentTemplates.ShieldName,
-        EquipmentTemplates.ScreenDestructionName, EquipmentTemplates.FollowTimerName, MarkerTemplates.ClosestMarker,
-        MarkerTemplates.LockMarker, MarkerTemplates.TargetPointerName, PickupTemplates.Medipack,
+        EffectTemplates.ExplosionEffect, EffectTemplates.ChargedExplosionEffect, EffectTemplates.LaserSmoke,
+        EquipmentTemplates.BlastWaveName, EquipmentTemplates.ShieldName, EquipmentTemplates.ScreenDestructionName,
+        EquipmentTemplates.FollowTimerName, MarkerTemplates.ClosestMarker, MarkerTemplates.LockMarker, MarkerTemplates.TargetPointerName,
+        PickupTemplates.Medipack,
     ];
 
     [Theory]
