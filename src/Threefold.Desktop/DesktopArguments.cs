@@ -17,6 +17,9 @@ public sealed record DesktopArguments
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size was given on the command line: the window keeps it.</summary>
+    public bool SizeGiven { get; init; }
+
     public string? Scene { get; init; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
@@ -94,7 +97,7 @@ public sealed record DesktopArguments
                 if (x > 0 && TryInt(value[..x], out var w) && TryInt(value[(x + 1)..], out var h) &&
                     w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide)
                 {
-                    parsed = parsed with { Width = w, Height = h };
+                    parsed = parsed with { Width = w, Height = h, SizeGiven = true };
                     return true;
                 }
                 error = $"--size wants WIDTHxHEIGHT, each {MinSide} to {MaxSide}, not '{value}'";

@@ -50,6 +50,7 @@ public static class Program
             DataDirectory = dataDirectory,
             Width = arguments.Width,
             Height = arguments.Height,
+            FixedWindow = arguments.SizeGiven,
             Language = arguments.Language,
             Seed = arguments.Seed,
             LogSinks = [new ConsoleLogSink(), logFile],

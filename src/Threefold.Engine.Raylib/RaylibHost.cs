@@ -26,7 +26,7 @@ public sealed class RaylibHost : IDisposable
 
         Graphics = new RaylibGraphics(options.ResolutionScale);
         Audio = new RaylibAudio();
-        Platform = new RaylibPlatform(Graphics, options.DataDirectory, options.Language) { TargetFrameRate = options.TargetFrameRate };
+        Platform = new RaylibPlatform(Graphics, options.DataDirectory, options.Language) { TargetFrameRate = options.TargetFrameRate, FixedWindow = options.FixedWindow };
         Input = new RaylibInput(Graphics);
         Runtime = new Runtime(Platform, Graphics, Audio, options.Seed);
         foreach (var sink in options.LogSinks) Runtime.Log.AddSink(sink);

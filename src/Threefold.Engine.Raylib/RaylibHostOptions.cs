@@ -13,6 +13,9 @@ public sealed record RaylibHostOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Keeps the window at its size: the game's full-screen requests are ignored (scripted runs).</summary>
+    public bool FixedWindow { get; init; }
+
     /// <summary>"English" or "German" in place of the system language; null reads the system's.</summary>
     public string? Language { get; init; }
 

@@ -24,6 +24,9 @@ public sealed class RaylibPlatform(RaylibGraphics graphics, string dataDirectory
 
     public string DataDirectory { get; } = dataDirectory;
 
+    /// <summary>When set, the window keeps its size and full-screen requests are ignored.</summary>
+    public bool FixedWindow { get; init; }
+
     /// <summary>Failures of the browser hand-over are told here.</summary>
     public Action<string>? ReportFailure { get; set; }
 
@@ -32,7 +35,7 @@ public sealed class RaylibPlatform(RaylibGraphics graphics, string dataDirectory
         get => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
         set
         {
-            if (value != FullScreen) Rl.ToggleBorderlessWindowed();
+            if (!FixedWindow && value != FullScreen) Rl.ToggleBorderlessWindowed();
         }
     }
 

@@ -1,5 +1,6 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Scenes;
+using Threefold.Game.Enemies;
 using Threefold.Game.Menus;
 using Threefold.Game.Players;
 using Threefold.Game.Screens;
@@ -18,6 +19,9 @@ public static class ThreefoldGame
         World.Log = runtime.Log;
         GameSettings.ChoiceRandom = runtime.Random;
         GameLayers.Register(runtime);
+        SceneHelperTemplates.Register(runtime);
+        EnemyTemplates.Register(runtime);
+        ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);
         StartScene.Register(runtime);

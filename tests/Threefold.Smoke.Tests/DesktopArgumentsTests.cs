@@ -12,7 +12,7 @@ public class DesktopArgumentsTests
             out var a, out var error), error);
         Assert.Equal(new DesktopArguments
         {
-            DataDirectory = "/tmp/d", Width = 960, Height = 540, Scene = "Menu", Frames = 300, Screenshot = "/tmp/s.png", Seed = -7, Language = "German",
+            DataDirectory = "/tmp/d", Width = 960, Height = 540, SizeGiven = true, Scene = "Menu", Frames = 300, Screenshot = "/tmp/s.png", Seed = -7, Language = "German",
         }, a);
     }
 

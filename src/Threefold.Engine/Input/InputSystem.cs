@@ -31,37 +31,43 @@ public sealed class InputSystem
 
     private readonly record struct InputCode(CodeKind Kind, int Index);
 
+    // Names besides the key's own (which are known too, case ignored).
+    private static readonly (string Name, Key Key)[] KeyAliases =
+    [
+        ("space", Key.Space),
+        ("escape", Key.Escape),
+        ("return", Key.Return),
+        ("enter", Key.KeypadEnter),
+        ("[enter]", Key.KeypadEnter),
+        ("backspace", Key.Backspace),
+        ("up", Key.UpArrow),
+        ("down", Key.DownArrow),
+        ("left", Key.LeftArrow),
+        ("right", Key.RightArrow),
+        ("left shift", Key.LeftShift),
+        ("right shift", Key.RightShift),
+        ("menu", Key.Menu),
+    ];
+
     public InputSystem()
     {
         foreach (Key k in Enum.GetValues<Key>())
-            if (k is not Key.None and not Key.Count) _codes[k.ToString()] = new InputCode(CodeKind.Key, (int)k);
-        for (var c = 'a'; c <= 'z'; c++) _codes[c.ToString()] = new InputCode(CodeKind.Key, (int)Key.A + (c - 'a'));
+            if (k is not Key.None and not Key.Count) AddKeyName(k.ToString(), k);
+        for (var c = 'a'; c <= 'z'; c++) AddKeyName(c.ToString(), Key.A + (c - 'a'));
         for (var d = 0; d <= 9; d++)
         {
-            _codes[d.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new InputCode(CodeKind.Key, (int)Key.Alpha0 + d);
-            _codes[$"[{d}]"] = new InputCode(CodeKind.Key, (int)Key.Keypad0 + d);
+            AddKeyName(d.ToString(System.Globalization.CultureInfo.InvariantCulture), Key.Alpha0 + d);
+            AddKeyName($"[{d}]", Key.Keypad0 + d);
         }
-        AddAlias("space", Key.Space);
-        AddAlias("escape", Key.Escape);
-        AddAlias("return", Key.Return);
-        AddAlias("enter", Key.KeypadEnter);
-        AddAlias("[enter]", Key.KeypadEnter);
-        AddAlias("backspace", Key.Backspace);
-        AddAlias("up", Key.UpArrow);
-        AddAlias("down", Key.DownArrow);
-        AddAlias("left", Key.LeftArrow);
-        AddAlias("right", Key.RightArrow);
-        AddAlias("left shift", Key.LeftShift);
-        AddAlias("right shift", Key.RightShift);
-        AddAlias("menu", Key.Menu);
-        for (var b = 0; b < RawInput.ButtonCount; b++) _codes[$"joystick button {b}"] = new InputCode(CodeKind.Button, b);
-        _codes["XAxis"] = new InputCode(CodeKind.Axis, 1);
-        _codes["YAxis"] = new InputCode(CodeKind.Axis, 2);
-        for (var a = 3; a < RawInput.AxisCount; a++) _codes[$"{a}Axis"] = new InputCode(CodeKind.Axis, a);
-        _codes["Horizontal"] = new InputCode(CodeKind.KeyboardHorizontal, 0);
-        _codes["Vertical"] = new InputCode(CodeKind.KeyboardVertical, 0);
-        _codes["Mouse X"] = new InputCode(CodeKind.MouseX, 0);
-        _codes["Mouse Y"] = new InputCode(CodeKind.MouseY, 0);
+        foreach (var (alias, key) in KeyAliases) AddKeyName(alias, key);
+        for (var b = 0; b < RawInput.ButtonCount; b++) AddName($"joystick button {b}", CodeKind.Button, b);
+        AddName("XAxis", CodeKind.Axis, 1);
+        AddName("YAxis", CodeKind.Axis, 2);
+        for (var a = 3; a < RawInput.AxisCount; a++) AddName($"{a}Axis", CodeKind.Axis, a);
+        AddName("Horizontal", CodeKind.KeyboardHorizontal);
+        AddName("Vertical", CodeKind.KeyboardVertical);
+        AddName("Mouse X", CodeKind.MouseX);
+        AddName("Mouse Y", CodeKind.MouseY);
     }
 
     /// <summary>Set by the host: where the device state comes from (null: only simulated input).</summary>
@@ -232,5 +238,7 @@ public sealed class InputSystem
         return default;
     }
 
-    private void AddAlias(string alias, Key key) => _codes[alias] = new InputCode(CodeKind.Key, (int)key);
+    private void AddKeyName(string name, Key key) => AddName(name, CodeKind.Key, (int)key);
+
+    private void AddName(string name, CodeKind kind, int index = 0) => _codes[name] = new InputCode(kind, index);
 }

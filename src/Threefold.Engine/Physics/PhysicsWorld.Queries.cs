@@ -50,45 +50,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The first collider a circle of the radius meets when moved from origin along the direction.</summary>
     public RaycastHit CircleCast(Vector2 origin, float radius, Vector2 direction, float distance,
-        int layerMask = AllLayers, bool hitTriggers = true)
-    {
-        var start = Shape.Circle(origin, radius);
-        if (!GatherSweep(start, ref direction, ref distance)) return default;
-        var best = default(RaycastHit);
-        foreach (var slot in _candidates)
-        {
-            if (!Accepts(slot, layerMask, hitTriggers)) continue;
-            ref readonly var target = ref _slots[slot].Shape;
-            RaycastHit hit;
-            if (ShapeOverlap.Overlaps(start, target)) hit = new RaycastHit(_slots[slot].Collider, origin, -direction, 0f);
-            else if (ShapeCast.Circle(origin, start.Radius, direction, distance, target, out var t, out var n, out var p))
-                hit = new RaycastHit(_slots[slot].Collider, p, n, t);
-            else continue;
-            if (best.Collider is null || hit.Distance < best.Distance) best = hit;
-        }
-        return best;
-    }
+        int layerMask = AllLayers, bool hitTriggers = true) =>
+        FirstSweepHit(Shape.Circle(origin, radius), direction, distance, layerMask, hitTriggers);
 
     /// <summary>The first collider a box of the size, turned by angle degrees, meets when moved from origin along the direction.</summary>
     public RaycastHit BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance,
-        int layerMask = AllLayers, bool hitTriggers = true)
-    {
-        var start = Shape.Box(origin, size, angle);
-        if (!GatherSweep(start, ref direction, ref distance)) return default;
-        var best = default(RaycastHit);
-        foreach (var slot in _candidates)
-        {
-            if (!Accepts(slot, layerMask, hitTriggers)) continue;
-            ref readonly var target = ref _slots[slot].Shape;
-            RaycastHit hit;
-            if (ShapeOverlap.Overlaps(start, target)) hit = new RaycastHit(_slots[slot].Collider, origin, -direction, 0f);
-            else if (ShapeCast.Box(start, direction, distance, target, out var t, out var n, out var p))
-                hit = new RaycastHit(_slots[slot].Collider, p, n, t);
-            else continue;
-            if (best.Collider is null || hit.Distance < best.Distance) best = hit;
-        }
-        return best;
-    }
+        int layerMask = AllLayers, bool hitTriggers = true) =>
+        FirstSweepHit(Shape.Box(origin, size, angle), direction, distance, layerMask, hitTriggers);
 
     /// <summary>A collider containing the point (edges included), or null.</summary>
     public Collider? OverlapPoint(Vector2 point, int layerMask = AllLayers, bool hitTriggers = true)
@@ -136,6 +104,25 @@ public sealed partial class PhysicsWorld
             if (Accepts(slot, layerMask, hitTriggers) && ShapeOverlap.Overlaps(query, _slots[slot].Shape, depth))
                 return _slots[slot].Collider;
         return null;
+    }
+
+    // The nearest collider the shape meets when moved along the direction; one it starts in is hit at distance 0.
+    private RaycastHit FirstSweepHit(in Shape start, Vector2 direction, float distance, int layerMask, bool hitTriggers)
+    {
+        if (!GatherSweep(start, ref direction, ref distance)) return default;
+        var best = default(RaycastHit);
+        foreach (var slot in _candidates)
+        {
+            if (!Accepts(slot, layerMask, hitTriggers)) continue;
+            ref readonly var target = ref _slots[slot].Shape;
+            RaycastHit hit;
+            if (ShapeOverlap.Overlaps(start, target)) hit = new RaycastHit(_slots[slot].Collider, start.Center, -direction, 0f);
+            else if (ShapeCast.Swept(start, direction, distance, target, out var t, out var n, out var p))
+                hit = new RaycastHit(_slots[slot].Collider, p, n, t);
+            else continue;
+            if (best.Collider is null || hit.Distance < best.Distance) best = hit;
+        }
+        return best;
     }
 
     private int AllOverlaps(in Shape query, int layerMask, List<Collider> results, bool hitTriggers)

@@ -30,6 +30,12 @@ internal static class ShapeCast
         return ok;
     }
 
+    /// <summary>The cast shape swept along the direction: a circle from its centre, or a turned box.</summary>
+    public static bool Swept(in Shape cast, Vector2 d, float maxT, in Shape target, out float t, out Vector2 normal, out Vector2 point) =>
+        cast.IsBox
+            ? Box(cast, d, maxT, target, out t, out normal, out point)
+            : Circle(cast.Center, cast.Radius, d, maxT, target, out t, out normal, out point);
+
     public static bool Box(in Shape cast, Vector2 d, float maxT, in Shape target, out float t, out Vector2 normal, out Vector2 point)
     {
         if (!target.IsBox)

@@ -61,20 +61,14 @@ internal sealed class UniformGrid
     {
         _memberIndex[slot] = _members.Count;
         _members.Add(slot);
-        _extentMin = Vector2.Min(_extentMin, min);
-        _extentMax = Vector2.Max(_extentMax, max);
-        _bounds[slot] = new Bounds(min, max);
-        var range = RangeOf(min, max);
+        var range = Record(slot, min, max);
         _ranges[slot] = range;
         File(slot, range);
     }
 
     public void Update(int slot, Vector2 min, Vector2 max)
     {
-        _extentMin = Vector2.Min(_extentMin, min);
-        _extentMax = Vector2.Max(_extentMax, max);
-        _bounds[slot] = new Bounds(min, max);
-        var range = RangeOf(min, max);
+        var range = Record(slot, min, max);
         ref var old = ref _ranges[slot];
         if (range == old) return;
         Unfile(slot, old);
@@ -107,27 +101,9 @@ internal sealed class UniformGrid
             return;
         }
         for (var y = r.MinY; y <= r.MaxY; y++)
-        {
             for (var x = r.MinX; x <= r.MaxX; x++)
-            {
-                var b = Bucket(x, y);
-                var items = _buckets[b];
-                var n = _bucketCounts[b];
-                for (var i = 0; i < n; i++)
-                {
-                    var slot = items[i];
-                    if (_stamps[slot] == stamp) continue;
-                    _stamps[slot] = stamp;
-                    if (_bounds[slot].Overlaps(box)) results.Add(slot);
-                }
-            }
-        }
-        foreach (var slot in _large)
-        {
-            if (_stamps[slot] == stamp) continue;
-            _stamps[slot] = stamp;
-            if (_bounds[slot].Overlaps(box)) results.Add(slot);
-        }
+                AddCell(x, y, stamp, results, box);
+        AddLarge(stamp, results, box);
     }
 
     /// <summary>Adds every slot filed in a cell the segment from origin along the unit direction crosses.</summary>
@@ -154,7 +130,7 @@ internal sealed class UniformGrid
         }
         for (var i = 0; i < budget; i++)
         {
-            AddCell(cx, cy, stamp, results);
+            AddCell(cx, cy, stamp, results, box: null);
             if (cx == ex && cy == ey) break;
             if (nextX < nextY)
             {
@@ -169,7 +145,7 @@ internal sealed class UniformGrid
                 nextY += deltaY;
             }
         }
-        AddLarge(stamp, results);
+        AddLarge(stamp, results, box: null);
     }
 
     private int NextStamp()
@@ -182,28 +158,35 @@ internal sealed class UniformGrid
         return _stamp;
     }
 
-    private void AddCell(int x, int y, int stamp, List<int> results)
+    /// <summary>Grows the extent over the bounds, keeps them for the slot and gives the cells they cover.</summary>
+    private CellRange Record(int slot, Vector2 min, Vector2 max)
+    {
+        _extentMin = Vector2.Min(_extentMin, min);
+        _extentMax = Vector2.Max(_extentMax, max);
+        _bounds[slot] = new Bounds(min, max);
+        return RangeOf(min, max);
+    }
+
+    /// <summary>Adds the slots filed in one cell that this query has not seen yet (with a box, only those overlapping it).</summary>
+    private void AddCell(int x, int y, int stamp, List<int> results, Bounds? box)
     {
         var b = Bucket(x, y);
         var items = _buckets[b];
         var n = _bucketCounts[b];
-        for (var i = 0; i < n; i++)
-        {
-            var slot = items[i];
-            if (_stamps[slot] == stamp) continue;
-            _stamps[slot] = stamp;
-            results.Add(slot);
-        }
+        for (var i = 0; i < n; i++) AddOnce(items[i], stamp, results, box);
     }
 
-    private void AddLarge(int stamp, List<int> results)
+    /// <summary>Adds the large slots that this query has not seen yet (with a box, only those overlapping it).</summary>
+    private void AddLarge(int stamp, List<int> results, Bounds? box)
     {
-        foreach (var slot in _large)
-        {
-            if (_stamps[slot] == stamp) continue;
-            _stamps[slot] = stamp;
-            results.Add(slot);
-        }
+        foreach (var slot in _large) AddOnce(slot, stamp, results, box);
+    }
+
+    private void AddOnce(int slot, int stamp, List<int> results, Bounds? box)
+    {
+        if (_stamps[slot] == stamp) return;
+        _stamps[slot] = stamp;
+        if (box is not { } b || _bounds[slot].Overlaps(b)) results.Add(slot);
     }
 
     private void File(int slot, CellRange r)

@@ -132,27 +132,13 @@ public sealed class OfflineAdvertService(Runtime runtime) : IAdvertService, IRun
         return banner;
     }
 
-    public void LoadInterstitial(string unitId, Action<IInterstitialAdvert> onLoaded, Action<string> onFailed)
-    {
-        Calls.Add("InterstitialRequested", unitId);
-        var error = LoadError(InterstitialLoadError);
-        Answer(() =>
-        {
-            if (error is null) onLoaded(new OfflineInterstitial(this, unitId));
-            else onFailed(error);
-        });
-    }
+    public void LoadInterstitial(string unitId, Action<IInterstitialAdvert> onLoaded, Action<string> onFailed) =>
+        LoadFullScreen<IInterstitialAdvert>("InterstitialRequested", unitId, InterstitialLoadError,
+            () => new OfflineInterstitial(this, unitId), onLoaded, onFailed);
 
-    public void LoadRewarded(string unitId, Action<IRewardedAdvert> onLoaded, Action<string> onFailed)
-    {
-        Calls.Add("RewardedRequested", unitId);
-        var error = LoadError(RewardedLoadError);
-        Answer(() =>
-        {
-            if (error is null) onLoaded(new OfflineRewarded(this, unitId));
-            else onFailed(error);
-        });
-    }
+    public void LoadRewarded(string unitId, Action<IRewardedAdvert> onLoaded, Action<string> onFailed) =>
+        LoadFullScreen<IRewardedAdvert>("RewardedRequested", unitId, RewardedLoadError,
+            () => new OfflineRewarded(this, unitId), onLoaded, onFailed);
 
     /// <summary>Closes the open card as a user who watched it: a rewarded advert grants its reward, then reports closing.</summary>
     public bool CloseAdvert() => Dismiss(watched: true);
@@ -220,6 +206,19 @@ public sealed class OfflineAdvertService(Runtime runtime) : IAdvertService, IRun
     }
 
     internal void Forget(OfflineBanner banner) => _banners.Remove(banner);
+
+    // Notes the request and answers it a frame later: a new advert made then, or the error the load meets.
+    private void LoadFullScreen<TAdvert>(string callName, string unitId, string? scriptedError, Func<TAdvert> make,
+        Action<TAdvert> onLoaded, Action<string> onFailed)
+    {
+        Calls.Add(callName, unitId);
+        var error = LoadError(scriptedError);
+        Answer(() =>
+        {
+            if (error is null) onLoaded(make());
+            else onFailed(error);
+        });
+    }
 
     private void Click(OfflineFullScreenAdvert advert)
     {

@@ -140,12 +140,7 @@ internal sealed class PointerRouter(UiSystem system, UiTree tree, Log log)
             _lastClickUsed = p.Used;
         }
         if (p.Dragging && p.PointerDrag is { } dragged) Send(dragged, PointerEventType.EndDrag, p);
-        p.PointerPress = null;
-        p.PointerClick = null;
-        p.PointerDrag = null;
-        p.RawPointerPress = null;
-        p.Dragging = false;
-        p.EligibleForClick = false;
+        DropPressTargets(p);
     }
 
     // Exit to the objects from the old hit up to the common ancestor, enter to those from the new one.
@@ -167,10 +162,16 @@ internal sealed class PointerRouter(UiSystem system, UiTree tree, Log log)
         return null;
     }
 
-    private void Clear(PointerEventData p)
+    private static void Clear(PointerEventData p)
     {
         p.IsPressing = false;
         p.PointerEnter = null;
+        DropPressTargets(p);
+    }
+
+    // What a press picked (the objects it works, its drag and its chance of a click) is let go.
+    private static void DropPressTargets(PointerEventData p)
+    {
         p.PointerPress = null;
         p.PointerClick = null;
         p.PointerDrag = null;
@@ -191,9 +192,11 @@ internal sealed class PointerRouter(UiSystem system, UiTree tree, Log log)
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i].IsActiveAndEnabled && Handles(components[i], type)) return true;
+            if (Receives(components[i], type)) return true;
         return false;
     }
+
+    private static bool Receives(Component c, PointerEventType type) => c.IsActiveAndEnabled && Handles(c, type);
 
     private static bool Handles(Component c, PointerEventType type)
     {
@@ -221,7 +224,7 @@ internal sealed class PointerRouter(UiSystem system, UiTree tree, Log log)
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled || !Handles(c, type)) continue;
+            if (!Receives(c, type)) continue;
             try
             {
                 Deliver(c, type, p);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Threefold.Engine.UI;
 
 public enum ScrollbarDirection
@@ -16,21 +14,10 @@ public enum ScrollbarDirection
 /// value 1 at the top and 0 at the bottom. Dragging the handle moves it with the pointer;
 /// pressing the track beside it brings the handle's centre there.
 /// </summary>
-public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IDragHandler
+public sealed class Scrollbar : TrackControl
 {
-    private float _value;
     private float _size = 0.2f;
-    private UiRect? _handleRect;
     private ScrollbarDirection _direction;
-    private Vector2 _grip;
-
-    public UiEvent<float> OnValueChanged { get; } = new();
-
-    public float Value
-    {
-        get => _value;
-        set => Set(value, true);
-    }
 
     /// <summary>The handle's length as a share 0..1 of the track.</summary>
     public float Size
@@ -39,16 +26,6 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IDr
         set
         {
             _size = Math.Clamp(value, 0f, 1f);
-            UpdateVisuals();
-        }
-    }
-
-    public UiRect? HandleRect
-    {
-        get => _handleRect;
-        set
-        {
-            _handleRect = value;
             UpdateVisuals();
         }
     }
@@ -63,55 +40,17 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IDr
         }
     }
 
-    public void SetValueWithoutNotify(float value) => Set(value, false);
+    protected override int Axis => _direction is ScrollbarDirection.BottomToTop or ScrollbarDirection.TopToBottom ? 1 : 0;
 
-    public override void OnPointerDown(PointerEventData eventData)
+    protected override bool Reversed => _direction is ScrollbarDirection.TopToBottom or ScrollbarDirection.RightToLeft;
+
+    protected override float HandleShare => _size;
+
+    protected override float Position
     {
-        base.OnPointerDown(eventData);
-        if (!Interactable) return;
-        _grip = TrackGrip.On(_handleRect, eventData.Position);
-        SetFromPointer(eventData.Position);
+        get => Value;
+        set => Value = value;
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (Interactable) SetFromPointer(eventData.Position);
-    }
-
-    private int Axis => _direction is ScrollbarDirection.BottomToTop or ScrollbarDirection.TopToBottom ? 1 : 0;
-
-    private bool Reversed => _direction is ScrollbarDirection.TopToBottom or ScrollbarDirection.RightToLeft;
-
-    private void SetFromPointer(Vector2 screen)
-    {
-        var track = _handleRect?.ParentUiRect ?? UiRect.Of(GameObject);
-        if (!track.ScreenPointToLocalPoint(screen, out var local)) return;
-        var area = track.Rect;
-        var axis = Axis;
-        var length = area.Size[axis];
-        var free = length * (1f - _size);
-        if (free <= 0f) return;
-        var handleStart = local[axis] - _grip[axis] - length * _size / 2f - area.Min[axis];
-        var t = Math.Clamp(handleStart / free, 0f, 1f);
-        Value = Reversed ? 1f - t : t;
-    }
-
-    private void Set(float value, bool notify)
-    {
-        var clamped = Math.Clamp(value, 0f, 1f);
-        var changed = clamped != _value;
-        _value = clamped;
-        UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(clamped);
-    }
-
-    private void UpdateVisuals()
-    {
-        if (_handleRect is null) return;
-        var position = Reversed ? 1f - _value : _value;
-        var start = position * (1f - _size);
-        _handleRect.SetAnchorsAlong(Axis, start, start + _size);
-    }
+    protected override float Constrain(float value) => Math.Clamp(value, 0f, 1f);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Threefold.Engine.UI;
 
 public enum SliderDirection
@@ -16,18 +14,13 @@ public enum SliderDirection
 /// slider's own); pressing the handle keeps the grip offset, pressing beside it jumps there.
 /// The fill's and the handle's anchors follow the value.
 /// </summary>
-public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
+public sealed class Slider : TrackControl
 {
     private float _min;
     private float _max = 1f;
-    private float _value;
     private bool _wholeNumbers;
     private UiRect? _fillRect;
-    private UiRect? _handleRect;
     private SliderDirection _direction;
-    private Vector2 _grip;
-
-    public UiEvent<float> OnValueChanged { get; } = new();
 
     public float MinValue
     {
@@ -35,7 +28,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         set
         {
             _min = value;
-            Set(_value, true);
+            Set(Value, true);
         }
     }
 
@@ -45,7 +38,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         set
         {
             _max = value;
-            Set(_value, true);
+            Set(Value, true);
         }
     }
 
@@ -56,21 +49,14 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         set
         {
             _wholeNumbers = value;
-            Set(_value, true);
+            Set(Value, true);
         }
-    }
-
-    /// <summary>The value, kept within the range; setting it tells the listeners when it changes.</summary>
-    public float Value
-    {
-        get => _value;
-        set => Set(value, true);
     }
 
     /// <summary>The value as a share 0..1 of the range.</summary>
     public float NormalizedValue
     {
-        get => _max == _min ? 0f : Math.Clamp((_value - _min) / (_max - _min), 0f, 1f);
+        get => _max == _min ? 0f : Math.Clamp((Value - _min) / (_max - _min), 0f, 1f);
         set => Value = _min + (_max - _min) * Math.Clamp(value, 0f, 1f);
     }
 
@@ -80,16 +66,6 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         set
         {
             _fillRect = value;
-            UpdateVisuals();
-        }
-    }
-
-    public UiRect? HandleRect
-    {
-        get => _handleRect;
-        set
-        {
-            _handleRect = value;
             UpdateVisuals();
         }
     }
@@ -104,64 +80,32 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         }
     }
 
-    public void SetValueWithoutNotify(float value) => Set(value, false);
+    protected override int Axis => _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom ? 1 : 0;
 
-    public override void OnPointerDown(PointerEventData eventData)
+    protected override bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+
+    /// <summary>The handle marks the value's point on the track.</summary>
+    protected override float HandleShare => 0f;
+
+    protected override float Position
     {
-        base.OnPointerDown(eventData);
-        if (!Interactable) return;
-        _grip = TrackGrip.On(_handleRect, eventData.Position);
-        SetFromPointer(eventData.Position);
+        get => NormalizedValue;
+        set => NormalizedValue = value;
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    protected override UiRect Track => HandleRect?.ParentUiRect ?? _fillRect?.ParentUiRect ?? UiRect.Of(GameObject);
 
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (Interactable) SetFromPointer(eventData.Position);
-    }
-
-    private int Axis => _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom ? 1 : 0;
-
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
-    private UiRect Track => _handleRect?.ParentUiRect ?? _fillRect?.ParentUiRect ?? UiRect.Of(GameObject);
-
-    private void SetFromPointer(Vector2 screen)
-    {
-        var track = Track;
-        if (!track.ScreenPointToLocalPoint(screen, out var local)) return;
-        var area = track.Rect;
-        var axis = Axis;
-        var length = area.Size[axis];
-        if (length <= 0f) return;
-        var t = Math.Clamp((local[axis] - _grip[axis] - area.Min[axis]) / length, 0f, 1f);
-        NormalizedValue = Reversed ? 1f - t : t;
-    }
-
-    private void Set(float value, bool notify)
+    protected override float Constrain(float value)
     {
         var clamped = Math.Clamp(value, MathF.Min(_min, _max), MathF.Max(_min, _max));
-        if (_wholeNumbers) clamped = MathF.Round(clamped);
-        var changed = clamped != _value;
-        _value = clamped;
-        UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(clamped);
+        return _wholeNumbers ? MathF.Round(clamped) : clamped;
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         var n = NormalizedValue;
-        var axis = Axis;
-        if (Reversed)
-        {
-            _fillRect?.SetAnchorsAlong(axis, 1f - n, 1f);
-            _handleRect?.SetAnchorsAlong(axis, 1f - n, 1f - n);
-        }
-        else
-        {
-            _fillRect?.SetAnchorsAlong(axis, 0f, n);
-            _handleRect?.SetAnchorsAlong(axis, n, n);
-        }
+        if (Reversed) _fillRect?.SetAnchorsAlong(Axis, 1f - n, 1f);
+        else _fillRect?.SetAnchorsAlong(Axis, 0f, n);
+        base.UpdateVisuals();
     }
 }

@@ -41,6 +41,15 @@ public static partial class PlayTuning
     /// <summary>Scale of the frame that carries the muzzle flash, matching the table's flash places to the soldier art.</summary>
     public const float MuzzleFlashFrameScale = 0.7f;
 
+    /// <summary>Floating currency texts of a scene's pool, taken round in turn.</summary>
+    public const int CurrencyPoolSize = 20;
+
+    /// <summary>Size of the floating currency text, world units.</summary>
+    public const float CurrencyTextSize = 0.45f;
+
+    /// <summary>Drift of the floating currency text, units per second.</summary>
+    public const float CurrencyTextSpeed = 1f;
+
     /// <summary>Two rotations closer than this many degrees count as equal (a turning step has arrived).</summary>
     public const float SameRotation = 0.1f;
 }

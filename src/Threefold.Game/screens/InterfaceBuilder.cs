@@ -3,6 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content;
+using Threefold.Game.Enemies;
 using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
@@ -18,6 +19,7 @@ namespace Threefold.Game.Screens;
 public static class InterfaceBuilder
 {
     public const string TemplateName = GameInterface.ObjectName;
+    public const string CurrencyTemplateName = "CurrencyPlus";
 
     private const float TextSize = 44f;
 
@@ -29,13 +31,35 @@ public static class InterfaceBuilder
     private static readonly Color Control = Color.White.WithAlpha(0.55f);
     private static readonly Color Gauge = Color.FromHex("5FB3FF");
 
-    public static void Register(Runtime runtime) => runtime.Templates.Register(TemplateName, Build);
+    public static void Register(Runtime runtime)
+    {
+        runtime.Templates.Register(CurrencyTemplateName, BuildCurrencyText);
+        runtime.Templates.Register(TemplateName, Build);
+    }
+
+    /// <summary>The floating "+" currency text of the pool "CurrencyPlus".</summary>
+    public static GameObject BuildCurrencyText(Runtime rt)
+    {
+        var go = rt.CreateObject(CurrencyTemplateName);
+        var label = go.AddComponent<TextLabel>();
+        label.FontSize = PlayTuning.CurrencyTextSize;
+        go.AddComponent<CurrencyPlus>().speed = PlayTuning.CurrencyTextSpeed;
+        return go;
+    }
 
     public static GameObject Build(Runtime rt)
     {
         var canvas = rt.CreateCanvas(GameInterface.ObjectName, sortOrder: 10);
         var root = canvas.Rect;
         var hub = canvas.GameObject.AddComponent<GameInterface>();
+        var pooler = canvas.GameObject.AddComponent<ObjectPooler>();
+        pooler.pools.Add(EnemyTemplates.BloodPool(rt));
+        pooler.pools.Add(new ObjectPooler.Pool
+        {
+            tag = CurrencyTemplateName,
+            template = rt.Templates.Get(CurrencyTemplateName),
+            size = PlayTuning.CurrencyPoolSize,
+        });
 
         var solo = Stretch(rt, "InterfaceSP", root);
         hub.panelSP = solo.GameObject;

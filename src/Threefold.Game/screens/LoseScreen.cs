@@ -19,12 +19,26 @@ public sealed class LoseScreen : Component
     public bool isReviving;
 
     private Missions.Timer? _referee;
+    private bool _revivalSeen;
 
+    protected override void Start() => AdManager.loseScreen = this;
+
+    // The revival runs in the frame after the one in which it was granted.
     protected override void Update()
     {
-        if (!isReviving) return;
-        Revival();
+        if (!isReviving)
+        {
+            _revivalSeen = false;
+            return;
+        }
+        if (!_revivalSeen)
+        {
+            _revivalSeen = true;
+            return;
+        }
+        _revivalSeen = false;
         isReviving = false;
+        Revival();
     }
 
     /// <summary>Prepares the screen for another showing: in single play the first defeat of an attempt may be revived, a later one counts as a death.</summary>
@@ -40,6 +54,7 @@ public sealed class LoseScreen : Component
     public void Revival()
     {
         RearmReferee();
+        FindWithTag("Drone")?.GetComponent<Missions.Drone>()?.Revival();
         var scene = Runtime.ActiveScene;
         if (scene is "Mission71" or "Mission73")
         {
@@ -51,8 +66,8 @@ public sealed class LoseScreen : Component
         }
         else if (SingleAvatar() is { } avatar)
         {
-            // A defeat by the countdown leaves the avatar alive: it is only raised to 50.
-            avatar.health = avatar.health < 1 ? 50 : Math.Max(avatar.health, 50);
+            // A defeat by the countdown or the drone leaves the avatar alive: it is only raised to 50.
+            avatar.health = Math.Max(avatar.health, 50);
             avatar.GameObject.SetActive(true);
             avatar.Revive();
             if (scene is not ("Mission04" or "Mission46" or "Mission68")) TopUpAmmunition(avatar);

@@ -1,10 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
+using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
 using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.Storage;
+using Threefold.Engine.UI;
 using Threefold.Game.Menus;
 using Threefold.Game.State.Languages;
 
@@ -14,7 +16,7 @@ namespace Threefold.Game.State;
 /// The global state of the game in static fields that every part of the game reads and writes,
 /// for as long as the process runs; and the component on the persistent holder object that starts
 /// that state, loads or first writes the save, and does a few duties every frame in every scene
-/// (leaving controller mode on a click, screenshots, play time, the frame-time overlay).
+/// (leaving controller mode on a pointer press, screenshots, play time, the frame-time overlay).
 /// </summary>
 public sealed class GameSettings : Component
 {
@@ -46,8 +48,6 @@ public sealed class GameSettings : Component
 
     /// <summary>Scenes in which play time does not count.</summary>
     private const string StartScreenScene = "StartScreen";
-
-    private const string FocusFrameName = "DemonstrationController";
 
     // ---- Modes and flow ----
     public static Difficulty difficulty;
@@ -200,6 +200,20 @@ public sealed class GameSettings : Component
     /// <summary>One element chosen uniformly at random; the array must not be empty.</summary>
     public static bool ChooseBool(bool[] values) => values[ChoiceRandom.Range(0, values.Length)];
 
+    /// <summary>
+    /// Adds another sound source with that clip and settings to the object and returns it. Sound
+    /// is not positional in this game: every source is heard at its own volume wherever it is.
+    /// </summary>
+    public static AudioSource AddAudio(GameObject target, AudioClip? clip, bool loop, bool playOnAwake, float volume)
+    {
+        var source = target.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = loop;
+        source.playOnAwake = playOnAwake;
+        source.volume = volume;
+        return source;
+    }
+
     /// <summary>Replaces the current text table with one for the language; <see cref="language"/> stays as it is.</summary>
     public static void ChangeLanguage(Language language) => World.Use(language);
 
@@ -215,6 +229,7 @@ public sealed class GameSettings : Component
     {
         ApplyDefaults();
         Achievements.ClearAll();
+        MusicPlay.clickSource = null;
         World.Use(Language.English);
     }
 
@@ -231,13 +246,20 @@ public sealed class GameSettings : Component
             return;
         }
         if (alreadyStarted) return;
-        origWidth = Runtime.Platform.ScreenWidth;
-        origHeight = Runtime.Platform.ScreenHeight;
-        ChangeLanguage(Language.English);
+        BeginState();
         Invoke(nameof(StartLoadSave), LoadDelay);
-        alreadyStarted = true;
-        AllocateProgress();
-        Runtime.KeepAcrossScenes(GameObject);
+    }
+
+    /// <summary>
+    /// Starts the global state in a development scene, where no main menu waits for it: the holder
+    /// is kept and the save loaded, or first written, at once. A later main menu finds the state
+    /// running. Does nothing once the state has started.
+    /// </summary>
+    public void StartOutsideMainMenu()
+    {
+        if (alreadyStarted || HasPersistentHolder()) return;
+        BeginState();
+        StartLoadSave();
     }
 
     /// <summary>
@@ -258,6 +280,16 @@ public sealed class GameSettings : Component
         if (kills >= 500) achievements.UnlockAchievement(4);
         if (kills >= 2000) achievements.UnlockAchievement(12);
         achievements.CheckAchievements();
+    }
+
+    private void BeginState()
+    {
+        origWidth = Runtime.Platform.ScreenWidth;
+        origHeight = Runtime.Platform.ScreenHeight;
+        ChangeLanguage(Language.English);
+        alreadyStarted = true;
+        AllocateProgress();
+        Runtime.KeepAcrossScenes(GameObject);
     }
 
     // Runs once, LoadDelay after the first waking: the menu starts to work, then the save is loaded,
@@ -357,7 +389,9 @@ public sealed class GameSettings : Component
     private MainMenu? MainMenuComponent()
     {
         var menu = Find(MainMenu.ObjectName)?.GetComponent<MainMenu>();
-        if (menu is null) Log.Error($"No object \"{MainMenu.ObjectName}\" with a main menu in scene '{Runtime.ActiveScene}'.");
+        // Only the main menu scene must have one; a development scene that starts the state has none.
+        if (menu is null && Runtime.ActiveScene == MainMenu.SceneName)
+            Log.Error($"No object \"{MainMenu.ObjectName}\" with a main menu in scene '{Runtime.ActiveScene}'.");
         return menu;
     }
 
@@ -366,14 +400,21 @@ public sealed class GameSettings : Component
     protected override void Update()
     {
         if (showFPS) deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
-        if (Input.GetMouseButtonDown(0))
-        {
-            Find(FocusFrameName)?.GetComponent<TutorialDemonstration>()?.Vanish();
-            connectedWithController = false;
-        }
         if (Input.GetKeyDown(Key.Space)) TakeScreenshot();
         var scene = Runtime.ActiveScene;
         if (scene != MainMenu.SceneName && scene != StartScreenScene) statPlaytime += Time.UnscaledDeltaTime;
+    }
+
+    protected override void OnEnable() => Runtime.Ui().PointerPressed += LeaveControllerMode;
+
+    protected override void OnDisable() => Runtime.Ui().PointerPressed -= LeaveControllerMode;
+
+    // Any press of the primary pointer, a left click, a touch or a scripted click, on the interface
+    // or not, hides the focus frame and ends controller mode.
+    private void LeaveControllerMode(PointerEventData pointer)
+    {
+        Find(TutorialDemonstration.ObjectName)?.GetComponent<TutorialDemonstration>()?.Vanish();
+        connectedWithController = false;
     }
 
     protected override void OnGui()

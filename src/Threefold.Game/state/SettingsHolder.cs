@@ -1,4 +1,6 @@
 using Threefold.Engine.Core;
+using Threefold.Game.Content;
+using Threefold.Game.Content.Sound;
 
 namespace Threefold.Game.State;
 
@@ -12,7 +14,27 @@ public static class SettingsHolder
         holder.Tag = GameSettings.HolderName;
         holder.AddComponent<GameSettings>();
         holder.AddComponent<Achievements>();
+        AddMusic(holder);
         holder.AddComponent<InAppPurchases>();
+        holder.AddComponent<GoogleManager>();
+        // The advert client keeps an object of its own; the copy a later load makes removes itself.
+        runtime.CreateObject(AdManager.ObjectName).AddComponent<AdManager>();
         return holder;
+    }
+
+    private static void AddMusic(GameObject holder)
+    {
+        var sounds = GameContent.Sounds;
+        MusicTrack[] tracks = [MusicTrack.Menu, MusicTrack.Desert, MusicTrack.Ice, MusicTrack.Toxic, MusicTrack.MetalBase, MusicTrack.Victory];
+        // The tracks are synthesised once per process; render them side by side.
+        Parallel.ForEach(tracks, track => sounds.Music(track));
+        var music = holder.AddComponent<MusicPlay>();
+        music.musicMainMenu = sounds.Music(MusicTrack.Menu);
+        music.musicPlanet1 = sounds.Music(MusicTrack.Desert);
+        music.musicPlanet2 = sounds.Music(MusicTrack.Ice);
+        music.musicPlanet3 = sounds.Music(MusicTrack.Toxic);
+        music.musicIndoor = sounds.Music(MusicTrack.MetalBase);
+        music.musicVictory = sounds.Music(MusicTrack.Victory);
+        music.sfxClick = sounds.Click;
     }
 }

@@ -1,5 +1,6 @@
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content.Art;
+using static Threefold.Game.Tests.Content.SpriteMeasures;
 
 namespace Threefold.Game.Tests.Content;
 
@@ -13,9 +14,18 @@ public class ArtLibraryTests
 
     public static TheoryData<string> FigureNames =>
     [
-        .. Enumerable.Range(0, 2).SelectMany(p => Art.Soldier(p).Legs.Append(Art.Soldier(p).Torso)).Select(s => s.Name),
+        .. Enumerable.Range(0, 2).SelectMany(p => Art.Soldier(p).Legs.Append(Art.Soldier(p).Torso).Append(Art.Soldier(p).UnarmedTorso))
+            .Select(s => s.Name),
         .. Enum.GetValues<Planet>().SelectMany(p => Art.EnemyWalker(p).Frames).Select(s => s.Name),
+        .. Guns.Select(g => g.Sprite.Name),
+        .. Enumerable.Range(0, ArtLibrary.WeaponCount).Select(i => Art.WeaponIcon(i).Name),
+        .. Enum.GetValues<EquipmentKind>().Where(k => k != EquipmentKind.None).Select(k => Art.EquipmentIcon(k).Name),
+        Art.Grenade.Name,
+        Art.Medipack.Name,
     ];
+
+    private static IEnumerable<GunArt> Guns =>
+        Enumerable.Range(1, 3).SelectMany(g => GunModel.Kinds.Select(k => Art.Gun(k, g)));
 
     private static Sprite Named(string name) => Art.All.Single(s => s.Name == name);
 
@@ -42,25 +52,19 @@ public class ArtLibraryTests
     [MemberData(nameof(FigureNames))]
     public void Figures_are_outlined_darker_at_their_silhouette(string name)
     {
-        var px = new SpritePixels(Named(name));
-        float edge = 0, inside = 0;
-        int edgeCount = 0, insideCount = 0;
-        for (var y = 5; y < px.Height - 5; y++)
-        for (var x = 5; x < px.Width - 5; x++)
-        {
-            var a = px.Alpha(x, y);
-            if (a >= 0.5f && ClearWithin(px, x, y, 1)) { edge += px.Luminance(x, y); edgeCount++; }
-            else if (a >= 0.9f && !ClearWithin(px, x, y, 5)) { inside += px.Luminance(x, y); insideCount++; }
-        }
-        Assert.True(edge / edgeCount < 0.7f * (inside / insideCount),
-            $"{name}: silhouette {edge / edgeCount:F2} should be well darker than the inside {inside / insideCount:F2}");
+        var (darker, pairs) = SilhouetteAgainstInside(new SpritePixels(Named(name)));
+        Assert.True(pairs > 20, $"{name}: only {pairs} silhouette pixels with solid inside behind them");
+        // Without an outline the lower-right shading alone darkens about a third; glowing inserts may spill over the outline.
+        Assert.True(darker >= 0.7f * pairs, $"{name}: only {darker} of {pairs} silhouette pixels well darker than the picture just inside");
     }
 
     [Fact]
     public void Shadows_are_soft_black_silhouettes_at_shadow_strength()
     {
-        var shadows = Enumerable.Range(0, 2).Select(p => Art.Soldier(p).TorsoShadow)
-            .Concat(Enum.GetValues<Planet>().SelectMany(p => Art.EnemyWalker(p).Shadows));
+        var shadows = Enumerable.Range(0, 2).SelectMany(p => new[] { Art.Soldier(p).TorsoShadow, Art.Soldier(p).UnarmedTorsoShadow })
+            .Concat(Enum.GetValues<Planet>().SelectMany(p => Art.EnemyWalker(p).Shadows))
+            .Concat(Guns.Select(g => g.Shadow))
+            .Append(Art.GrenadeShadow);
         foreach (var shadow in shadows)
         {
             var px = new SpritePixels(shadow);
@@ -111,10 +115,24 @@ public class ArtLibraryTests
 
     public static TheoryData<string, float, float, float> FigureSizes => new()
     {
-        // sprite, how it is measured, least and most extent in world units.
+        // sprite, how it is measured (0 across, 1 down), least and most extent in world units.
         { "soldier-0-torso", 1, 0.65f, 0.85f },
+        { "soldier-1-torso-unarmed", 1, 0.65f, 0.85f },
         { "walker-Desert-0", 1, 0.6f, 0.8f },
-        { "bullet", 0, 0.12f, 0.2f },
+        { "bullet-1", 0, 0.12f, 0.2f },
+        { "bullet-2", 0, 0.12f, 0.2f },
+        { "bullet-3", 0, 0.12f, 0.2f },
+        { "pellet", 0, 0.05f, 0.1f },
+        { "grenade", 0, 0.22f, 0.32f },
+        { "medipack", 0, 0.45f, 0.6f },
+        { "shield-bubble", 0, 1.25f, 1.4f },
+        { "blast-ring", 0, 1.8f, 2f },
+        { "marker-closest", 0, 0.8f, 0.95f },
+        { "marker-lock", 1, 0.8f, 0.95f },
+        { "field-Ammo", 0, 1.85f, 2f },
+        { "field-Damage", 1, 1.85f, 2f },
+        { "gun-Pistol-1", 0, 0.3f, 0.5f },
+        { "gun-Sniper-3", 0, 1f, 1.25f },
     };
 
     [Theory]
@@ -135,20 +153,16 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void Soldiers_and_walkers_face_plus_x_with_the_gun_out_in_front()
+    public void Soldiers_walkers_and_guns_face_plus_x()
     {
-        var facing = Enumerable.Range(0, 2).Select(p => Art.Soldier(p).Torso).Append(Art.EnemyWalker(Planet.Desert).Frames[0]);
+        var facing = Enumerable.Range(0, 2).SelectMany(p => new[] { Art.Soldier(p).Torso, Art.Soldier(p).UnarmedTorso })
+            .Append(Art.EnemyWalker(Planet.Desert).Frames[0])
+            .Concat(Guns.Select(g => g.Sprite));
         foreach (var sprite in facing)
         {
             var px = new SpritePixels(sprite);
-            double mass = 0, moment = 0;
-            for (var y = 0; y < px.Height; y++)
-            for (var x = 0; x < px.Width; x++)
-            {
-                mass += px.Alpha(x, y);
-                moment += px.Alpha(x, y) * (x + 0.5);
-            }
-            Assert.True(moment / mass > px.PivotPixels.X + 2, $"{sprite.Name}: mass centre {moment / mass:F1} not ahead of the pivot {px.PivotPixels.X}");
+            var centre = MassCentreX(px);
+            Assert.True(centre > px.PivotPixels.X + 2, $"{sprite.Name}: mass centre {centre:F1} not ahead of the pivot {px.PivotPixels.X}");
         }
         var soldier = Art.Soldier(0);
         Assert.True(soldier.Muzzle.X > 0.6f && MathF.Abs(soldier.Muzzle.Y) < 0.15f, $"muzzle at {soldier.Muzzle}");
@@ -157,8 +171,8 @@ public class ArtLibraryTests
     [Fact]
     public void Each_player_wears_their_colour()
     {
-        var (blueR, _, blueB) = MeanColour(Art.Soldier(0).Torso);
-        var (orangeR, _, orangeB) = MeanColour(Art.Soldier(1).Torso);
+        var (blueR, _, blueB) = MeanColour(new SpritePixels(Art.Soldier(0).Torso));
+        var (orangeR, _, orangeB) = MeanColour(new SpritePixels(Art.Soldier(1).Torso));
         Assert.True(blueB > blueR + 0.1f, "player 0 is blue");
         Assert.True(orangeR > orangeB + 0.1f, "player 1 is orange");
     }
@@ -197,12 +211,27 @@ public class ArtLibraryTests
             Assert.True(Art.FloorTile(world).Texture.Pixels.AsSpan().SequenceEqual(again.FloorTile(world).Texture.Pixels));
     }
 
-    private static bool ClearWithin(SpritePixels px, int x, int y, int reach)
+    // Pairs each silhouette pixel (solid, beside a pixel no more opaque than a drop shadow) with the
+    // pixel three steps further in, where that is solid; counts the pairs whose edge is well darker.
+    private static (int Darker, int Pairs) SilhouetteAgainstInside(SpritePixels px)
     {
-        for (var dy = -reach; dy <= reach; dy++)
-        for (var dx = -reach; dx <= reach; dx++)
-            if (px.Alpha(x + dx, y + dy) < 0.1f) return true;
-        return false;
+        (int X, int Y)[] steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+        int darker = 0, pairs = 0;
+        for (var y = 0; y < px.Height; y++)
+        for (var x = 0; x < px.Width; x++)
+        {
+            if (px.Alpha(x, y) < 0.5f) continue;
+            foreach (var (dx, dy) in steps)
+            {
+                if (px.Alpha(x + dx, y + dy) >= 0.4f) continue;
+                var (ix, iy) = (x - 3 * dx, y - 3 * dy);
+                if (px.Alpha(ix, iy) < 0.9f) continue;
+                pairs++;
+                if (px.Luminance(x, y) < 0.8f * px.Luminance(ix, iy)) darker++;
+                break;
+            }
+        }
+        return (darker, pairs);
     }
 
     // Mean colour step across the wrap (last line to first) and between neighbouring lines inside.
@@ -221,34 +250,6 @@ public class ArtLibraryTests
         for (var i = 0; i < length; i++)
             sum += horizontal ? MathF.Abs(px.Luminance(a, i) - px.Luminance(b, i)) : MathF.Abs(px.Luminance(i, a) - px.Luminance(i, b));
         return sum / length;
-    }
-
-    private static (float R, float G, float B) MeanColour(Sprite sprite)
-    {
-        var px = new SpritePixels(sprite);
-        float r = 0, g = 0, b = 0, n = 0;
-        for (var y = 0; y < px.Height; y++)
-        for (var x = 0; x < px.Width; x++)
-        {
-            var a = px.Alpha(x, y);
-            var c = px.Colour(x, y);
-            r += c.R * a;
-            g += c.G * a;
-            b += c.B * a;
-            n += a;
-        }
-        return (r / n, g / n, b / n);
-    }
-
-    private static float Difference(Sprite a, Sprite b)
-    {
-        var pa = new SpritePixels(a);
-        var pb = new SpritePixels(b);
-        float sum = 0;
-        for (var y = 0; y < pa.Height; y++)
-        for (var x = 0; x < pa.Width; x++)
-            sum += MathF.Abs(pa.Alpha(x, y) - pb.Alpha(x, y));
-        return sum / (pa.Width * pa.Height);
     }
 
     private sealed class RoundedTupleComparer : IEqualityComparer<(float, float, float)>

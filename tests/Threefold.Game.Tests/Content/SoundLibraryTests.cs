@@ -48,28 +48,64 @@ public class SoundLibraryTests
         Assert.True(Sounds.Shot(WeaponKind.MachinePistol, 1).Length < Sounds.Shot(WeaponKind.Pistol, 1).Length, "the machine pistol snaps shorter");
         Assert.True(Sounds.Shot(WeaponKind.Sniper, 1).Length > 2 * Sounds.Shot(WeaponKind.Assault, 1).Length, "the sniper has a long tail");
         Assert.True(Brightness(Sounds.Shot(WeaponKind.MachinePistol, 1)) > Brightness(Sounds.Shot(WeaponKind.Pistol, 1)), "the machine pistol is higher");
-        Assert.True(Pitch(Sounds.Shot(WeaponKind.Charge, 1), late: true) > 2 * Pitch(Sounds.Shot(WeaponKind.Charge, 1), late: false), "the charge rises");
+        var charge = Sounds.Shot(WeaponKind.Charge, 1);
+        Assert.True(Pitch(charge, charge.Length * 0.8, charge.Length) > 2 * Pitch(charge, 0, charge.Length * 0.2), "the charge rises");
+    }
+
+    [Theory]
+    [InlineData("click", 0.0, 0.06)]
+    [InlineData("pickup", 0.3, 1.0)]
+    [InlineData("coin", 0.3, 1.0)]
+    [InlineData("hit", 0.05, 0.25)]
+    [InlineData("explosion", 1.0, 2.5)]
+    public void Every_effect_is_mono_near_minus_3_dBFS_of_its_length_and_silent_at_both_ends(string name, double shortest, double longest)
+    {
+        var clip = Effect(name);
+        AssertPeaksNearMinus3(clip);
+        Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
+        Assert.InRange(clip.Length, shortest, longest);
+        Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f && MathF.Abs(clip.Samples[0]) < 0.05f, "a one-shot starts and ends silent");
     }
 
     [Fact]
-    public void The_click_is_a_short_soft_tick()
+    public void The_pickup_chime_rises_and_the_coin_strikes_twice()
     {
-        var click = Sounds.Click;
-        AssertPeaksNearMinus3(click);
-        Assert.True(click.Length < 0.06f, $"click lasts {click.Length} s");
-        Assert.Equal(1, click.Channels);
+        var pickup = Sounds.Pickup;
+        Assert.True(Pitch(pickup, 0.14, 0.18) > 1.4 * Pitch(pickup, 0, 0.04), "the last strike of the pickup is higher than the first");
+        Assert.Equal(2, Strikes(Sounds.Coin));
     }
 
-    [Fact]
-    public void The_menu_music_is_a_stereo_loop_of_16_bars_that_joins_without_a_jump()
+    [Theory]
+    [InlineData(MusicTrack.Menu, 96, 4)]
+    [InlineData(MusicTrack.Desert, 120, 4)]
+    [InlineData(MusicTrack.Ice, 100, 4)]
+    [InlineData(MusicTrack.Toxic, 140, 4)]
+    [InlineData(MusicTrack.MetalBase, 110, 4)]
+    [InlineData(MusicTrack.Credits, 72, 3)]
+    public void Every_loop_is_16_to_32_whole_bars_that_join_without_a_jump(MusicTrack track, double beatsPerMinute, int beatsPerBar)
     {
-        var music = Sounds.MenuMusic;
+        var music = Sounds.Music(track);
+        var bars = music.Length / (beatsPerBar * 60.0 / beatsPerMinute);
+        Assert.Equal(Math.Round(bars), bars, 3);
+        Assert.InRange(bars, 16, 32);
+        for (var channel = 0; channel < 2; channel++) AssertLoopsSmoothly(music.Samples, 2, channel);
+    }
+
+    [Theory]
+    [InlineData(MusicTrack.Menu)]
+    [InlineData(MusicTrack.Desert)]
+    [InlineData(MusicTrack.Ice)]
+    [InlineData(MusicTrack.Toxic)]
+    [InlineData(MusicTrack.MetalBase)]
+    [InlineData(MusicTrack.Victory)]
+    [InlineData(MusicTrack.Credits)]
+    public void Every_piece_of_music_is_wide_stereo_at_44_1_kHz_peaking_near_minus_3_dBFS(MusicTrack track)
+    {
+        var music = Sounds.Music(track);
         AssertPeaksNearMinus3(music);
         Assert.Equal((2, 44100), (music.Channels, music.SampleRate));
-        Assert.Equal(MenuMusic.Bars * MenuMusic.BeatsPerBar * 60.0 / MenuMusic.BeatsPerMinute, music.Length, 3);
-        for (var channel = 0; channel < 2; channel++) AssertLoopsSmoothly(music.Samples, 2, channel);
 
-        // Wide: the two sides carry different voices, not one signal twice.
+        // Wide: the two sides carry different voices, not one signal twice, yet belong together.
         double lr = 0, ll = 0, rr = 0;
         for (var i = 0; i < music.Samples.Length; i += 2)
         {
@@ -78,6 +114,40 @@ public class SoundLibraryTests
             rr += music.Samples[i + 1] * music.Samples[i + 1];
         }
         Assert.InRange(lr / Math.Sqrt(ll * rr), 0.2, 0.95);
+    }
+
+    [Theory]
+    [InlineData(MusicTrack.Desert, 120)]
+    [InlineData(MusicTrack.Toxic, 140)]
+    [InlineData(MusicTrack.MetalBase, 110)]
+    public void A_driving_track_beats_at_its_tempo(MusicTrack track, double beatsPerMinute)
+    {
+        // How strongly the onsets of the bright hits repeat after each lag, round the loop; the
+        // strongest repeat between 0.3 and 1.2 s must be one beat or two (a bar's half).
+        var onsets = Onsets(Sounds.Music(track));
+        var (bestLag, bestScore) = (0, double.MinValue);
+        for (var lag = (int)(0.3 / HopSeconds); lag <= (int)(1.2 / HopSeconds); lag++)
+        {
+            double score = 0;
+            for (var k = 0; k < onsets.Length; k++) score += onsets[k] * onsets[(k + lag) % onsets.Length];
+            if (score > bestScore) (bestLag, bestScore) = (lag, score);
+        }
+        var beats = bestLag * HopSeconds / (60.0 / beatsPerMinute);
+        Assert.True(Math.Abs(beats - Math.Round(beats)) * 60.0 / beatsPerMinute < 1.1 * HopSeconds && Math.Round(beats) is 1 or 2,
+            $"the onsets repeat every {bestLag * HopSeconds:F3} s, {beats:F3} beats");
+    }
+
+    [Fact]
+    public void The_victory_fanfare_is_short_and_rises_from_silence_and_dies_to_silence()
+    {
+        var fanfare = Sounds.Music(MusicTrack.Victory);
+        Assert.InRange(fanfare.Length, 3f, 6f);
+        var edge = 2 * (int)(0.002 * fanfare.SampleRate);
+        for (var i = 0; i < edge; i++)
+        {
+            Assert.True(MathF.Abs(fanfare.Samples[i]) < 1e-3f, $"sound {fanfare.Samples[i]} at the start");
+            Assert.True(MathF.Abs(fanfare.Samples[^(i + 1)]) < 1e-3f, $"sound {fanfare.Samples[^(i + 1)]} at the end");
+        }
     }
 
     [Fact]
@@ -91,6 +161,10 @@ public class SoundLibraryTests
     public void Clips_are_made_once_and_kept()
     {
         Assert.Same(Sounds.Click, Sounds.Click);
+        Assert.Same(Sounds.Explosion, Sounds.Explosion);
+        Assert.Same(Sounds.Music(MusicTrack.Ice), Sounds.Music(MusicTrack.Ice));
+        Assert.Same(Sounds.MenuMusic, Sounds.Music(MusicTrack.Menu));
+        Assert.NotSame(Sounds.Music(MusicTrack.Desert), Sounds.Music(MusicTrack.Toxic));
         Assert.Same(Sounds.Shot(WeaponKind.Pistol, 1), Sounds.Shot(WeaponKind.Pistol, 1));
         Assert.NotSame(Sounds.Shot(WeaponKind.Pistol, 1), Sounds.Shot(WeaponKind.Pistol, 2));
         Assert.Equal(Sounds.Shot(WeaponKind.Assault, 2).Samples, ShotSynth.Render(WeaponKind.Assault, 2).Samples);
@@ -99,20 +173,23 @@ public class SoundLibraryTests
 
     private static void AssertPeaksNearMinus3(AudioClip clip) => Assert.InRange(SoundSynth.PeakDb(clip.Samples), -4f, -2f);
 
-    // Across the seam (last frame to first) the step and the slope must look like any other pair of frames.
+    // Across the seam (last frame to first) the step and the slope must look like those of the
+    // frames around it: a loud noise burst may run over the seam, a cut must not.
     private static void AssertLoopsSmoothly(float[] samples, int channels, int channel)
     {
+        const int around = 441;
         var frames = samples.Length / channels;
         float At(int frame) => samples[((frame % frames + frames) % frames) * channels + channel];
         double meanStep = 0, meanBend = 0;
-        for (var f = 1; f < frames - 1; f++)
+        for (var f = -around; f <= around; f++)
         {
-            meanStep += Math.Abs(At(f) - At(f - 1));
+            if (f is 0 or -1) continue;
+            meanStep += Math.Abs(At(f + 1) - At(f));
             meanBend += Math.Abs(At(f + 1) - 2 * At(f) + At(f - 1));
         }
-        meanStep /= frames - 2;
-        meanBend /= frames - 2;
-        Assert.True(Math.Abs(At(0) - At(-1)) < 4 * meanStep, $"jump at the seam {At(0) - At(-1)} against mean step {meanStep}");
+        meanStep /= 2 * around - 1;
+        meanBend /= 2 * around - 1;
+        Assert.True(Math.Abs(At(0) - At(-1)) < 4 * meanStep + 1e-4, $"jump at the seam {At(0) - At(-1)} against mean step {meanStep}");
         Assert.True(Math.Abs(At(1) - 2 * At(0) + At(-1)) < 4 * meanBend + 1e-4, "the slope carries on over the seam");
         Assert.True(Math.Abs(At(0) - 2 * At(-1) + At(-2)) < 4 * meanBend + 1e-4, "the slope carries on into the seam");
     }
@@ -129,14 +206,63 @@ public class SoundLibraryTests
         return steps / level;
     }
 
-    // Upward zero crossings per second in the first or last fifth.
-    private static double Pitch(AudioClip clip, bool late)
+    // Upward zero crossings per second between two times of a mono clip.
+    private static double Pitch(AudioClip clip, double from, double to)
     {
-        var n = clip.Samples.Length / 5;
-        var start = late ? clip.Samples.Length - n - 1 : 0;
+        var (start, end) = ((int)(from * clip.SampleRate), Math.Min(clip.Samples.Length, (int)(to * clip.SampleRate)));
         var crossings = 0;
-        for (var i = start + 1; i < start + n; i++)
+        for (var i = start + 1; i < end; i++)
             if (clip.Samples[i - 1] < 0 && clip.Samples[i] >= 0) crossings++;
-        return crossings / (n / (double)SoundSynth.SampleRate);
+        return crossings / ((end - start) / (double)clip.SampleRate);
     }
+
+    private const double HopSeconds = 0.01;
+
+    // Energy of both sides in 10 ms hops; of the change from sample to sample when bright, which
+    // hears hats, snares and strikes and hardly the kick and the bass.
+    private static double[] Energies(AudioClip clip, bool bright = false)
+    {
+        var hop = (int)(HopSeconds * clip.SampleRate) * clip.Channels;
+        var energies = new double[clip.Samples.Length / hop];
+        for (var i = 0; i < energies.Length * hop; i++)
+        {
+            var s = bright ? clip.Samples[i] - clip.Samples[(i + clip.Samples.Length - clip.Channels) % clip.Samples.Length] : clip.Samples[i];
+            energies[i / hop] += s * s;
+        }
+        return energies;
+    }
+
+    // How much the bright energy grows into each hop, round the loop (nothing where it falls): peaks where hits start.
+    private static double[] Onsets(AudioClip clip)
+    {
+        var energy = Energies(clip, bright: true);
+        var onsets = new double[energy.Length];
+        for (var k = 0; k < energy.Length; k++) onsets[k] = Math.Max(0, energy[k] - energy[(k + energy.Length - 1) % energy.Length]);
+        return onsets;
+    }
+
+    // Separate strikes: hops where the energy at least doubles and is a fair part of the loudest, once per rise.
+    private static int Strikes(AudioClip clip)
+    {
+        var energy = Energies(clip);
+        var loudest = energy.Max();
+        var (strikes, rising) = (0, false);
+        for (var k = 0; k < energy.Length; k++)
+        {
+            var rises = energy[k] > 0.1 * loudest && energy[k] > 2 * (k == 0 ? 0 : energy[k - 1]);
+            if (rises && !rising) strikes++;
+            rising = rises;
+        }
+        return strikes;
+    }
+
+    private static AudioClip Effect(string name) => name switch
+    {
+        "click" => Sounds.Click,
+        "pickup" => Sounds.Pickup,
+        "coin" => Sounds.Coin,
+        "hit" => Sounds.Hit,
+        "explosion" => Sounds.Explosion,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such effect."),
+    };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Threading;
 using Threefold.Engine.Core;
 using Threefold.Game.Content.Art;
 
@@ -45,6 +46,38 @@ public class SpriteAtlasBuilderTests
         Assert.Equal(new Vector2(0.25f, 0.8f), sprites[0].Pivot);
         Assert.Equal(new Vector2(0.5f, 0.5f), sprites[1].Pivot);
         Assert.Equal(new Vector4(1, 2, 3, 4), sprites[1].Border);
+    }
+
+    [Fact]
+    public void Queued_painters_are_painted_when_built_and_a_derived_picture_keeps_its_source_pivot()
+    {
+        var builder = new SpriteAtlasBuilder("test", 256);
+        var painted = 0;
+        var figure = builder.Add("figure", () =>
+        {
+            Interlocked.Increment(ref painted);
+            var canvas = new PixelCanvas(40, 20);
+            canvas.Fill(Shape.RoundedBox(5, 5, 30, 10, 2), Color.White);
+            return canvas;
+        }, new Vector2(10, 5));
+        var shadow = builder.AddDerived("shadow", figure, c => c.ShadowCopy(2, 0.5f));
+        Assert.Equal(0, painted);
+        Assert.Throws<ArgumentOutOfRangeException>(() => builder.AddDerived("shadow of a shadow", shadow, c => c));
+
+        var sprites = builder.Build();
+
+        Assert.Equal(1, painted);
+        Assert.Equal(["figure", "shadow"], sprites.Select(s => s.Name));
+        Assert.Equal(new Vector2(0.25f, 0.75f), sprites[shadow].Pivot);
+        Assert.Equal(sprites[figure].Region.Width, sprites[shadow].Region.Width);
+    }
+
+    [Fact]
+    public void An_atlas_that_would_grow_past_the_largest_texture_refuses_to_build()
+    {
+        var builder = new SpriteAtlasBuilder("test", 64);
+        for (var i = 0; i < SpriteAtlasBuilder.MaxSize / 50; i++) builder.Add($"tall-{i}", new PixelCanvas(60, 60));
+        Assert.Throws<InvalidOperationException>(() => builder.Build());
     }
 
     // Regions closer than one clear pixel would bleed into each other when filtered.

@@ -2,7 +2,7 @@ using Threefold.Engine.Rendering;
 
 namespace Threefold.Game.Tests.Content;
 
-/// <summary>Reads a sprite's pixels within its region: (0, 0) is the region's top-left.</summary>
+/// <summary>Reads a sprite's pixels within its region: (0, 0) is the region's top-left; outside it is clear.</summary>
 internal readonly struct SpritePixels(Sprite sprite)
 {
     public int Width => (int)sprite.Region.Width;
@@ -18,8 +18,10 @@ internal readonly struct SpritePixels(Sprite sprite)
     /// <summary>The pivot in region pixels from the top-left.</summary>
     public (float X, float Y) PivotPixels => (sprite.Pivot.X * Width, (1f - sprite.Pivot.Y) * Height);
 
+    // Outside the region reads as clear, so a neighbour test at the edge never sees the next sprite.
     private byte Byte(int x, int y, int channel)
     {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return 0;
         var t = sprite.Texture;
         return t.Pixels[(((int)sprite.Region.Y + y) * t.Width + (int)sprite.Region.X + x) * 4 + channel];
     }

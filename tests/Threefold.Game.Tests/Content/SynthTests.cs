@@ -110,4 +110,95 @@ public class SynthTests
         SoundSynth.Normalise(silence);
         Assert.Equal([0f, 0f], silence);
     }
+
+    [Theory]
+    [InlineData("C4", 60)]
+    [InlineData("A4", 69)]
+    [InlineData("F#5", 78)]
+    [InlineData("Bb1", 34)]
+    [InlineData("c#-1", 1)]
+    [InlineData("Cb4", 59)]
+    public void Notes_are_read_by_name(string name, int midi) => Assert.Equal(midi, Pitch.Parse(name));
+
+    [Theory]
+    [InlineData("H4")]
+    [InlineData("C")]
+    [InlineData("C#x")]
+    public void A_malformed_note_name_is_refused(string name) => Assert.Throws<FormatException>(() => Pitch.Parse(name));
+
+    [Fact]
+    public void A_tune_lays_its_notes_end_to_end_and_rests_take_their_time()
+    {
+        var notes = Melody.Parse("G4:1/3 G4:1/3 r:.5 | C5:2 A4", 1);
+
+        Assert.Equal([67, 67, 72, 69], notes.Select(n => n.Midi));
+        Assert.Equal([1, 4 / 3.0, 13 / 6.0, 25 / 6.0], notes.Select(n => n.Beat), new ToleranceComparer(1e-9));
+        Assert.Equal([1 / 3.0, 1 / 3.0, 2, 1], notes.Select(n => n.Beats), new ToleranceComparer(1e-9));
+    }
+
+    [Theory]
+    [InlineData("A2")]
+    [InlineData("A4")]
+    [InlineData("E6")]
+    public void A_plucked_string_sounds_at_its_note(string name)
+    {
+        var midi = Pitch.Parse(name);
+        var f = (float)Pitch.Frequency(midi);
+        var loop = new StereoLoop(Rate * 2);
+        new PluckVoice { Ring = 1.5f }.Play(loop, midi, 0, 1f, 0f);
+
+        // Keep the fundamental (filters around it), then time the upward zero crossings, to a
+        // fraction of a sample, from 0.1 s on, once the noise has settled into a tone.
+        var offset = new OnePoleFilter(f / 4);
+        Span<OnePoleFilter> smooth = [new(f), new(f), new(f), new(f)];
+        var (first, last, crossings) = (0.0, 0.0, 0);
+        var previous = 0f;
+        for (var i = 0; i < Rate; i++)
+        {
+            var s = offset.HighPass(loop.Left[i]);
+            foreach (ref var stage in smooth) s = stage.LowPass(s);
+            if (i > Rate / 10 && previous < 0 && s >= 0)
+            {
+                last = i - 1 + previous / (previous - s);
+                if (crossings++ == 0) first = last;
+            }
+            previous = s;
+        }
+        Assert.Equal(f, (crossings - 1) * Rate / (last - first), f * 0.003);
+    }
+
+    [Fact]
+    public void Hits_fall_on_their_steps_at_their_strength()
+    {
+        var tempo = new Tempo(120, 4);
+        var loop = new StereoLoop(tempo.FrameAtBar(2));
+        Sequencer.Hits(loop, tempo, [1f], 1f, -1f, 0, 2, ["X.x. o... .... ....", "...X"]);
+
+        var struck = new List<(int Frame, float Level)>();
+        for (var n = 0; n < loop.Frames; n++)
+            if (loop.Left[n] != 0f) struck.Add((n, loop.Left[n]));
+        Assert.Equal([(0, 1f), (11025, 0.65f), (22050, 0.35f), (88200 + 16538, 1f)], struck);
+        Assert.All(loop.Right, s => Assert.Equal(0f, s, 6));
+        Assert.Throws<FormatException>(() => Sequencer.Hits(loop, tempo, [1f], 1f, 0f, 0, 1, ["X-x"]));
+    }
+
+    [Fact]
+    public void An_arpeggio_climbs_past_the_chord_by_octaves_and_rests_where_asked()
+    {
+        var progression = new Progression(new Tempo(60, 2), 1, [Chord.Of("C3", "C4 E4 G4"), Chord.Of("F3", "F4 A4 C5")]);
+        var played = new List<(int Midi, int Frame, int Step)>();
+        Sequencer.Arpeggio(progression, [[0, 3, -1, 5], [2, 1, 0, -1]], 0.5, (midi, frame, step) => played.Add((midi, frame, step)));
+
+        // Each chord starts one pattern further along, so the second bar plays the second pattern.
+        Assert.Equal(
+            [(60, 0, 0), (72, 22050, 1), (79, 66150, 3), (72, 88200, 0), (69, 110250, 1), (65, 132300, 2)],
+            played);
+    }
+
+    private sealed class ToleranceComparer(double tolerance) : IEqualityComparer<double>
+    {
+        public bool Equals(double x, double y) => Math.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(double obj) => 0;
+    }
 }

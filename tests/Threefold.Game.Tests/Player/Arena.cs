@@ -90,7 +90,7 @@ internal sealed class Arena : IDisposable
         return go;
     }
 
-    /// <summary>A standing enemy with a hit child, as walking enemies take bullets and the laser.</summary>
+    /// <summary>A frozen, all but unkillable enemy with a hit child, as walking enemies take bullets and the laser.</summary>
     public static GameObject Enemy(Runtime rt, Vector2 at, string name = "Enemy")
     {
         var go = rt.CreateObject(name);
@@ -98,14 +98,19 @@ internal sealed class Arena : IDisposable
         go.Layer = GameLayers.Enemy;
         go.Transform.Position = new Vector3(at, 0f);
         go.AddComponent<CircleCollider>().Radius = 0.4f;
-        go.AddComponent<Enemy>();
+        var enemy = go.AddComponent<Enemy>();
+        enemy.health = 1e6f;
+        enemy.deactivateEnemy = true;
         var hit = rt.CreateObject("Hit", go.Transform);
         hit.Tag = "EnemyHit";
         hit.Layer = GameLayers.EnemyHit;
         var hitShape = hit.AddComponent<CircleCollider>();
         hitShape.Radius = 0.45f;
         hitShape.IsTrigger = true;
-        hit.AddComponent<BulletCollider>().enemy = go;
+        var relay = hit.AddComponent<BulletCollider>();
+        relay.enemy = go;
+        relay.colliderBothArms = hitShape;
+        enemy.bulletHitCollider = hit;
         return go;
     }
 

@@ -67,7 +67,7 @@ public class HealthTests
     private static void Revive(Arena arena)
     {
         arena.Hud.loseScreenSP!.GetComponent<LoseScreen>()!.isReviving = true;
-        arena.Step();
+        arena.Step(2);
     }
 
     [Fact]
@@ -222,8 +222,9 @@ public class HealthTests
     [Fact]
     public void A_medipack_already_collected_by_the_other_player_heals_nobody_else()
     {
-        using var arena = new Arena(coop: true, build: rt => Arena.Medipack(rt, new Vector2(1f, 0f)).isCollected = true);
+        using var arena = new Arena(coop: true, build: rt => Arena.Medipack(rt, new Vector2(1f, 0f)));
         arena.Step();
+        arena.Host.Component<Item>("Medipack")!.isCollected = true;
         arena.Avatar.health = 30;
         arena.Avatar.Transform.Position = new Vector3(1f, 0f, 0f);
         arena.Step(3);

@@ -27,7 +27,7 @@ public class StartSceneTests : IDisposable
         _host.StepSeconds(10f);
         // They gather round the goal, each stopping 1.5 to 3 units from it.
         Assert.True(MeanDistance() < before * 0.6f, $"mean distance {before} -> {MeanDistance()}");
-        Assert.True(creatures.Count(c => Vector2.Distance(c.Transform.Position2, goal) < 5f) >= creatures.Length * 3 / 4);
+        Assert.True(creatures.Count(c => Vector2.Distance(c.Transform.Position2, goal) < 3.5f) >= 10);
 
         var physics = _host.Runtime.Physics();
         var walls = 1 << _host.Runtime.Layers.NameToLayer("Wall");

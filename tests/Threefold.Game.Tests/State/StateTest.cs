@@ -23,7 +23,8 @@ public abstract class StateTest : IDisposable
     protected string SaveFile => Path.Combine(DataDirectory, "prefs.dat");
 
     /// <summary>A new start of the game, as a new process would make it.</summary>
-    protected HeadlessHost Start(string systemLanguage = "English", int width = 1920, Action<Runtime>? configure = null)
+    protected HeadlessHost Start(string systemLanguage = "English", int width = 1920, Action<Runtime>? configure = null,
+        PlatformKind platform = PlatformKind.Desktop)
     {
         GameSettings.ResetForTests();
         var options = new HeadlessOptions
@@ -33,6 +34,7 @@ public abstract class StateTest : IDisposable
             Width = width,
             Height = width * 9 / 16,
             FirstScene = MainMenu.SceneName,
+            Platform = platform,
         };
         return new HeadlessHost(options, runtime =>
         {
@@ -42,9 +44,10 @@ public abstract class StateTest : IDisposable
     }
 
     /// <summary>A start that has run until the save is loaded or first written, and one frame more.</summary>
-    protected HeadlessHost StartLoaded(string systemLanguage = "English", int width = 1920, Action<Runtime>? configure = null)
+    protected HeadlessHost StartLoaded(string systemLanguage = "English", int width = 1920, Action<Runtime>? configure = null,
+        PlatformKind platform = PlatformKind.Desktop)
     {
-        var host = Start(systemLanguage, width, configure);
+        var host = Start(systemLanguage, width, configure, platform);
         host.StepSeconds(GameSettings.LoadDelay);
         host.Step();
         return host;

@@ -1,43 +1,76 @@
 using System.Numerics;
 using Threefold.Engine.Rendering;
+using Threefold.Game.Content.Sound;
 
 namespace Threefold.Game.Content.Art;
 
 /// <summary>
 /// Every generated picture of the game, drawn once at start-up from fixed seeds (the same each
-/// run). Figures and effects share one atlas texture; floor and wall tiles have their own
-/// repeating textures. Figures face +x, so a sprite's rotation is its aim angle.
+/// run) on all cores. Figures, weapons, effects, markers, icons and interface pieces share one
+/// atlas texture; floor and wall tiles have their own repeating textures. Figures and guns face +x,
+/// so a sprite's rotation is its aim angle.
 /// </summary>
 public sealed class ArtLibrary
 {
     public const int BloodSplatVariants = 3;
     public const int MuzzleFlashVariants = 3;
 
+    /// <summary>Five firearm kinds in three generations.</summary>
+    public const int WeaponCount = 15;
+
+    private const int AtlasWidth = SpriteAtlasBuilder.MaxSize;
+
     private readonly SoldierArt[] _soldiers;
     private readonly CreatureArt[] _walkers;
     private readonly Sprite[][] _bloodSplats;
+    private readonly GunArt[] _guns;
+    private readonly Sprite[] _weaponIcons;
+    private readonly Sprite?[] _equipmentIcons;
+    private readonly Sprite[] _bullets;
+    private readonly Sprite[] _fieldPads;
     private readonly Sprite[] _floors;
     private readonly Sprite[] _walls;
     private readonly Sprite[] _wallTops;
 
     private ArtLibrary(Builder b)
     {
-        var sprites = b.Atlas.Build();
+        Sprite[] sprites = [];
+        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTiles);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
-        _soldiers = Array.ConvertAll(b.Soldiers, s => new SoldierArt(GetAll(s.Legs), Get(s.Torso), Get(s.TorsoShadow), s.Muzzle));
+        _soldiers = Array.ConvertAll(b.Soldiers, s =>
+            new SoldierArt(GetAll(s.Legs), Get(s.Torso), Get(s.TorsoShadow), s.Muzzle, Get(s.Unarmed), Get(s.UnarmedShadow), s.Grip));
         _walkers = Array.ConvertAll(b.Walkers, w => new CreatureArt(GetAll(w.Frames), GetAll(w.Shadows)));
         _bloodSplats = Array.ConvertAll(b.BloodSplats, GetAll);
-        Bullet = Get(b.Bullet);
+        _guns = Array.ConvertAll(b.Guns, g => new GunArt(Get(g.Sprite), Get(g.Shadow), g.Muzzle));
+        _weaponIcons = GetAll(b.WeaponIcons);
+        _equipmentIcons = Array.ConvertAll(b.EquipmentIcons, i => i >= 0 ? sprites[i] : null);
+        _bullets = GetAll(b.Bullets);
+        _fieldPads = GetAll(b.FieldPads);
         MuzzleFlashes = GetAll(b.MuzzleFlashes);
+        Explosion = GetAll(b.Explosion);
+        ChargedExplosion = GetAll(b.ChargedExplosion);
+        Pellet = Get(b.Pellet);
+        BlastRing = Get(b.BlastRing);
+        ShieldBubble = Get(b.ShieldBubble);
+        LaserBeam = Get(b.LaserBeam);
+        LaserGlow = Get(b.LaserGlow);
+        Smoke = Get(b.Smoke);
+        ChargeOrb = Get(b.ChargeOrb);
+        Grenade = Get(b.Grenade);
+        GrenadeShadow = Get(b.GrenadeShadow);
+        Medipack = Get(b.Medipack);
+        ClosestMarker = Get(b.ClosestMarker);
+        LockMarker = Get(b.LockMarker);
+        TargetPointer = Get(b.TargetPointer);
         Panel = Get(b.Panel);
         PanelPressed = Get(b.PanelPressed);
         Dot = Get(b.Dot);
         _floors = b.Floors;
         _walls = b.Walls;
         _wallTops = b.WallTops;
-        Atlas = Bullet.Texture;
+        Atlas = Dot.Texture;
         All = [.. sprites, .. _floors, .. _walls, .. _wallTops];
     }
 
@@ -47,11 +80,59 @@ public sealed class ArtLibrary
     /// <summary>The one texture the figures, effects and interface pieces share.</summary>
     public Texture2D Atlas { get; }
 
-    /// <summary>A bright round bullet about 0.19 units long, head at +x, for a trail behind it.</summary>
-    public Sprite Bullet { get; }
+    /// <summary>The first generation's bullet: a bright round shot about 0.19 units long, head at +x, for a trail behind it.</summary>
+    public Sprite Bullet => _bullets[0];
 
     /// <summary>Flash variants; each sprite's pivot sits at the muzzle, the flash reaching +x.</summary>
     public IReadOnlyList<Sprite> MuzzleFlashes { get; }
+
+    /// <summary>A grenade's or barrel's explosion in <see cref="ExplosionPainter.Frames"/> frames: it swells to about two units, cools to smoke and fades.</summary>
+    public IReadOnlyList<Sprite> Explosion { get; }
+
+    /// <summary>The smaller, brighter explosion of a sniper round or a charged shot, in as many frames.</summary>
+    public IReadOnlyList<Sprite> ChargedExplosion { get; }
+
+    /// <summary>A small round shotgun pellet.</summary>
+    public Sprite Pellet { get; }
+
+    /// <summary>The blast wave: a bright ring about 1.8 units across on a two-unit sprite, to be scaled as it spreads.</summary>
+    public Sprite BlastRing { get; }
+
+    /// <summary>The shield: a see-through blue bubble about 1.3 units across, drawn over the soldier.</summary>
+    public Sprite ShieldBubble { get; }
+
+    /// <summary>
+    /// A quarter unit of laser beam, white core in red, the same all along: its pivot is the left
+    /// end, so scaling x by length × 4 draws a beam from the pivot along +x.
+    /// </summary>
+    public Sprite LaserBeam { get; }
+
+    /// <summary>The red glow where a laser hits.</summary>
+    public Sprite LaserGlow { get; }
+
+    /// <summary>A soft grey smoke puff.</summary>
+    public Sprite Smoke { get; }
+
+    /// <summary>The bright orb of a shot charging at the muzzle, about half a unit across; scale it as it grows.</summary>
+    public Sprite ChargeOrb { get; }
+
+    /// <summary>A thrown hand grenade, a quarter unit long, fuse towards +x.</summary>
+    public Sprite Grenade { get; }
+
+    /// <summary>The grenade's soft shadow, to be drawn on the floor below it.</summary>
+    public Sprite GrenadeShadow { get; }
+
+    /// <summary>The medipack pickup: a white case with a red cross, half a unit across, its shadow drawn in.</summary>
+    public Sprite Medipack { get; }
+
+    /// <summary>The thin white ring around the closest enemy.</summary>
+    public Sprite ClosestMarker { get; }
+
+    /// <summary>The red corner-bracket reticle around a locked target.</summary>
+    public Sprite LockMarker { get; }
+
+    /// <summary>A white chevron pointing +x at the screen's edge towards a target out of sight; tint it as needed.</summary>
+    public Sprite TargetPointer { get; }
 
     /// <summary>The interface panel, with a nine-slice border so it stretches to any size.</summary>
     public Sprite Panel { get; }
@@ -74,6 +155,38 @@ public sealed class ArtLibrary
 
     public Sprite MuzzleFlash(int variant) => MuzzleFlashes[variant % MuzzleFlashVariants];
 
+    /// <summary>The gun of a firearm kind (pistol to sniper) and generation (1 to 3), as the soldier holds it.</summary>
+    public GunArt Gun(WeaponKind kind, int generation) => _guns[WeaponIndex(kind, generation)];
+
+    /// <summary>
+    /// The weapon numbers 0 to 14: pistol, assault rifle, machine pistol, shotgun and sniper rifle
+    /// of generation 1, then of generation 2, then of 3.
+    /// </summary>
+    public static int WeaponIndex(WeaponKind kind, int generation)
+    {
+        if (generation is < 1 or > GunPalette.Generations) throw new ArgumentOutOfRangeException(nameof(generation), generation, "Generations are 1 to 3.");
+        for (var k = 0; k < GunModel.Kinds.Count; k++)
+            if (GunModel.Kinds[k] == kind) return k + GunModel.Kinds.Count * (generation - 1);
+        throw new ArgumentOutOfRangeException(nameof(kind), kind, "Only the firearm kinds have a gun.");
+    }
+
+    /// <summary>A weapon's 128-pixel icon, the gun seen from the side, by its number (see <see cref="WeaponIndex"/>).</summary>
+    public Sprite WeaponIcon(int weaponIndex) =>
+        (uint)weaponIndex < WeaponCount ? _weaponIcons[weaponIndex] : throw new ArgumentOutOfRangeException(nameof(weaponIndex), weaponIndex, "Weapons are 0 to 14.");
+
+    /// <summary>A piece of equipment's 128-pixel icon; <see cref="EquipmentKind.None"/> is the empty slot.</summary>
+    public Sprite EquipmentIcon(EquipmentKind kind) =>
+        (uint)kind < (uint)_equipmentIcons.Length && _equipmentIcons[(int)kind] is { } icon
+            ? icon
+            : throw new ArgumentOutOfRangeException(nameof(kind), kind, "This equipment has no icon.");
+
+    /// <summary>The bullet of a weapon generation: 1 yellow, 2 cyan, 3 magenta, each white at the head.</summary>
+    public Sprite BulletFor(int generation) =>
+        generation is >= 1 and <= GunPalette.Generations ? _bullets[generation - 1] : throw new ArgumentOutOfRangeException(nameof(generation), generation, "Generations are 1 to 3.");
+
+    /// <summary>A floor field two units square, glowing in its role's colour.</summary>
+    public Sprite FieldPad(FieldKind kind) => _fieldPads[(int)kind];
+
     /// <summary>One unit of floor, repeating seamlessly.</summary>
     public Sprite FloorTile(Terrain world) => _floors[(int)world];
 
@@ -89,56 +202,141 @@ public sealed class ArtLibrary
     /// <summary>Draws everything. Deterministic: the same pixels on every call and machine.</summary>
     public static ArtLibrary Build() => new(new Builder());
 
-    // Draws every picture and queues it on the atlas; the library then reads the packed sprites.
+    // Queues every picture on the atlas (painted together when it is built); the library then reads the packed sprites.
     private sealed class Builder
     {
-        public SpriteAtlasBuilder Atlas { get; } = new("art-atlas");
-        public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle)[] Soldiers { get; }
+        private readonly (string Name, Func<PixelCanvas> Paint)[] _floorPainters;
+        private readonly (string Name, Func<PixelCanvas> Paint)[] _wallPainters;
+        private readonly (string Name, Func<PixelCanvas> Paint)[] _wallTopPainters;
+
+        public SpriteAtlasBuilder Atlas { get; } = new("art-atlas", AtlasWidth);
+        public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle, int Unarmed, int UnarmedShadow, Vector2 Grip)[] Soldiers { get; }
         public (int[] Frames, int[] Shadows)[] Walkers { get; }
         public int[][] BloodSplats { get; }
-        public int Bullet { get; }
+        public (int Sprite, int Shadow, Vector2 Muzzle)[] Guns { get; }
+        public int[] WeaponIcons { get; }
+        public int[] EquipmentIcons { get; }
+        public int[] Bullets { get; }
+        public int[] FieldPads { get; }
         public int[] MuzzleFlashes { get; }
+        public int[] Explosion { get; }
+        public int[] ChargedExplosion { get; }
+        public int Pellet { get; }
+        public int BlastRing { get; }
+        public int ShieldBubble { get; }
+        public int LaserBeam { get; }
+        public int LaserGlow { get; }
+        public int Smoke { get; }
+        public int ChargeOrb { get; }
+        public int Grenade { get; }
+        public int GrenadeShadow { get; }
+        public int Medipack { get; }
+        public int ClosestMarker { get; }
+        public int LockMarker { get; }
+        public int TargetPointer { get; }
         public int Panel { get; }
         public int PanelPressed { get; }
         public int Dot { get; }
-        public Sprite[] Floors { get; }
-        public Sprite[] Walls { get; }
-        public Sprite[] WallTops { get; }
+        public Sprite[] Floors { get; private set; } = [];
+        public Sprite[] Walls { get; private set; } = [];
+        public Sprite[] WallTops { get; private set; } = [];
 
         public Builder()
         {
             var planets = Enum.GetValues<Planet>();
             var worlds = Enum.GetValues<Terrain>();
-            Soldiers = new (int[], int, int, Vector2)[SoldierPalette.PlayerCount];
+            Soldiers = new (int[], int, int, Vector2, int, int, Vector2)[SoldierPalette.PlayerCount];
             for (var player = 0; player < Soldiers.Length; player++) Soldiers[player] = AddSoldier(player);
             Walkers = Array.ConvertAll(planets, AddWalker);
             BloodSplats = Array.ConvertAll(planets, planet => Enumerable.Range(0, BloodSplatVariants)
-                .Select(v => Atlas.Add($"blood-{planet}-{v}", DecalPainter.BloodSplat(CreaturePalette.For(planet), 500 + 10 * (int)planet + v)))
+                .Select(v => Atlas.Add($"blood-{planet}-{v}", () => DecalPainter.BloodSplat(CreaturePalette.For(planet), 500 + 10 * (int)planet + v)))
                 .ToArray());
-            Bullet = Atlas.Add("bullet", EffectPainter.Bullet());
-            MuzzleFlashes = Enumerable.Range(0, MuzzleFlashVariants)
-                .Select(v => Atlas.Add($"muzzle-flash-{v}", EffectPainter.MuzzleFlash(300 + v), EffectPainter.FlashBase))
+
+            Guns = new (int, int, Vector2)[WeaponCount];
+            WeaponIcons = new int[WeaponCount];
+            for (var generation = 1; generation <= GunPalette.Generations; generation++)
+            foreach (var kind in GunModel.Kinds)
+            {
+                var index = WeaponIndex(kind, generation);
+                Guns[index] = AddGun(kind, generation);
+                var (k, g) = (kind, generation);
+                WeaponIcons[index] = Atlas.Add($"icon-weapon-{kind}-{generation}", () => GunPainter.SideIcon(GunModel.For(k, g), GunPalette.For(g)));
+            }
+            var equipment = Enum.GetValues<EquipmentKind>();
+            EquipmentIcons = new int[equipment.Max(e => (int)e) + 1];
+            Array.Fill(EquipmentIcons, -1);
+            foreach (var kind in equipment) EquipmentIcons[(int)kind] = Atlas.Add($"icon-equipment-{kind}", () => IconPainter.Equipment(kind));
+
+            Bullets = Enumerable.Range(1, GunPalette.Generations)
+                .Select(g => Atlas.Add($"bullet-{g}", () => EffectPainter.Bullet(EffectPainter.BulletColour(g))))
                 .ToArray();
-            Panel = Atlas.Add("panel", PanelPainter.Draw(PanelPainter.Fill), border: PanelPainter.Border);
-            PanelPressed = Atlas.Add("panel-pressed", PanelPainter.Draw(PanelPainter.PressedFill), border: PanelPainter.Border);
-            Dot = Atlas.Add("dot", EffectPainter.Dot());
-            Floors = Array.ConvertAll(worlds, w => Tile($"floor-{w}", FloorPainter.Draw(w, 100 + (int)w)));
-            Walls = Array.ConvertAll(worlds, w => Tile($"wall-{w}", WallPainter.Front(w, 200 + (int)w)));
-            WallTops = Array.ConvertAll(worlds, w => Tile($"wall-top-{w}", WallPainter.Top(w, 200 + (int)w)));
+            Pellet = Atlas.Add("pellet", EffectPainter.Pellet);
+            MuzzleFlashes = Enumerable.Range(0, MuzzleFlashVariants)
+                .Select(v => Atlas.Add($"muzzle-flash-{v}", () => EffectPainter.MuzzleFlash(300 + v), EffectPainter.FlashBase))
+                .ToArray();
+            Explosion = AddExplosion("explosion", ExplosionStyle.Large);
+            ChargedExplosion = AddExplosion("explosion-charged", ExplosionStyle.Charged);
+            BlastRing = Atlas.Add("blast-ring", EquipmentEffectPainter.BlastRing);
+            ShieldBubble = Atlas.Add("shield-bubble", EquipmentEffectPainter.ShieldBubble);
+            LaserBeam = Atlas.Add("laser-beam", EffectPainter.LaserBeam, new Vector2(0, EffectPainter.LaserThickness / 2f));
+            LaserGlow = Atlas.Add("laser-glow", EffectPainter.LaserGlow);
+            Smoke = Atlas.Add("smoke", () => EffectPainter.Smoke(720));
+            ChargeOrb = Atlas.Add("charge-orb", EffectPainter.ChargeOrb);
+            Grenade = Atlas.Add("grenade", PickupPainter.Grenade);
+            GrenadeShadow = Atlas.AddDerived("grenade-shadow", Grenade, Shadow);
+            Medipack = Atlas.Add("medipack", PickupPainter.Medipack);
+            ClosestMarker = Atlas.Add("marker-closest", MarkerPainter.ClosestMarker);
+            LockMarker = Atlas.Add("marker-lock", MarkerPainter.LockMarker);
+            TargetPointer = Atlas.Add("target-pointer", MarkerPainter.TargetPointer);
+            FieldPads = Array.ConvertAll(Enum.GetValues<FieldKind>(), kind => Atlas.Add($"field-{kind}", () => FieldPadPainter.Draw(kind)));
+
+            Panel = Atlas.Add("panel", () => PanelPainter.Draw(PanelPainter.Fill), border: PanelPainter.Border);
+            PanelPressed = Atlas.Add("panel-pressed", () => PanelPainter.Draw(PanelPainter.PressedFill), border: PanelPainter.Border);
+            Dot = Atlas.Add("dot", EffectPainter.Dot);
+
+            _floorPainters = Array.ConvertAll(worlds, w => ($"floor-{w}", (Func<PixelCanvas>)(() => FloorPainter.Draw(w, 100 + (int)w))));
+            _wallPainters = Array.ConvertAll(worlds, w => ($"wall-{w}", (Func<PixelCanvas>)(() => WallPainter.Front(w, 200 + (int)w))));
+            _wallTopPainters = Array.ConvertAll(worlds, w => ($"wall-top-{w}", (Func<PixelCanvas>)(() => WallPainter.Top(w, 200 + (int)w))));
         }
 
-        private (int[], int, int, Vector2) AddSoldier(int player)
+        /// <summary>Paints the floor and wall tiles, each into its own repeating texture.</summary>
+        public void PaintTiles()
+        {
+            (string Name, Func<PixelCanvas> Paint)[] all = [.. _floorPainters, .. _wallPainters, .. _wallTopPainters];
+            var tiles = new Sprite[all.Length];
+            Parallel.For(0, all.Length, i => tiles[i] = Tile(all[i].Name, all[i].Paint()));
+            var n = _floorPainters.Length;
+            Floors = tiles[..n];
+            Walls = tiles[n..(2 * n)];
+            WallTops = tiles[(2 * n)..];
+        }
+
+        private static PixelCanvas Shadow(PixelCanvas figure) => figure.ShadowCopy(HouseStyle.ShadowBlur, HouseStyle.ShadowOpacity);
+
+        private (int[], int, int, Vector2, int, int, Vector2) AddSoldier(int player)
         {
             var palette = SoldierPalette.For(player);
             var legs = new int[SoldierPainter.LegFrames];
             for (var f = 0; f < legs.Length; f++)
-                legs[f] = Atlas.Add($"soldier-{player}-legs-{f}", SoldierPainter.Legs(palette, f / (float)legs.Length), SoldierPainter.Centre);
-            var torsoCanvas = SoldierPainter.Torso(palette);
-            var torso = Atlas.Add($"soldier-{player}-torso", torsoCanvas, SoldierPainter.Centre);
-            var shadow = Atlas.Add($"soldier-{player}-torso-shadow", torsoCanvas.ShadowCopy(HouseStyle.ShadowBlur, HouseStyle.ShadowOpacity),
-                SoldierPainter.Centre);
-            var muzzle = (SoldierPainter.MuzzlePixels - SoldierPainter.Centre) / Sprite.DefaultPixelsPerUnit;
-            return (legs, torso, shadow, new Vector2(muzzle.X, -muzzle.Y));
+            {
+                var phase = f / (float)legs.Length;
+                legs[f] = Atlas.Add($"soldier-{player}-legs-{f}", () => SoldierPainter.Legs(palette, phase), SoldierPainter.Centre);
+            }
+            var torso = Atlas.Add($"soldier-{player}-torso", () => SoldierPainter.Torso(palette), SoldierPainter.Centre);
+            var shadow = Atlas.AddDerived($"soldier-{player}-torso-shadow", torso, Shadow);
+            var unarmed = Atlas.Add($"soldier-{player}-torso-unarmed", () => SoldierPainter.UnarmedTorso(palette), SoldierPainter.Centre);
+            var unarmedShadow = Atlas.AddDerived($"soldier-{player}-torso-unarmed-shadow", unarmed, Shadow);
+            return (legs, torso, shadow, ToWorld(SoldierPainter.MuzzlePixels - SoldierPainter.Centre), unarmed, unarmedShadow,
+                ToWorld(SoldierPainter.GripPixels - SoldierPainter.Centre));
+        }
+
+        private (int, int, Vector2) AddGun(WeaponKind kind, int generation)
+        {
+            var model = GunModel.For(kind, generation);
+            var palette = GunPalette.For(generation);
+            var sprite = Atlas.Add($"gun-{kind}-{generation}", () => GunPainter.TopView(model, palette), GunPainter.TopViewGrip(model));
+            var shadow = Atlas.AddDerived($"gun-{kind}-{generation}-shadow", sprite, Shadow);
+            return (sprite, shadow, new Vector2(model.Muzzle / Sprite.DefaultPixelsPerUnit, 0));
         }
 
         private (int[], int[]) AddWalker(Planet planet)
@@ -147,12 +345,17 @@ public sealed class ArtLibrary
             var shadows = new int[WalkerPainter.Frames];
             for (var f = 0; f < frames.Length; f++)
             {
-                var canvas = WalkerPainter.Draw(CreaturePalette.For(planet), f / (float)frames.Length);
-                frames[f] = Atlas.Add($"walker-{planet}-{f}", canvas);
-                shadows[f] = Atlas.Add($"walker-{planet}-{f}-shadow", canvas.ShadowCopy(HouseStyle.ShadowBlur, HouseStyle.ShadowOpacity));
+                var phase = f / (float)frames.Length;
+                frames[f] = Atlas.Add($"walker-{planet}-{f}", () => WalkerPainter.Draw(CreaturePalette.For(planet), phase));
+                shadows[f] = Atlas.AddDerived($"walker-{planet}-{f}-shadow", frames[f], Shadow);
             }
             return (frames, shadows);
         }
+
+        private int[] AddExplosion(string name, ExplosionStyle style) =>
+            Enumerable.Range(0, ExplosionPainter.Frames).Select(f => Atlas.Add($"{name}-{f}", () => ExplosionPainter.Frame(style, f))).ToArray();
+
+        private static Vector2 ToWorld(Vector2 pixels) => new(pixels.X / Sprite.DefaultPixelsPerUnit, -pixels.Y / Sprite.DefaultPixelsPerUnit);
 
         private static Sprite Tile(string name, PixelCanvas canvas)
         {

@@ -363,8 +363,9 @@ public sealed class PixelCanvas
         }
 
         var dst = destination._px;
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
+        if (!Covered(source, reach, out var x0, out var y0, out var x1, out var y1)) return;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
         {
             var i = (y * Width + x) * 4;
             if (beneath && dst[i + 3] >= 1f) continue;
@@ -409,6 +410,31 @@ public sealed class PixelCanvas
                 dst[i + 3] = la + dst[i + 3] * keep;
             }
         }
+    }
+
+    // The rows and columns holding anything drawn in pixels, grown by reach: where an outline can
+    // fall. A tiling canvas wraps, so it always covers the whole canvas.
+    private bool Covered(float[] pixels, int reach, out int x0, out int y0, out int x1, out int y1)
+    {
+        (x0, y0, x1, y1) = (0, 0, Width, Height);
+        if (Tiles) return true;
+        int minX = Width, minY = Height, maxX = -1, maxY = -1;
+        for (var y = 0; y < Height; y++)
+        {
+            var row = y * Width * 4;
+            for (var x = 0; x < Width; x++)
+            {
+                if (pixels[row + x * 4 + 3] <= 0f) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = y;
+            }
+        }
+        if (maxX < 0) return false;
+        (x0, y0) = (Math.Max(0, minX - reach), Math.Max(0, minY - reach));
+        (x1, y1) = (Math.Min(Width, maxX + reach + 1), Math.Min(Height, maxY + reach + 1));
+        return true;
     }
 
     private void CopyAlpha(float[] alpha)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Threefold.Game.Content.Sound;
 
 namespace Threefold.Game.Content.Art;
 
@@ -6,20 +7,49 @@ namespace Threefold.Game.Content.Art;
 public static class SoldierPainter
 {
     public const int LegFrames = 6;
-    public const int TorsoWidth = 176;
+    public const int TorsoWidth = 184;
+    public const int UnarmedTorsoWidth = 136;
     public const int TorsoHeight = 128;
     public const int LegsSize = 128;
 
     /// <summary>The point the soldier turns about, in torso and leg canvas pixels.</summary>
     public static readonly Vector2 Centre = new(64, 64);
 
-    /// <summary>The gun's muzzle in torso canvas pixels.</summary>
-    public static readonly Vector2 MuzzlePixels = new(164, 72);
+    /// <summary>The hand on the grip, in torso canvas pixels: where a held gun's pivot goes.</summary>
+    public static readonly Vector2 GripPixels = Centre + new Vector2(38, 8);
 
+    /// <summary>The other hand, on the fore-end just ahead of the grip.</summary>
+    public static readonly Vector2 SupportPixels = Centre + new Vector2(52, 5);
+
+    /// <summary>The gun the armed torso holds: the first assault rifle.</summary>
+    public static readonly GunModel HeldGun = GunModel.For(WeaponKind.Assault, 1);
+
+    /// <summary>The held gun's muzzle in armed torso canvas pixels.</summary>
+    public static readonly Vector2 MuzzlePixels = GripPixels + new Vector2(HeldGun.Muzzle, 0);
+
+    /// <summary>The soldier holding <see cref="HeldGun"/>, as a drawn gun under <see cref="UnarmedTorso"/> looks.</summary>
     public static PixelCanvas Torso(SoldierPalette palette)
     {
         var target = new PixelCanvas(TorsoWidth, TorsoHeight);
-        var part = new PixelCanvas(TorsoWidth, TorsoHeight);
+        var gun = GunPainter.TopView(HeldGun, GunPalette.For(1));
+        var at = GripPixels - GunPainter.TopViewGrip(HeldGun);
+        target.Composite(gun, (int)at.X, (int)at.Y);
+        DrawUpperBody(palette, target);
+        return target;
+    }
+
+    /// <summary>The soldier with empty hands in the holding pose, to be drawn over any gun placed at the grip.</summary>
+    public static PixelCanvas UnarmedTorso(SoldierPalette palette)
+    {
+        var target = new PixelCanvas(UnarmedTorsoWidth, TorsoHeight);
+        DrawUpperBody(palette, target);
+        return target;
+    }
+
+    // Head, shoulders and arms reaching forward, the gloves closed over the grip and the fore-end.
+    private static void DrawUpperBody(SoldierPalette palette, PixelCanvas target)
+    {
+        var part = new PixelCanvas(target.Width, target.Height);
         var c = Centre;
         var armour = palette.Armour;
         var gear = palette.Gear;
@@ -38,27 +68,18 @@ public static class SoldierPainter
         part.Fill(Shape.Circle(c + new Vector2(-1, 33), 13), armour.Lighter(0.12f));
         HouseStyle.FinishPart(part, target);
 
-        // Arms reaching forward to the gun: the right one (lower in the picture) to the grip,
-        // the left one across to the fore-grip.
-        part.Fill(Shape.Capsule(c + new Vector2(2, 34), c + new Vector2(24, 32), 14), armour.Darker(0.08f));
-        part.Fill(Shape.Capsule(c + new Vector2(24, 32), c + new Vector2(42, 12), 12), armour.Darker(0.08f));
+        // Arms reaching forward: the right one (lower in the picture) to the grip, the left one
+        // across to the fore-end.
+        part.Fill(Shape.Capsule(c + new Vector2(2, 34), c + new Vector2(24, 30), 14), armour.Darker(0.08f));
+        part.Fill(Shape.Capsule(c + new Vector2(24, 30), GripPixels, 12), armour.Darker(0.08f));
         HouseStyle.FinishPart(part, target);
-        part.Fill(Shape.Capsule(c + new Vector2(4, -32), c + new Vector2(32, -20), 14), armour.Darker(0.08f));
-        part.Fill(Shape.Capsule(c + new Vector2(32, -20), c + new Vector2(62, 4), 12), armour.Darker(0.08f));
-        HouseStyle.FinishPart(part, target);
-
-        // The gun along a line just right of centre: stock, body, magazine, barrel, sight.
-        var line = c.Y + 8;
-        part.Fill(Shape.RoundedBox(c.X + 20, line - 6, 62, 12, 3), gear);
-        part.Fill(Shape.RoundedBox(c.X + 80, line - 3, 22, 6, 2), gear.Darker(0.25f));
-        part.Fill(Shape.RoundedBox(c.X + 48, line + 4, 10, 10, 2), gear.Darker(0.2f));
-        part.Fill(Shape.RoundedBox(c.X + 36, line - 3, 28, 3, 1.5f), gear.Lighter(0.35f));
+        part.Fill(Shape.Capsule(c + new Vector2(4, -32), c + new Vector2(30, -20), 14), armour.Darker(0.08f));
+        part.Fill(Shape.Capsule(c + new Vector2(30, -20), SupportPixels, 12), armour.Darker(0.08f));
         HouseStyle.FinishPart(part, target);
 
-        // Gloves on the grips.
-        part.Fill(Shape.Circle(c + new Vector2(42, 12), 7), gear.Lighter(0.15f));
+        part.Fill(Shape.Circle(GripPixels, 7), gear.Lighter(0.15f));
         HouseStyle.FinishPart(part, target);
-        part.Fill(Shape.Circle(c + new Vector2(63, 5), 6.5f), gear.Lighter(0.15f));
+        part.Fill(Shape.Circle(SupportPixels, 6.5f), gear.Lighter(0.15f));
         HouseStyle.FinishPart(part, target);
 
         // Helmet with a ridge and the visor looking forward.
@@ -67,7 +88,6 @@ public static class SoldierPainter
         part.Fill(Shape.RoundedRect(c + new Vector2(14, 0), new Vector2(8, 22), 4), gear);
         part.Fill(Shape.RoundedRect(c + new Vector2(16, -4), new Vector2(3, 8), 1.5f), armour.Lighter(0.6f));
         HouseStyle.FinishPart(part, target);
-        return target;
     }
 
     /// <summary>The legs at <paramref name="phase"/> (0..1 over one cycle); 0 and 0.5 have both feet level.</summary>

@@ -7,6 +7,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Content.Sound;
+using Threefold.Game.State;
 
 namespace Threefold.Game.Content.Scenes;
 
@@ -14,7 +15,8 @@ namespace Threefold.Game.Content.Scenes;
 /// The temporary start scene: a walled desert arena where two soldiers circle and shoot at a
 /// crowd of creatures that walks round the walls towards the pointer; bullets bounce off the
 /// walls; particles, blood, music and an interface panel in German. It shows that drawing, sound,
-/// input, collision, path finding and the interface work until the real menus exist.
+/// input, collision, path finding and the interface work until the real menus exist. It carries the
+/// holder of the game state and development keys for the advert and store clients.
 /// </summary>
 public static class StartScene
 {
@@ -45,6 +47,7 @@ public static class StartScene
 
     private static void Build(Runtime rt, ArtLibrary art, Template bullet)
     {
+        SettingsHolder.Create(rt);
         var camera = rt.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0, 0, -30);
@@ -253,9 +256,13 @@ public static class StartScene
         slider.Value = music.volume;
         slider.OnValueChanged.AddListener(v => music.volume = v);
         Label(rt, panel, "VolumeLabel", "Lautstärke", 26, new Vector2(-50, -184), Color.FromHex("9AA7B8"), 200);
+
+        // Below the panel: the development keys and the balance they change.
+        var keys = rt.CreateObject("DevelopmentKeys").AddComponent<ServiceDevelopmentKeys>();
+        keys.balanceText = Label(rt, panel, "BalanceLine", "", 24, new Vector2(0, -262), Color.FromHex("F4F7FA"));
     }
 
-    private static void Label(Runtime rt, UiRect parent, string name, string content, float size, Vector2 offsetFromTop, Color color,
+    private static Text Label(Runtime rt, UiRect parent, string name, string content, float size, Vector2 offsetFromTop, Color color,
         float width = 1060)
     {
         var r = rt.CreateUiObject(name, parent);
@@ -270,6 +277,7 @@ public static class StartScene
         text.Alignment = TextAnchor.MiddleCenter;
         text.OutlineColor = Color.FromHex("0B1018");
         text.OutlineWidth = 2f;
+        return text;
     }
 
     private static Button ButtonAt(Runtime rt, ArtLibrary art, UiRect parent, string name, string caption, Vector2 offsetFromBottom)

@@ -4,7 +4,8 @@ namespace Threefold.Game.Content.Sound;
 
 /// <summary>
 /// A stereo buffer that is a circle: whatever is written past the end (a note's tail, an echo)
-/// wraps into the start, so the rendered loop joins itself without a click.
+/// wraps into the start, so the rendered loop joins itself without a click. A one-shot tune uses
+/// one long enough that nothing reaches the end.
 /// </summary>
 public sealed class StereoLoop(int frames)
 {
@@ -14,6 +15,22 @@ public sealed class StereoLoop(int frames)
 
     public float[] Right { get; } = new float[frames];
 
+    /// <summary>
+    /// Renders each layer onto its own loop side by side, then sums them: layers are independent
+    /// voices (drums, bass, pad...), so they need no order.
+    /// </summary>
+    public static StereoLoop Layered(int frames, params Action<StereoLoop>[] layers)
+    {
+        var loops = new StereoLoop[layers.Length];
+        Parallel.For(0, layers.Length, i =>
+        {
+            loops[i] = new StereoLoop(frames);
+            layers[i](loops[i]);
+        });
+        for (var i = 1; i < loops.Length; i++) loops[0].Mix(loops[i]);
+        return loops[0];
+    }
+
     public void Add(int frame, float left, float right)
     {
         var i = frame;
@@ -22,9 +39,17 @@ public sealed class StereoLoop(int frames)
         Right[i] += right;
     }
 
+    /// <summary>Adds a mono sound from <paramref name="start"/>, <paramref name="gain"/> as loud, placed at <paramref name="pan"/>.</summary>
+    public void AddSound(ReadOnlySpan<float> sound, int start, float gain, Pan pan)
+    {
+        var left = pan.Left * gain;
+        var right = pan.Right * gain;
+        for (var i = 0; i < sound.Length; i++) Add(start + i, sound[i] * left, sound[i] * right);
+    }
+
     /// <summary>
-    /// Adds a ping-pong echo of <paramref name="source"/> that runs around the circle: each
-    /// echo crosses to the other side after <paramref name="delayFrames"/>, <paramref name="feedback"/> as loud.
+    /// Adds a ping-pong echo of <paramref name="source"/> (which may be this loop) that runs around
+    /// the circle: each echo crosses to the other side after <paramref name="delayFrames"/>, <paramref name="feedback"/> as loud.
     /// </summary>
     public void AddPingPongEcho(StereoLoop source, int delayFrames, float feedback, float wet)
     {
@@ -42,6 +67,24 @@ public sealed class StereoLoop(int frames)
         {
             Left[n] += echoLeft[n] * wet;
             Right[n] += echoRight[n] * wet;
+        }
+    }
+
+    /// <summary>
+    /// Dips the level on every beat and lets it swell back, the pumping of a bass keyed to the kick:
+    /// down by <paramref name="depth"/> within a few milliseconds of the beat, recovering by e every
+    /// <paramref name="recoverBeats"/>, and back to full just as the next beat comes, so the seam stays smooth.
+    /// </summary>
+    public void Pump(Tempo tempo, float depth, float recoverBeats)
+    {
+        var beatFrames = tempo.FramesPerBeat;
+        var dip = 0.004f * SoundSynth.SampleRate / (float)beatFrames;
+        for (var n = 0; n < Frames; n++)
+        {
+            var phase = (float)(n / beatFrames % 1.0);
+            var gain = 1f - depth * MathF.Min(1f, phase / dip) * MathF.Exp(-phase / recoverBeats) * (1f - phase);
+            Left[n] *= gain;
+            Right[n] *= gain;
         }
     }
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Threefold.Engine.Core;
+using Threefold.Engine.Rendering;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Enemies;
+
+/// <summary>What enemies and nests share when they bleed and die: pooled blood splats and the shrinking fade.</summary>
+public static class EnemyGore
+{
+    /// <summary>The pool the scene's pooler keeps blood splats in.</summary>
+    public const string BloodPool = "Blood";
+
+    /// <summary>Blood splats lie behind everything that walks.</summary>
+    public const float BloodDepth = 49f;
+
+    /// <summary>Scale and alpha lost per second while dying.</summary>
+    public const float DeathFadeSpeed = 4f;
+
+    /// <summary>The number of splats for the gore setting (3, 2, 1); 0 at gore 0.</summary>
+    public static int SplatCount(int high, int middle, int low) => GameSettings.goreFX switch
+    {
+        3 => high,
+        2 => middle,
+        1 => low,
+        _ => 0,
+    };
+
+    /// <summary>At least one splat from the pool, each within <paramref name="area"/> of the point (half on either side).</summary>
+    public static void CreateBlood(ObjectPooler? pooler, RandomSource random, Vector2 at, int counter, float area)
+    {
+        if (pooler is null) return;
+        var half = area / 2f;
+        for (var i = 0; i < Math.Max(1, counter); i++)
+        {
+            var place = new Vector3(at.X + random.Range(-half, half), at.Y + random.Range(-half, half), BloodDepth);
+            pooler.SpawnFromPoolAny(BloodPool, place);
+        }
+    }
+
+    /// <summary>One dying frame: shrinks x and y and fades the colour; true once the x scale has reached 0.</summary>
+    public static bool ShrinkAndFade(Transform transform, ref Color color, SpriteRenderer? sprite, float deltaTime)
+    {
+        var step = DeathFadeSpeed * deltaTime;
+        var scale = transform.LocalScale - new Vector2(step);
+        transform.LocalScale = scale;
+        color = color.WithAlpha(color.A - step);
+        if (sprite is not null) sprite.Color = color;
+        return scale.X <= 0f;
+    }
+}

@@ -1,0 +1,123 @@
+using Threefold.Engine.Core;
+using Threefold.Engine.Physics;
+using Threefold.Engine.Rendering;
+using Threefold.Game.Missions;
+using Threefold.Game.Players;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Enemies;
+
+/// <summary>
+/// A static destroyable target tagged "Enemy": bullets and the players' laser take its health, it
+/// bleeds from the scene's pool, and at 0 health it raises the referee's score once, loses its tag,
+/// shrinks, fades and removes itself.
+/// </summary>
+public sealed class Nest : Component
+{
+    /// <summary>Health the laser takes per tick, and seconds between ticks.</summary>
+    public const float LaserDamage = 0.45f;
+
+    public const float LaserInterval = 0.1f;
+
+    public float health = 15f;
+
+    /// <summary>Fixed turn about z; -1 turns the nest at random.</summary>
+    public float zAngle = -1f;
+
+    public Template? shadow;
+    public GameObject? _shadow;
+    public Timer? timer;
+    public bool laserCollision1;
+    public bool laserCollision2;
+    public float laserTimer1;
+    public float laserTimer2;
+    public bool isDead;
+    public Color c = Color.White;
+    public ObjectPooler? objectPooler;
+
+    private SpriteRenderer? _sprite;
+
+    protected override void Start()
+    {
+        objectPooler = Find("Interface")?.GetComponent<ObjectPooler>();
+        _sprite = GetComponent<SpriteRenderer>();
+        c = Color.White;
+        Transform.Rotation = zAngle == -1f ? Random.Range(0, 360) : zAngle;
+        laserTimer1 = laserTimer2 = LaserInterval;
+        if (GameSettings.shadows && shadow is not null)
+        {
+            _shadow = Instantiate(shadow, Transform.Position);
+            if (_shadow.GetComponent<Shadow>() is { } own)
+            {
+                own.xOffset = own.yOffset = 0.05f;
+                own.target = Transform;
+            }
+        }
+        timer = Find("GameTimer")?.GetComponent<Timer>();
+    }
+
+    /// <summary>The hit reaction: blood and the hit look for a moment.</summary>
+    public void GetDamage()
+    {
+        var splats = EnemyGore.SplatCount(5, 3, 1);
+        if (splats > 0) CreateBlood(splats, 0.5f);
+        if (_sprite is not null) _sprite.Color = c * PlayTuning.HitTint;
+        Invoke(nameof(EnemyHit), Enemy.HitLookTime);
+    }
+
+    /// <summary>The hit look ends.</summary>
+    public void EnemyHit()
+    {
+        if (_sprite is not null) _sprite.Color = c;
+    }
+
+    public void CreateBlood(int counter, float area) => EnemyGore.CreateBlood(objectPooler, Random, Transform.Position2, counter, area);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (isDead || !other.GameObject.CompareTag("Bullet") || other.GetComponent<Bullet>() is not { } bullet) return;
+        bullet.follow = false;
+        health -= bullet.damage;
+        bullet.curLives -= 1f;
+        if (bullet.push || bullet.powerful) bullet.curLives = 0f;
+        if (bullet.tracking)
+        {
+            bullet.TrackeEnemy(GameObject);
+            bullet.follow = true;
+        }
+        GetDamage();
+    }
+
+    protected override void Update()
+    {
+        if (health <= 0f)
+        {
+            Dying();
+            return;
+        }
+        if (laserCollision1) LaserTick(ref laserTimer1);
+        if (laserCollision2) LaserTick(ref laserTimer2);
+    }
+
+    private void LaserTick(ref float laserTimer)
+    {
+        laserTimer -= Time.DeltaTime;
+        if (laserTimer > 0f) return;
+        laserTimer = LaserInterval;
+        health -= LaserDamage;
+        GetDamage();
+    }
+
+    private void Dying()
+    {
+        if (!isDead)
+        {
+            if (FindWithTag("GameTimer")?.GetComponent<Timer>() is { } referee) referee.score++;
+            isDead = true;
+            GameObject.Tag = GameObject.Untagged;
+            var splats = EnemyGore.SplatCount(30, 20, 10);
+            if (splats > 0) CreateBlood(splats, 2f);
+        }
+        if (EnemyGore.ShrinkAndFade(Transform, ref c, _sprite, Time.DeltaTime)) Destroy(GameObject);
+    }
+}
