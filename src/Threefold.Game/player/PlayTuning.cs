@@ -23,11 +23,11 @@ public static partial class PlayTuning
     /// </summary>
     public const float MuzzleReach = 1f;
 
-    /// <summary>Where the charged shot grows, along the gun from its pivot.</summary>
-    public const float ChargeReach = 0.85f;
+    /// <summary>Where the charged shot grows, along the gun from its pivot: at the charging rifle's muzzle.</summary>
+    public const float ChargeReach = 1.1f;
 
-    /// <summary>Where the laser beam starts, along the gun from its pivot.</summary>
-    public const float LaserReach = 0.8f;
+    /// <summary>Where the laser beam starts, along the gun from its pivot: at the laser gun's muzzle.</summary>
+    public const float LaserReach = 0.75f;
 
     /// <summary>
     /// Added to the laser's length when it looks for what it rests on, so that a beam ending on an
@@ -38,8 +38,13 @@ public static partial class PlayTuning
     /// <summary>Width of the laser beam in world units.</summary>
     public const float LaserWidth = 0.08f;
 
-    /// <summary>Scale of the frame that carries the muzzle flash, matching the table's flash places to the soldier art.</summary>
-    public const float MuzzleFlashFrameScale = 0.7f;
+    /// <summary>
+    /// Scale and place along the gun of the frame that carries the muzzle flash: the weapons' flash
+    /// places (0.94 for the pistols to 1.26 for the long rifles) then fall on the muzzles of the gun art.
+    /// </summary>
+    public const float MuzzleFlashFrameScale = 1.54f;
+
+    public const float MuzzleFlashFrameOffset = -0.86f;
 
     /// <summary>Floating currency texts of a scene's pool, taken round in turn.</summary>
     public const int CurrencyPoolSize = 20;

@@ -58,18 +58,20 @@ public static class PlayerTemplate
 
         var legs = Legs(rt, go, "Legs", one);
         // The body sits so that the gun's barrel lies on the avatar's x axis.
-        var body = Child(rt, go, "Body", new Vector3(0f, -one.Muzzle.Y, -0.1f));
+        var body = Child(rt, go, "Body", new Vector3(0f, -one.Grip.Y, -0.1f));
         var bodySprite = body.AddComponent<SpriteRenderer>();
-        bodySprite.Sprite = one.Torso;
+        bodySprite.Sprite = one.UnarmedTorso;
         Child(rt, body, "player_head", new Vector3(0f, 0f, -0.01f)).AddComponent<SpriteRenderer>();
         var legs2 = Legs(rt, go, "Legs2", two);
         legs2.GameObject.SetActive(false);
         var gun = Child(rt, go, "Gun", Vector3.Zero);
-        var gunSprite = Child(rt, gun, "GunSprite", new Vector3(0f, 0f, -0.2f));
+        // The gun is held at the grip, under the torso whose gloves close over it.
+        var gunSprite = Child(rt, gun, "GunSprite", new Vector3(one.Grip.X, 0f, -0.05f));
         gunSprite.AddComponent<SpriteRenderer>();
-        var flashFrame = Child(rt, gun, "FlashFrame", new Vector3(0f, 0.224f * PlayTuning.MuzzleFlashFrameScale, 0f));
+        var flashFrame = Child(rt, gun, "FlashFrame", new Vector3(PlayTuning.MuzzleFlashFrameOffset, 0.224f * PlayTuning.MuzzleFlashFrameScale, -0.2f));
         flashFrame.Transform.LocalScale = new Vector2(PlayTuning.MuzzleFlashFrameScale);
         var flash = Child(rt, flashFrame, "MuzzleFlash", new Vector3(1.183f, -0.224f, -1f));
+        flash.Transform.LocalScale = new Vector2(1f / PlayTuning.MuzzleFlashFrameScale);
         var flashSprite = flash.AddComponent<SpriteRenderer>();
         flashSprite.Sprite = art.MuzzleFlash(0);
         flashSprite.Color = Color.White.WithAlpha(0f);
@@ -102,7 +104,7 @@ public static class PlayerTemplate
         p.legs = legs;
         p.legs2 = legs2;
         p.playerSprite = bodySprite;
-        p.player2 = two.Torso;
+        p.player2 = two.UnarmedTorso;
         p.line = beam;
         p.enemyDetection = GameLayers.Mask(GameLayers.Wall, GameLayers.Enemy, GameLayers.EnemyFly);
         p.enemyDetection2 = GameLayers.Mask(GameLayers.Enemy, GameLayers.EnemyFly);
@@ -110,6 +112,8 @@ public static class PlayerTemplate
         p.laserDetection = GameLayers.Mask(GameLayers.Wall, GameLayers.EnemyHit, GameLayers.EnemyFly);
         TakeTemplates(rt, p);
         TakeSounds(p);
+        TakeGuns(p);
+        go.AddComponent<GunShotCounter>();
         return go;
     }
 
@@ -142,6 +146,21 @@ public static class PlayerTemplate
         AudioClipsOf(p.sniperSound, g => sounds.Shot(WeaponKind.Sniper, g));
         p.loadingSniper2Sound = sounds.Shot(WeaponKind.Charge, 2);
         p.weaponChangeSound = sounds.Click;
+    }
+
+    private static void TakeGuns(Player p)
+    {
+        var art = GameContent.Art;
+        SpritesOf(p.pistolSprite, g => art.Gun(WeaponKind.Pistol, g).Sprite);
+        SpritesOf(p.assaultSprite, g => art.Gun(WeaponKind.Assault, g).Sprite);
+        SpritesOf(p.mpSprite, g => art.Gun(WeaponKind.MachinePistol, g).Sprite);
+        SpritesOf(p.shotgunSprite, g => art.Gun(WeaponKind.Shotgun, g).Sprite);
+        SpritesOf(p.sniperSprite, g => art.Gun(WeaponKind.Sniper, g).Sprite);
+    }
+
+    private static void SpritesOf(Sprite?[] sprites, Func<int, Sprite> make)
+    {
+        for (var g = 1; g <= sprites.Length; g++) sprites[g - 1] = make(g);
     }
 
     private static void AudioClipsOf(Engine.Audio.AudioClip?[] clips, Func<int, Engine.Audio.AudioClip> make)

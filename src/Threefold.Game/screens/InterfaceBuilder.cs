@@ -3,6 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content;
+using Threefold.Game.Content.Art;
 using Threefold.Game.Enemies;
 using Threefold.Game.Players;
 
@@ -82,6 +83,12 @@ public static class InterfaceBuilder
         hub.loadingBar[0] = bar.GameObject;
 
         hub.weaponDisplay1 = Banner(rt, root);
+        var art = GameContent.Art;
+        hub.equipIcon =
+        [
+            art.EquipmentIcon(EquipmentKind.Shield), art.EquipmentIcon(EquipmentKind.BlastWave), art.EquipmentIcon(EquipmentKind.Heal),
+            art.EquipmentIcon(EquipmentKind.SlowMotion), art.EquipmentIcon(EquipmentKind.Grenade), art.EquipmentIcon(EquipmentKind.DamageBoost),
+        ];
 
         hub.pauseMenuSP = Screen(rt, root, "PauseMenuSP", "Pause", 0f).With<PauseMenu>();
         hub.pauseMenuCP = Screen(rt, root, "PauseMenuCP", "Pause", 270f).With<PauseMenu>();
@@ -101,12 +108,14 @@ public static class InterfaceBuilder
     {
         var topLeft = new Vector2(0f, 1f);
         var size = new Vector2(260f, 64f);
-        hub.healthIcon[i] = Icon(rt, $"imgHealth{i}", panel, topLeft, new Vector2(60f, -60f), Health, turn);
+        var art = GameContent.Art;
+        hub.healthIcon[i] = Icon(rt, $"imgHealth{i}", panel, topLeft, new Vector2(60f, -60f), art.Medipack, turn);
         hub.healthText[i] = Label(rt, $"txtHealth{i}", panel, topLeft, new Vector2(230f, -60f), size, TextSize, Ink, turn);
-        hub.ammoIcon[i] = Icon(rt, $"imgAmmo{i}", panel, topLeft, new Vector2(60f, -140f), Ammo, turn);
+        hub.ammoIcon[i] = Icon(rt, $"imgAmmo{i}", panel, topLeft, new Vector2(60f, -140f), art.BulletFor(1), turn);
         hub.ammoText[i] = Label(rt, $"txtAmmo{i}", panel, topLeft, new Vector2(230f, -140f), size, TextSize, Ink, turn);
         hub.secondaryText[i] = Label(rt, $"txtSecondary{i}", panel, topLeft, new Vector2(230f, -220f), size, TextSize, Gauge, turn);
-        hub.currencyIcon[i] = Icon(rt, $"imgCurrency{i}", panel, new Vector2(0.5f, 1f), new Vector2(-120f, -60f), Currency, turn);
+        hub.currencyIcon[i] = Icon(rt, $"imgCurrency{i}", panel, new Vector2(0.5f, 1f), new Vector2(-120f, -60f), art.Dot, turn);
+        hub.currencyIcon[i]!.Color = Currency;
         hub.currencyIcon[i]!.GameObject.SetActive(false);
         hub.currencyText[i] = Label(rt, $"txtCurrency{i}", panel, new Vector2(0.5f, 1f), new Vector2(40f, -60f), size, TextSize, Currency, turn);
         hub.currencyText[i]!.GameObject.SetActive(false);
@@ -183,12 +192,13 @@ public static class InterfaceBuilder
         return r;
     }
 
-    private static Image Icon(Runtime rt, string name, UiRect parent, Vector2 anchor, Vector2 position, Color color, float turn)
+    private static Image Icon(Runtime rt, string name, UiRect parent, Vector2 anchor, Vector2 position, Sprite sprite, float turn)
     {
-        var r = Box(rt, name, parent, anchor, position, new Vector2(56f, 56f), color);
+        var r = Box(rt, name, parent, anchor, position, new Vector2(56f, 56f), Color.White);
         r.Transform.LocalRotation = turn;
         var image = r.GameObject.GetComponent<Image>()!;
-        image.Sprite = GameContent.Art.Dot;
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
     }

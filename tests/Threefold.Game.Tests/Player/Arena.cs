@@ -27,7 +27,8 @@ internal sealed class Arena : IDisposable
     private GameObject? _player1;
     private GameObject? _player2;
 
-    public Arena(string scene = "Arena", bool coop = false, bool survival = false, Action<Runtime>? build = null)
+    /// <param name="fixtures">Whether the stand-ins of the fixture replace the game's own templates of what the avatar fires and leaves behind.</param>
+    public Arena(string scene = "Arena", bool coop = false, bool survival = false, Action<Runtime>? build = null, bool fixtures = true)
     {
         GameSettings.coopMode = coop;
         GameSettings.survivalMode = survival;
@@ -35,7 +36,7 @@ internal sealed class Arena : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { Width = 1920, Height = 1080 }, rt =>
         {
             ThreefoldGame.Configure(rt);
-            FixtureTemplates.Register(rt);
+            if (fixtures) FixtureTemplates.Register(rt);
             rt.Scenes.Register(scene, r => Build(r, survival, coop, build));
         });
         Host.LoadScene(scene);

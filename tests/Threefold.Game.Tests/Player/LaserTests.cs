@@ -2,6 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.Enemies;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
@@ -31,8 +32,8 @@ public class LaserTests
         Assert.InRange(arena.Avatar.laserDistance, 0.8f, 1.2f);
         Assert.False(enemy.laserCollision1);
         arena.StepSeconds(0.9f);
-        // The hit child's edge: 4 − 0.45 from the avatar, the beam starting 0.8 along the gun.
-        Assert.Equal(2.75f, arena.Avatar.laserDistance, 2);
+        // The hit child's edge, 4 − 0.45 from the avatar; the beam starts along the gun.
+        Assert.Equal(3.55f - PlayTuning.LaserReach, arena.Avatar.laserDistance, 2);
         Assert.True(enemy.laserCollision1);
         Assert.Same(arena.Avatar.GameObject, enemy.lastHitByPlayer);
         Assert.True(arena.Avatar.line!.Enabled);
@@ -155,7 +156,7 @@ public class LaserTests
         arena.Avatar.ActivateShootPhase();
         arena.Avatar.lockedEnemy = arena.Host.Find("Enemy");
         arena.StepSeconds(0.6f);
-        Assert.Equal(1f, arena.Avatar.laserDistance, 2);
+        Assert.Equal(1.8f - PlayTuning.LaserReach, arena.Avatar.laserDistance, 2);
         Assert.True(arena.Host.Log.Contains("Hit!!!!!!!!!!!"));
         Assert.Null(arena.Host.Find("LaserSmoke"));
         Assert.False(arena.Host.Component<Enemy>("Enemy")!.laserCollision1);
