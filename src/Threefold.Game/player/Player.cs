@@ -169,6 +169,7 @@ public sealed partial class Player : Component
     private readonly NumberText _currencyShown = new();
     private readonly NumberText _wavesShown = new();
     private Body? _body;
+    private string? _wavePrefix;
 
     private static float Effects => GameSettings.masterVolume * GameSettings.sfxVolume;
 
@@ -664,7 +665,8 @@ public sealed partial class Player : Component
     private void SurvivalStep()
     {
         _currencyShown.Show(currencyText, "", currency, 4);
-        _wavesShown.Show(wavesText, World.localisation.GetText("TXT_WAVE") + " ", GameSettings.waves);
+        _wavePrefix ??= World.localisation.GetText("TXT_WAVE") + " ";
+        _wavesShown.Show(wavesText, _wavePrefix, GameSettings.waves);
         if (speedBoost == 1)
         {
             speedBoostTimer -= Time.DeltaTime;

@@ -14,6 +14,8 @@ public sealed partial class Player
 {
     private const string EnemyTag = "Enemy";
 
+    private bool _beamOnWall;
+
     /// <summary>The fire control is pressed: the closest enemy becomes the lock and firing starts.</summary>
     public void ActivateShootPhase()
     {
@@ -504,7 +506,8 @@ public sealed partial class Player
             var kind = LaserKind(hit.GameObject!);
             if (kind == 0)
             {
-                Log.Info("Hit!!!!!!!!!!!");
+                // Said once when the beam comes to rest on a wall, not in every frame it rests there.
+                if (!_beamOnWall) Log.Info("Hit!!!!!!!!!!!");
                 ReleaseLaserTarget();
                 DestroySmoke();
             }
@@ -521,6 +524,7 @@ public sealed partial class Player
                 }
             }
         }
+        _beamOnWall = hit.Collider is not null && LaserKind(hit.GameObject!) == 0;
         if (line is null) return;
         line.SetPosition(0, new Vector3(from, 0f));
         line.SetPosition(1, new Vector3(end, 0f));
@@ -564,6 +568,7 @@ public sealed partial class Player
 
     private void HideBeam()
     {
+        _beamOnWall = false;
         if (line is not null) line.Enabled = false;
         laserSource?.Pause();
     }
