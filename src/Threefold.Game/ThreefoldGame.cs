@@ -25,6 +25,7 @@ public static class ThreefoldGame
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);
         StartScene.Register(runtime);
+        TestMissionScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

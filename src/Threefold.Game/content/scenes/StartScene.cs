@@ -22,8 +22,8 @@ public static class StartScene
 {
     public const string Name = "Start";
 
-    private const int WallLayer = 8;
-    private const int CreatureLayer = 9;
+    private const int WallLayer = GameLayers.Wall;
+    private const int CreatureLayer = GameLayers.Enemy;
     private const int CrowdSize = 40;
 
     private static readonly Rect Arena = new(-8.5f, -4.5f, 17f, 9f);
@@ -55,8 +55,6 @@ public static class StartScene
         cam.OrthographicSize = 5.5f;
         cam.BackgroundColor = Color.FromHex("2A2118");
 
-        rt.Layers.Name(WallLayer, "Wall");
-        rt.Layers.Name(CreatureLayer, "Creature");
         Floor(rt, art);
         Walls(rt, art);
         var navigation = rt.Navigation();
