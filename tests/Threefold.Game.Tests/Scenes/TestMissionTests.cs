@@ -1,0 +1,119 @@
+using System.Numerics;
+using Threefold.Engine.Hosting;
+using Threefold.Game.Content.Scenes;
+using Threefold.Game.Players;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Tests.Scenes;
+
+using Avatar = Threefold.Game.Players.Player;
+
+public class TestMissionTests : IDisposable
+{
+    private HeadlessHost? _host;
+
+    public TestMissionTests() => GameSettings.ResetForTests();
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        GameSettings.ResetForTests();
+    }
+
+    private HeadlessHost Start(bool coop)
+    {
+        GameSettings.coopMode = coop;
+        _host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name, Width = 1920, Height = 1080 },
+            ThreefoldGame.Configure);
+        _host.Step(2);
+        return _host;
+    }
+
+    private static void AssertNoErrors(HeadlessHost host) =>
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+
+    [Fact]
+    public void The_single_player_walks_by_keys_and_shoots_the_creatures()
+    {
+        var host = Start(coop: false);
+        var avatar = host.Component<Avatar>(PlayerTemplate.PlayerOne)!;
+        var from = avatar.Transform.Position2;
+        host.Press("d");
+        host.StepSeconds(1f);
+        host.Release("d");
+        Assert.True(avatar.Transform.Position2.X - from.X > 2f, "walks about 3 units a second");
+
+        host.Press("RightControl");
+        host.StepSeconds(6f);
+        host.Release("RightControl");
+        host.Step();
+        Assert.True(avatar.ammunition < avatar.maxAmmo);
+        Assert.True(GameSettings.statKills.Sum() > 0, "the creatures fall to the shots");
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void Every_weapon_and_every_piece_of_equipment_can_be_tried_with_the_development_keys()
+    {
+        var host = Start(coop: false);
+        var avatar = host.Component<Avatar>(PlayerTemplate.PlayerOne)!;
+        var seen = new HashSet<Avatar.Weapon>();
+        for (var generation = 1; generation <= 3; generation++)
+        {
+            for (var kind = 1; kind <= 5; kind++)
+            {
+                host.Tap(kind.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                seen.Add(avatar.weapon);
+                host.Press("RightControl");
+                host.StepSeconds(0.6f);
+                host.Release("RightControl");
+                host.Step();
+            }
+            host.Tap("g");
+        }
+        Assert.Equal(15, seen.Count);
+
+        var kinds = new HashSet<Avatar.Secondary>();
+        for (var i = 0; i < 6; i++)
+        {
+            host.Tap("r");
+            kinds.Add(avatar.secondary);
+            host.Tap("e");
+            host.StepSeconds(0.5f);
+        }
+        Assert.Equal(6, kinds.Count);
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void Co_op_brings_both_players_and_the_key_switches_back_to_single_play()
+    {
+        var host = Start(coop: true);
+        Assert.NotNull(host.Find(PlayerTemplate.PlayerOne));
+        Assert.NotNull(host.Find(PlayerTemplate.PlayerTwo));
+        host.StepSeconds(3f);
+        host.Tap("c");
+        Assert.False(GameSettings.coopMode);
+        Assert.Null(host.Find(PlayerTemplate.PlayerTwo));
+        Assert.NotNull(host.Find(PlayerTemplate.PlayerOne));
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void The_fields_refill_ammunition_and_the_hazard_hurts()
+    {
+        var host = Start(coop: false);
+        var avatar = host.Component<Avatar>(PlayerTemplate.PlayerOne)!;
+        avatar.ammunition = 0;
+        avatar.Transform.Position2 = host.Find("AmmoField")!.Transform.Position2;
+        host.StepSeconds(3f);
+        Assert.True(avatar.ammunition > 0);
+
+        var health = avatar.health;
+        var hazard = host.Find("Damage")!.Transform.Position2;
+        avatar.Transform.Position2 = hazard + new Vector2(1.2f, 0f);
+        host.StepSeconds(0.2f);
+        Assert.True(avatar.health < health);
+        AssertNoErrors(host);
+    }
+}
