@@ -66,4 +66,13 @@ public class StartSceneTests : IDisposable
         _host.Component<Slider>("VolumeSlider")!.Value = 0.9f;
         Assert.Equal(0.9f, music.volume, 3);
     }
+
+    [Fact]
+    public void The_test_mission_button_leads_to_the_test_mission()
+    {
+        _host.Step();
+        Assert.True(_host.Click("TestMissionButton"));
+        _host.Step();
+        Assert.Equal(TestMissionScene.Name, _host.ActiveScene);
+    }
 }

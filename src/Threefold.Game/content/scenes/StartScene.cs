@@ -232,6 +232,14 @@ public static class StartScene
             Color.FromHex("FFC94A"));
 
         var click = GameContent.Sounds.Click;
+        // The development mission, until the menus lead to the missions.
+        var testMission = ButtonAt(rt, art, panel, "TestMissionButton", "Testmission", new Vector2(-400, 160));
+        testMission.OnClick.AddListener(() =>
+        {
+            rt.Sound().PlayOneShot(click);
+            rt.LoadScene(TestMissionScene.Name);
+        });
+
         var toggle = ButtonAt(rt, art, panel, "MusicButton", "Musik aus", new Vector2(-360, 22));
         toggle.OnClick.AddListener(() =>
         {
