@@ -136,9 +136,10 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.IsDestroyed ? null : child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var child = Transform.GetChild(i).GameObject;
+            var found = child.IsDestroyed ? null : child.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -148,8 +149,11 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            if (!child.GameObject.IsDestroyed) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (!child.IsDestroyed) child.GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -194,9 +198,10 @@ public sealed class GameObject
         if (now == was) return;
         ActiveInHierarchy = now;
         changed.Add(this);
-        foreach (var child in Transform.Children)
+        // Index loops: the children are a read-only interface, whose enumerator would be boxed.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var go = child.GameObject;
+            var go = Transform.GetChild(i).GameObject;
             go.CollectActiveChanges(go.ActiveInHierarchy, changed);
         }
     }

@@ -261,7 +261,7 @@ public sealed class Runtime
     {
         Time.BeginFrame(unscaledDelta);
 
-        Input.BeginFrame(Time.UnscaledDeltaTime);
+        Input.BeginFrame();
         for (var i = 0; i < _systems.Count; i++) RunSystem(_systems[i], SystemStep.AfterInput);
 
         MainThread.Drain(Log);
@@ -297,14 +297,12 @@ public sealed class Runtime
         _guis.Compact();
     }
 
-    /// <summary>Draws the overlay: every active component's OnGui, in update order.</summary>
-    internal void RunOverlay() => RunList(_guis, ComponentHooks.OnGui);
-
     private void Draw(IGraphicsBackend graphics)
     {
         graphics.BeginFrame();
         for (var i = 0; i < _drawSystems.Count; i++) RunSystem(_drawSystems[i], SystemStep.Draw);
-        RunOverlay();
+        // The overlay last: every active component's OnGui, in update order.
+        RunList(_guis, ComponentHooks.OnGui);
         graphics.EndFrame();
     }
 
@@ -479,35 +477,27 @@ public sealed class Runtime
         if (go.IsDestroyed) return;
         if (go.AnnouncedActive) Lookup.Remove(go);
         go.MarkDestroyed();
-        foreach (var c in go.Components)
-        {
-            DelayedCallScheduler.Drop(c);
-        }
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++) DelayedCallScheduler.Drop(comps[i]);
         Routines.StopAllOf(go);
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        for (var i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
     }
 
     private void FreeDestroyed()
     {
         while (_destroyQueue.Count > 0 || _removedComponents.Count > 0)
         {
-            if (_removedComponents.Count > 0)
+            // OnDisable and OnDestroy may queue more; the index loops take those in the same pass.
+            for (var i = 0; i < _removedComponents.Count; i++)
             {
-                var comps = _removedComponents.ToArray();
-                _removedComponents.Clear();
-                foreach (var c in comps)
-                {
-                    if (c.Freed) continue;
-                    FreeComponent(c);
-                    c.GameObject.RemoveComponentEntry(c);
-                }
+                var c = _removedComponents[i];
+                if (c.Freed) continue;
+                FreeComponent(c);
+                c.GameObject.RemoveComponentEntry(c);
             }
-            if (_destroyQueue.Count > 0)
-            {
-                var roots = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var go in roots) FreeObject(go);
-            }
+            _removedComponents.Clear();
+            for (var i = 0; i < _destroyQueue.Count; i++) FreeObject(_destroyQueue[i]);
+            _destroyQueue.Clear();
         }
         if (_objectsFreed)
         {
@@ -521,8 +511,9 @@ public sealed class Runtime
         if (go.Freed) return;
         go.Freed = true;
         _objectsFreed = true;
-        foreach (var c in go.Components)
-            if (!c.Freed) FreeComponent(c);
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (!comps[i].Freed) FreeComponent(comps[i]);
         for (var i = go.Transform.ChildCount - 1; i >= 0; i--) FreeObject(go.Transform.GetChild(i).GameObject);
         var parent = go.Transform.Parent;
         if (parent is not null)

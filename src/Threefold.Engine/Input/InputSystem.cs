@@ -169,9 +169,8 @@ public sealed class InputSystem
     /// <summary>Whether the name is one this input knows.</summary>
     public bool IsKnownName(string name) => Lookup(name).Kind != CodeKind.Unknown;
 
-    internal void BeginFrame(float unscaledDelta)
+    internal void BeginFrame()
     {
-        _ = unscaledDelta;
         _current.CopyTo(_previous);
         if (Backend is not null) Backend.Poll(_current);
         else Simulated.CopyTo(_current);

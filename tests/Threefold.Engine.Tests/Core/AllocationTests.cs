@@ -37,14 +37,27 @@ public class AllocationTests
     }
 
     [Fact]
-    public void A_steady_frame_allocates_nothing()
+    public void Steady_frames_allocate_nothing_also_while_objects_are_destroyed()
     {
         using var w = new TestWorld();
         w.Create("player").Tag = "Player";
         for (var i = 0; i < 300; i++) w.Create("busy" + i).AddComponent<Busy>();
         w.Step(120);
+        var doomed = Enumerable.Range(0, 300).Select(i => w.Runtime.Find("busy" + i)!).ToArray();
+        // A first round of destroys lets the pool of released delayed calls grow to hold the second.
+        for (var i = 160; i < 300; i++)
+        {
+            w.Runtime.Destroy(doomed[i]);
+            w.Step();
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(120);
+        for (var i = 0; i < 100; i++)
+        {
+            // Objects destroyed along the way are freed at frame end without garbage.
+            w.Runtime.Destroy(doomed[i]);
+            w.Step();
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(w.Runtime.Find("busy0"));
     }
 }

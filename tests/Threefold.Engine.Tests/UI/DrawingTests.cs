@@ -185,7 +185,7 @@ public class DrawingTests
             simulated.Touches.Clear();
             simulated.Touches.Add((1, new Vector2(960 + i % 40, 540)));
             simulated.MousePosition = new Vector2(1560 + i % 2, 540);
-            _runtime.Input.BeginFrame(1 / 60f);
+            _runtime.Input.BeginFrame();
             ui.AfterInput();
             ui.Draw();
         }
