@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
@@ -13,10 +14,12 @@ namespace Threefold.Game.Players;
 /// <summary>
 /// One armed avatar: moved by its stick, the keys or a controller, carrying two weapon slots and
 /// one piece of equipment, with integer health, death and revival, writing its own texts on the
-/// head-up display. This file holds the fields, the set-up, the frame step, movement and health;
-/// the weapons, the firing and the equipment live in the other files of the class.
+/// head-up display. The component holds the values scenes, templates and the other subsystems
+/// reach, the set-up and the frame step's order; movement, health, the weapon slots, firing, the
+/// laser, the charged shot, the lock-on, the equipment and the head-up display texts are parts of
+/// their own that work on these values.
 /// </summary>
-public sealed partial class Player : Component
+public sealed class Player : Component
 {
     public enum Weapon
     {
@@ -56,8 +59,6 @@ public sealed partial class Player : Component
     public const string SinglePlayerName = "Player";
     public const string InterfaceName = "Interface";
     public const string MainCameraName = "Main Camera";
-
-    private const float RayToWalls = 0.6f;
 
     public Template? cTarget, lTarget;
     public Template? bullet, bullet2, bullet3;
@@ -163,24 +164,51 @@ public sealed partial class Player : Component
     public float weaponVolumeRatio;
     public bool firstSecLoad;
 
-    private readonly NumberText _healthShown = new();
-    private readonly NumberText _ammoShown = new();
-    private readonly NumberText _secShown = new();
-    private readonly NumberText _currencyShown = new();
-    private readonly NumberText _wavesShown = new();
+
     private Body? _body;
-    private string? _wavePrefix;
 
-    private static float Effects => GameSettings.masterVolume * GameSettings.sfxVolume;
+    public Player()
+    {
+        Movement = new PlayerMovement(this);
+        Health = new PlayerHealth(this);
+        Slots = new WeaponSlots(this);
+        Lock = new TargetLock(this);
+        Firing = new PlayerFiring(this);
+        Charge = new ChargedShot(this);
+        Laser = new LaserBeam(this);
+        Equipment = new PlayerEquipment(this);
+        HudTexts = new PlayerHud(this);
+    }
 
-    private string Scene => Runtime.ActiveScene;
+    internal PlayerMovement Movement { get; }
 
-    private bool Coop => GameSettings.coopMode;
+    internal PlayerHealth Health { get; }
+
+    internal WeaponSlots Slots { get; }
+
+    internal TargetLock Lock { get; }
+
+    internal PlayerFiring Firing { get; }
+
+    internal ChargedShot Charge { get; }
+
+    internal LaserBeam Laser { get; }
+
+    internal PlayerEquipment Equipment { get; }
+
+    internal PlayerHud HudTexts { get; }
+
+    /// <summary>The effects volume: master times sound effects.</summary>
+    internal static float Effects => GameSettings.masterVolume * GameSettings.sfxVolume;
+
+    internal string Scene => Runtime.ActiveScene;
+
+    internal bool Coop => GameSettings.coopMode;
 
     /// <summary>The head-up display slot of this avatar: its number in co-op, 0 in single play.</summary>
-    private int Slot => Coop ? player : 0;
+    internal int Slot => Coop ? player : 0;
 
-    private GameInterface? Hud => Find(InterfaceName)?.GetComponent<GameInterface>();
+    internal GameInterface? Hud => Find(InterfaceName)?.GetComponent<GameInterface>();
 
     // ---- Creation: the survival start kit ----
 
@@ -195,15 +223,7 @@ public sealed partial class Player : Component
         }
         weapon = SurvivalWeapon(player == 1 ? GameSettings.weaponP1 : GameSettings.weaponP2) ?? weapon;
         secondary = SecondaryOfCode(player == 1 ? GameSettings.equipmentP1 : GameSettings.equipmentP2) ?? secondary;
-        var hud = Hud;
-        if (hud is not null)
-        {
-            currencyText = Entry(hud.currencyText, Slot);
-            wavesText = Entry(hud.waveText, Slot);
-            Show(Entry(hud.currencyIcon, Slot), true);
-            Show(currencyText, true);
-            Show(wavesText, true);
-        }
+        HudTexts.TakeSurvivalTexts();
         if (Coop) teamMate = OtherPlayer();
     }
 
@@ -261,7 +281,7 @@ public sealed partial class Player : Component
         secondaryValue = 100f;
         SetTheUI();
         noAmmoActivated = true;
-        MakeMarkers();
+        Lock.MakeMarkers();
         cameraPos = Find(MainCameraName)?.Transform;
         SetWeaponDetails();
         shootTimerMP3 = GameSettings.GetValue("MP_FIRERATE", 3);
@@ -277,19 +297,11 @@ public sealed partial class Player : Component
             if (GameSettings.tempUpgrade[1]) revival = true;
             if (GameSettings.tempUpgrade[3]) health = maxHealth + 50;
         }
-        if (!Coop) TakeNoAmmoNotice();
+        if (!Coop) HudTexts.TakeNoAmmoNotice();
     }
 
     /// <summary>Recomputes how far from the camera's centre the avatar may go: half a unit inside the view.</summary>
-    public void SetBoundary()
-    {
-        var view = Find(MainCameraName)?.GetComponent<Camera>();
-        if (view is null) return;
-        var s = view.OrthographicSize;
-        float w = Runtime.Platform.ScreenWidth, h = Runtime.Platform.ScreenHeight;
-        boundaryX = 2f * s / h * w * view.Viewport.Width * 0.5f - 0.5f;
-        boundaryY = s - 0.5f;
-    }
+    public void SetBoundary() => Movement.SetBoundary();
 
     private void TakeLook()
     {
@@ -303,7 +315,7 @@ public sealed partial class Player : Component
             currentLegs = legs2;
         }
         else currentLegs = legs;
-        SetLegSpeed(0f);
+        Movement.SetLegSpeed(0f);
     }
 
     private void MakeSoundSources()
@@ -327,33 +339,6 @@ public sealed partial class Player : Component
         return source;
     }
 
-    private void MakeMarkers()
-    {
-        var at = new Vector3(Transform.Position2, -7f);
-        if (cTarget is not null)
-        {
-            closestTarget = Instantiate(cTarget, at);
-            if (closestTarget.GetComponent<TargetGraphic>() is { } graphic) graphic.zPos = -7;
-        }
-        if (lTarget is not null)
-        {
-            lockedTarget = Instantiate(lTarget, at);
-            if (lockedTarget.GetComponent<TargetGraphic>() is { } graphic) graphic.zPos = -8;
-        }
-        // The closest marker steps aside while the lock marker sits on the same enemy.
-        if (closestTarget?.GetComponent<TargetGraphic>() is { } closest) closest.lockedTarget = lockedTarget;
-        if (player != 2) return;
-        TintMarker(closestTarget, Color.Gray);
-        TintMarker(lockedTarget, new Color(0f, 1f, 1f));
-    }
-
-    private static void TintMarker(GameObject? marker, Color tint)
-    {
-        if (marker is null) return;
-        if (marker.GetComponentInChildren<SpriteRenderer>() is { } sprite) sprite.Color = tint;
-        if (marker.GetComponent<TargetGraphic>() is { } graphic) graphic.player = 2;
-    }
-
     private void MakeShadow()
     {
         if (!GameSettings.shadows || shadow is null) return;
@@ -369,57 +354,8 @@ public sealed partial class Player : Component
         cInvisible = Color.White.WithAlpha(0f);
     }
 
-    private void TakeNoAmmoNotice()
-    {
-        var notice = Entry(Hud?.noAmmo, 0);
-        noAmmo = notice?.GameObject;
-        if (notice is not null) notice.Content = World.localisation.GetText("TXT_NOAMMO");
-        if (Scene is "Mission08" or "Mission12" or "Mission35" or "Mission46" or "Mission56" or "Mission68") noAmmoActivated = false;
-    }
-
     /// <summary>Binds the head-up display's texts and sticks of this avatar's slot and hides the controls some scenes do without.</summary>
-    public void SetTheUI()
-    {
-        var hud = Hud;
-        if (hud is null) return;
-        var i = Slot;
-        healthText = Entry(hud.healthText, i);
-        ammoText = Entry(hud.ammoText, i);
-        secText = Entry(hud.secondaryText, i);
-        joystickMovement = Entry(hud.joystick, i);
-        joystick = Entry(hud.joystickShoot, i);
-        _healthShown.Forget();
-        _ammoShown.Forget();
-        _secShown.Forget();
-        var secondaryButton = Entry(hud.secondaryButton, i);
-        var changeButton = Entry(hud.weaponChangeButton, i);
-        Show(secondaryButton, secondary != Secondary.None);
-        if (Coop)
-        {
-            if (changeButton is not null) changeButton.Interactable = weapon2 != Weapon.None;
-            if (Scene == "CoopMission69")
-            {
-                Show(secondaryButton, false);
-                Show(changeButton, false);
-                Show(joystickMovement, false);
-            }
-            if (Scene is "CoopMission08" or "CoopMission11" or "CoopMission35" or "CoopMission56")
-            {
-                if (secondaryButton is not null) secondaryButton.Interactable = false;
-                if (changeButton is not null) changeButton.Interactable = false;
-                var fire = Entry(hud.shootButton, i);
-                Show(fire, true);
-                if (fire is not null) fire.Interactable = false;
-                Show(joystick, false);
-            }
-        }
-        else Show(changeButton, weapon2 != Weapon.None);
-        if (Scene is "Mission08" or "Mission12" or "Mission35" or "Mission56")
-        {
-            Show(Entry(hud.shootButton, 0), false);
-            Show(Entry(hud.joystickShoot, 0), false);
-        }
-    }
+    public void SetTheUI() => HudTexts.SetTheUI();
 
     /// <summary>The per-mission loadout rules applied at start.</summary>
     public void MissionDetails()
@@ -464,7 +400,7 @@ public sealed partial class Player : Component
     {
         if (GameSettings.pauseMode || Time.TimeScale == 0f || GameSettings.pauseEverything)
         {
-            if (GameSettings.pauseEverything) SetLegSpeed(0f);
+            if (GameSettings.pauseEverything) Movement.SetLegSpeed(0f);
             return;
         }
         if (IsTutorial(Scene))
@@ -475,7 +411,7 @@ public sealed partial class Player : Component
         if (!Coop)
         {
             ControllerKeys();
-            if (noAmmoActivated && noAmmo is not null && !noAmmo.IsDestroyed) noAmmo.SetActive(ActiveAmmo == 0);
+            HudTexts.ShowNoAmmoNotice();
         }
         if (GameSettings.survivalMode) SurvivalStep();
         if (!loading)
@@ -483,16 +419,16 @@ public sealed partial class Player : Component
             if (loadingS2Source is { IsPlaying: true }) loadingS2Source.Stop();
             ShootInterval();
         }
-        if (WeaponInHand == Weapon.MP3) shootTimer = shootTimerMP3 + 0.45f - 0.45f * shootTimePercentage / 100f;
-        if (DeathStep()) return;
-        ShowTexts();
-        if (loadAmmo) AmmoFieldRefill();
-        if (loadSec) EquipmentFieldCharge();
+        if (Slots.WeaponInHand == Weapon.MP3) shootTimer = shootTimerMP3 + 0.45f - 0.45f * shootTimePercentage / 100f;
+        if (Health.DeathStep()) return;
+        HudTexts.ShowTexts();
+        if (loadAmmo) Slots.AmmoFieldRefill();
+        if (loadSec) Equipment.EquipmentFieldCharge();
         SecondaryLoad();
         if (Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.RightControl)) ActivateShootPhase();
         if (Input.GetKeyUp(Key.KeypadEnter) || Input.GetKeyUp(Key.RightControl)) DeactivateShootPhase();
-        if (!stopMoving) Move();
-        AimAndFire();
+        if (!stopMoving) Movement.Move();
+        Firing.AimAndFire();
     }
 
     protected override void LateUpdate()
@@ -515,50 +451,17 @@ public sealed partial class Player : Component
             GameSettings.connectedWithController = true;
     }
 
-    private void ShowTexts()
+    private void SurvivalStep()
     {
-        _healthShown.Show(healthText, "", health);
-        _ammoShown.Show(ammoText, "", ActiveAmmo);
-        if (secondaryAmmount > 0 && secondary != Secondary.None) _secShown.Show(secText, secX, secondaryAmmount);
+        HudTexts.ShowSurvivalTexts();
+        Movement.SpeedBoostStep();
+        if (secondary == Secondary.InfinteGrenades) Equipment.InfiniteGrenadesStep();
+        if (regeneration) Health.RegenerationStep();
+        if (regenerationValue > 0) Health.HealingPoolStep();
+        Slots.RefillOnceWhenEmpty();
     }
 
-    /// <summary>Empties the equipment text (no use left, or the seconds of unlimited grenades follow).</summary>
-    private void ClearSecondaryText() => _secShown.Clear(secText);
-
-    // ---- Movement ----
-
-    private void Move()
-    {
-        var h = joystickMovement?.Horizontal ?? Input.GetAxisRaw("Horizontal");
-        var v = joystickMovement?.Vertical ?? Input.GetAxisRaw("Vertical");
-        var physics = Runtime.Physics();
-        var from = Transform.Position2;
-        if (h != 0f && physics.Raycast(from, new Vector2(h, 0f), RayToWalls, solidDetection)) h = 0f;
-        if (v != 0f && physics.Raycast(from, new Vector2(0f, v), RayToWalls, solidDetection)) v = 0f;
-        SetLegSpeed(h != 0f || v != 0f ? 1f : 0f);
-        var step = new Vector2(h, v) * (speed + 0.5f * speedBoost) * Time.DeltaTime;
-        var to = from + step;
-        if (cameraPos is not null)
-        {
-            var centre = cameraPos.Position2;
-            to = new Vector2(Math.Clamp(to.X, centre.X - boundaryX, centre.X + boundaryX),
-                Math.Clamp(to.Y, centre.Y - boundaryY, centre.Y + boundaryY));
-        }
-        Transform.Position2 = to;
-        // The avatar faces where it walks, by stick or by keys, unless it is firing.
-        if (shootPhase || (h == 0f && v == 0f)) return;
-        TurnTowards(MathF.Atan2(v, h) * Angles.Rad2Deg + offset);
-    }
-
-    private void TurnTowards(float angle) =>
-        Transform.Rotation = Angles.MoveTowards(Transform.Rotation, angle, rotationSpeed * GameSettings.relativeSpeed * Time.DeltaTime);
-
-    private void SetLegSpeed(float value)
-    {
-        if (currentLegs is not null) currentLegs.Speed = value;
-    }
-
-    // ---- Health, death and revival ----
+    // ---- Contacts: damage, fields and pickups ----
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -576,7 +479,7 @@ public sealed partial class Player : Component
                 loadSec = true;
                 break;
             case "Item":
-                Collect(other.GameObject.GetComponent<Item>());
+                Health.Collect(other.GameObject.GetComponent<Item>());
                 break;
         }
     }
@@ -594,140 +497,134 @@ public sealed partial class Player : Component
         }
     }
 
-    private void Collect(Item? item)
-    {
-        if (item is null || item.isCollected) return;
-        if (item.itemType == Item.ItemType.Medipack)
-        {
-            health += GameSettings.tempUpgrade[4] ? 60 : 40;
-            if (GameSettings.tempUpgrade[5])
-            {
-                ammunition = Math.Min(ammunition + (int)MathF.Round(maxAmmo * 0.2f), maxAmmo);
-                ammunition2 = Math.Min(ammunition2 + (int)MathF.Round(maxAmmo2 * 0.2f), maxAmmo2);
-            }
-            health = Math.Min(health, maxHealth);
-        }
-        item.isCollected = true;
-        item.DestroyItem();
-    }
+    // ---- Health and revival ----
 
     /// <summary>Ends the regeneration's wait: enemies call it when their contact damage lands in a survival game.</summary>
     public void ResetRegeration() => regenerationTimer = 0f;
 
-    // Health below 1: revives at once with the survival revival, otherwise dies and ends the game.
-    private bool DeathStep()
-    {
-        if (health >= 1) return false;
-        if (revival)
-        {
-            health = 20 + 15 * Owned(9);
-            Revive();
-            return false;
-        }
-        foreach (var blood in deathBlood)
-        {
-            if (blood is null || blood.IsDestroyed) continue;
-            // The effect plays where the avatar falls, every time it falls.
-            blood.Transform.SetParent(null);
-            blood.Transform.Position = new Vector3(Transform.Position2, blood.Transform.Position.Z);
-            blood.GetComponent<ParticleSystem>()?.Play();
-        }
-        health = 0;
-        if (shadowRenderer is not null) shadowRenderer.Color = cInvisible;
-        if (GameSettings.survivalMode) Find("SurvivalMode")?.GetComponent<Missions.SurvivalMode>()?.Lose();
-        else Find("GameTimer")?.GetComponent<Missions.Timer>()?.Lose();
-        GameObject.SetActive(false);
-        return true;
-    }
-
     /// <summary>Brings a dead avatar back; the caller has set its health (and switched its object on).</summary>
-    public void Revive()
-    {
-        if (!GameSettings.survivalMode && counter > 0) StartRoutine(CountDown());
-        if (shadowRenderer is not null) shadowRenderer.Color = cDefault;
-        if (Scene is not ("Mission08" or "Mission35" or "Mission56") && blastWave is not null) Instantiate(blastWave, Transform.Position);
-        // Whatever was pending when it fell, the refills run again and the gun stands at rest.
-        if (!IsInvoking(nameof(LoadAmmo1))) canLoadAmmo1 = true;
-        if (!IsInvoking(nameof(LoadAmmo2))) canLoadAmmo2 = true;
-        if (!IsInvoking(nameof(LoadSecondary))) canLoadSec = true;
-        CancelInvoke(nameof(ResetMuzzeFlash));
-        ResetMuzzeFlash();
-        isInvincible = true;
-        revival = false;
-        Invoke(nameof(IsNotInvincible), 2f);
-    }
+    public void Revive() => Health.Revive();
 
-    /// <summary>Ends the invincibility after a revival.</summary>
+    /// <summary>Ends the invincibility after a revival; runs as a delayed call by this name.</summary>
     public void IsNotInvincible() => isInvincible = false;
 
-    // ---- Survival only ----
+    // ---- Weapon slots ----
 
-    private void SurvivalStep()
-    {
-        _currencyShown.Show(currencyText, "", currency, 4);
-        _wavePrefix ??= World.localisation.GetText("TXT_WAVE") + " ";
-        _wavesShown.Show(wavesText, _wavePrefix, GameSettings.waves);
-        if (speedBoost == 1)
-        {
-            speedBoostTimer -= Time.DeltaTime;
-            if (speedBoostTimer <= 0f)
-            {
-                speedBoost = 0;
-                speedBoostTimer = 0f;
-            }
-        }
-        if (secondary == Secondary.InfinteGrenades) InfiniteGrenadesStep();
-        if (regeneration) RegenerationStep();
-        if (regenerationValue > 0) HealingPoolStep();
-        RefillOnceWhenEmpty();
-    }
+    /// <summary>The kind of a weapon (Pistol, Assault, MP, Shotgun or Sniper of the first generation).</summary>
+    public static Weapon KindOf(Weapon w) => WeaponSlots.KindOf(w);
 
-    private void RegenerationStep()
-    {
-        if (health >= 30 + 10 * Owned(8))
-        {
-            regenerationTimer = 0f;
-            return;
-        }
-        regenerationTimer += Time.DeltaTime;
-        if (regenerationTimer < 1f) return;
-        health++;
-        if (regenerationValue > 0) regenerationValue--;
-        regenerationTimer = 0f;
-    }
+    /// <summary>The generation 1 to 3 of a weapon, the planet column of the weapon table it reads.</summary>
+    public static int GenerationOf(Weapon w) => WeaponSlots.GenerationOf(w);
 
-    private void HealingPoolStep()
-    {
-        if (health >= 100 + 15 * (Owned(10) + Owned(11)))
-        {
-            regenerationTimer2 = 0f;
-            return;
-        }
-        regenerationTimer2 += Time.DeltaTime;
-        if (regenerationTimer2 < 1f) return;
-        health++;
-        regenerationValue--;
-        regenerationTimer2 = 0f;
-    }
+    /// <summary>The weapon's display name in the current language; "None" for no weapon.</summary>
+    public static string GetWeapon(Weapon w) => WeaponSlots.GetWeapon(w);
 
-    // ---- Helpers ----
+    /// <summary>
+    /// Configures the weapon in hand and the other slot's magazine and refill time, then the
+    /// equipment's charge factors. The shots left stay as they are.
+    /// </summary>
+    public void SetWeaponDetails() => Slots.SetWeaponDetails();
 
-    private static int Owned(int upgrade) => GameSettings.upgrade[upgrade] ? 1 : 0;
+    /// <summary>Makes the other slot the active one, when there is a second weapon.</summary>
+    public void WeaponChange() => Slots.WeaponChange();
+
+    /// <summary>Lets slot 1 take its next refill step; runs as a delayed call by this name.</summary>
+    public void LoadAmmo1() => canLoadAmmo1 = true;
+
+    /// <summary>Lets slot 2 take its next refill step; runs as a delayed call by this name.</summary>
+    public void LoadAmmo2() => canLoadAmmo2 = true;
+
+    // ---- Aiming and firing ----
+
+    /// <summary>The fire control is pressed: the closest enemy becomes the lock and firing starts.</summary>
+    public void ActivateShootPhase() => Firing.ActivateShootPhase();
+
+    /// <summary>The fire control is released: the lock is kept for a charged shot, and a charge keeps its aim.</summary>
+    public void DeactivateShootPhase() => Firing.DeactivateShootPhase();
+
+    /// <summary>Refreshes the closest enemy in range and its marker, while the marker exists.</summary>
+    public void SetClosestEnemy() => Lock.SetClosestEnemy();
+
+    /// <summary>The nearest visible object of the tag between min and max units away.</summary>
+    public GameObject? FindClosestEnemy(float min, float max, string tag) => Lock.FindClosestEnemy(min, max, tag);
+
+    /// <summary>The enemy straight ahead: a half-unit circle cast along the facing over twice the distance.</summary>
+    public GameObject? FindClosestEnemyInLine(float distance) => Lock.FindClosestEnemyInLine(distance);
+
+    /// <summary>One turning step towards the aim; shotguns, and in control type 2 snipers once aligned, fire inside it.</summary>
+    public void RotateToTarget() => Firing.RotateToTarget();
+
+    /// <summary>One firing step of the weapon in hand.</summary>
+    public void Shoot() => Firing.Shoot();
+
+    /// <summary>The fire interval of the active slot runs down; the other slot's stands still.</summary>
+    public void ShootInterval() => Slots.ShootInterval();
+
+    /// <summary>One shot of the weapon in hand; a burst's further shots run as delayed calls by this name.</summary>
+    public void CreateBullet() => Firing.CreateBullet();
+
+    /// <summary>Releases the charged shot: it flies with the damage of its charge.</summary>
+    public void ShootLoadedBullet() => Charge.ShootLoadedBullet();
+
+    /// <summary>Drops the charged shot without firing it.</summary>
+    public void CancelLoading() => Charge.CancelLoading();
+
+    /// <summary>Ends the recoil: the gun back at rest, the flash transparent; runs as a delayed call by this name.</summary>
+    public void ResetMuzzeFlash() => Firing.ResetMuzzeFlash();
+
+    /// <summary>One frame of the beam: it grows until it rests on an obstacle and flags the enemy or nest under it.</summary>
+    public void CreateLaser() => Laser.CreateLaser();
+
+    /// <summary>Switches this player's laser flag on the enemy or nest behind t: kind 1 an enemy's hit child, kind 2 a flyer or nest.</summary>
+    public void LaserTarget(GameObject t, bool active, int type) => Laser.LaserTarget(t, active, type);
+
+    // ---- Equipment ----
+
+    /// <summary>The uses a full charge of the kind turns into, with the upgrades owned.</summary>
+    public static int UsesOf(Secondary kind) => PlayerEquipment.UsesOf(kind);
+
+    /// <summary>Caps the charge at 100 and turns a full charge into uses when none are left.</summary>
+    public void SecondaryLoad() => Equipment.SecondaryLoad();
+
+    /// <summary>Grants the full uses of the kind at once; the charge stays as it is.</summary>
+    public void SetSecondaryToMax() => secondaryAmmount = UsesOf(secondary);
+
+    /// <summary>Lets the equipment field take its next charging step; runs as a delayed call by this name.</summary>
+    public void LoadSecondary() => canLoadSec = true;
+
+    /// <summary>Uses the equipment, whatever its kind, when a use is left and no shield is up.</summary>
+    public void CreateBlastWave() => Equipment.CreateBlastWave();
+
+    /// <summary>Counts the timed effect down once a second of game time; at 0 it ends the effect.</summary>
+    public IEnumerator CountDown() => Equipment.CountDown();
+
+    /// <summary>Ends a slow motion or damage boost, unless in co-op the other avatar's of the same kind still runs.</summary>
+    public void StopSlowMotion() => Equipment.StopSlowMotion();
+
+    /// <summary>The shield has ended: one use is spent.</summary>
+    public void EndOfShield() => Equipment.EndOfShield();
+
+    /// <summary>Throws one grenade along the facing, homing on the closest enemy.</summary>
+    public void ThrowGrenade() => Equipment.ThrowGrenade();
+
+    // ---- Helpers the parts share ----
+
+    internal static int Owned(int upgrade) => GameSettings.upgrade[upgrade] ? 1 : 0;
 
     private static bool IsTutorial(string scene) => scene is "Mission01" or "Mission001" or "CoopMission01";
 
     /// <summary>Alive for every purpose of the avatar: present, not destroyed and switched on.</summary>
-    private static bool Alive(GameObject? go) => go is not null && !go.IsDestroyed && go.ActiveInHierarchy;
+    internal static bool Alive(GameObject? go) => go is not null && !go.IsDestroyed && go.ActiveInHierarchy;
 
-    private static T? Entry<T>(T?[]? array, int index) where T : class =>
+    internal static T? Entry<T>(T?[]? array, int index) where T : class =>
         array is not null && (uint)index < (uint)array.Length ? array[index] : null;
 
-    private static void Show(Component? widget, bool shown)
+    internal static void Show(Component? widget, bool shown)
     {
         if (widget is not null && !widget.IsDestroyed) widget.GameObject.SetActive(shown);
     }
 
-    private Player? OtherPlayer()
+    internal Player? OtherPlayer()
     {
         var players = Runtime.ObjectsWithTag(PlayerTag);
         for (var i = 0; i < players.Count; i++)
@@ -735,11 +632,17 @@ public sealed partial class Player : Component
         return null;
     }
 
-    private void Play(AudioSource? source, AudioClip? clip, float volume)
+    internal static void Play(AudioSource? source, AudioClip? clip, float volume)
     {
         if (source is null || clip is null) return;
         source.clip = clip;
         source.volume = volume;
         source.Play();
     }
+
+    /// <summary>Turns the aim pivot to the facing plus an angle.</summary>
+    internal void AimPivotAt(float angle) => shootAngle.Transform.Rotation = Transform.Rotation + angle;
+
+    /// <summary>The muzzle point minus the gun's pivot: a shot's direction, not normalised.</summary>
+    internal Vector3 MuzzleDirection() => new(bulletSpawn.Position2 - gun.Position2, 0f);
 }

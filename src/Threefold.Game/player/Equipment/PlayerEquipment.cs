@@ -4,27 +4,31 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.State;
+using Secondary = Threefold.Game.Players.Player.Secondary;
 
 namespace Threefold.Game.Players;
 
-// The secondary equipment: its charge, its uses and their effects, the timed effects' countdown
-// and the survival shop's unlimited grenades.
-public sealed partial class Player
+/// <summary>
+/// The avatar's secondary equipment: its charge and the equipment field, the uses a full charge
+/// turns into and their effects, the timed effects' countdown and the survival shop's unlimited
+/// grenades.
+/// </summary>
+internal sealed class PlayerEquipment(Player p)
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
 
-    /// <summary>The uses a full charge of the kind turns into, with the upgrades owned.</summary>
     public static int UsesOf(Secondary kind) => kind switch
     {
-        Secondary.BlastWave => 3 + Owned(4) + Owned(5),
-        Secondary.SlowMotion => 3 + Owned(2),
-        Secondary.Grenade => 2 + Owned(0),
+        Secondary.BlastWave => 3 + Player.Owned(4) + Player.Owned(5),
+        Secondary.SlowMotion => 3 + Player.Owned(2),
+        Secondary.Grenade => 2 + Player.Owned(0),
         _ => 1,
     };
 
-    private void SetChargeFactors()
+    /// <summary>The charge factors of the kind held; kinds without factors keep the previous ones.</summary>
+    public void SetChargeFactors()
     {
-        (secValueIncrease, secValueIncreseShoot) = secondary switch
+        (p.secValueIncrease, p.secValueIncreseShoot) = p.secondary switch
         {
             Secondary.BlastWave => (1.5f, 1.5f),
             Secondary.Shield => (2f, 1.5f),
@@ -32,84 +36,76 @@ public sealed partial class Player
             Secondary.SlowMotion => (2f, 2f),
             Secondary.Grenade => (1f, 1f),
             Secondary.Damageboost => (1.5f, 1.5f),
-            _ => (secValueIncrease, secValueIncreseShoot),
+            _ => (p.secValueIncrease, p.secValueIncreseShoot),
         };
     }
 
-    /// <summary>Caps the charge at 100 and turns a full charge into uses when none are left.</summary>
     public void SecondaryLoad()
     {
-        if (secondaryValue > 100f) secondaryValue = 100f;
-        if (secondaryValue != 100f || secondaryAmmount != 0 || shieldActivated) return;
-        if (firstSecLoad) firstSecLoad = false;
-        else Play(equipFullSource, equipFullSound, Effects);
-        secondaryAmmount = UsesOf(secondary);
+        if (p.secondaryValue > 100f) p.secondaryValue = 100f;
+        if (p.secondaryValue != 100f || p.secondaryAmmount != 0 || p.shieldActivated) return;
+        if (p.firstSecLoad) p.firstSecLoad = false;
+        else Player.Play(p.equipFullSource, p.equipFullSound, Player.Effects);
+        p.secondaryAmmount = UsesOf(p.secondary);
     }
-
-    /// <summary>Grants the full uses of the kind at once; the charge stays as it is.</summary>
-    public void SetSecondaryToMax() => secondaryAmmount = UsesOf(secondary);
-
-    /// <summary>Lets the equipment field take its next charging step.</summary>
-    public void LoadSecondary() => canLoadSec = true;
 
     // An equipment field charges four steps a second at normal pace.
-    private void EquipmentFieldCharge()
+    public void EquipmentFieldCharge()
     {
-        if (secondaryValue >= 100f || !canLoadSec) return;
-        if (charging2Source is not null)
+        if (p.secondaryValue >= 100f || !p.canLoadSec) return;
+        if (p.charging2Source is not null)
         {
-            charging2Source.pitch = 3f + 2f * secondaryValue / 100f;
-            charging2Source.volume = Effects;
-            if (!charging2Source.IsPlaying) charging2Source.Play();
+            p.charging2Source.pitch = 3f + 2f * p.secondaryValue / 100f;
+            p.charging2Source.volume = Player.Effects;
+            if (!p.charging2Source.IsPlaying) p.charging2Source.Play();
         }
-        secondaryValue += secValueIncrease;
-        Invoke(nameof(LoadSecondary), 0.25f / GameSettings.relativeSpeed);
-        canLoadSec = false;
+        p.secondaryValue += p.secValueIncrease;
+        p.Invoke(nameof(Player.LoadSecondary), 0.25f / GameSettings.relativeSpeed);
+        p.canLoadSec = false;
     }
 
-    /// <summary>Uses the equipment, whatever its kind, when a use is left and no shield is up.</summary>
     public void CreateBlastWave()
     {
-        if (secondaryAmmount < 1 || shieldActivated) return;
-        if (secondary == Secondary.InfinteGrenades) equipInUse = true;
-        else if (secondary != Secondary.Shield) SpendUse();
-        switch (secondary)
+        if (p.secondaryAmmount < 1 || p.shieldActivated) return;
+        if (p.secondary == Secondary.InfinteGrenades) p.equipInUse = true;
+        else if (p.secondary != Secondary.Shield) SpendUse();
+        switch (p.secondary)
         {
             case Secondary.BlastWave:
                 GameSettings.statBlastWave++;
-                Play(secondarySource, blastwaveSound, Effects);
-                if (blastWave is not null) Instantiate(blastWave, Transform.Position);
+                Player.Play(p.secondarySource, p.blastwaveSound, Player.Effects);
+                if (p.blastWave is not null) p.Instantiate(p.blastWave, p.Transform.Position);
                 break;
             case Secondary.Shield:
                 RaiseShield();
                 break;
             case Secondary.Heal:
                 GameSettings.statMedipack++;
-                Play(secondarySource, healSound, Effects);
-                health = Math.Min(health + 50 + 15 * Owned(6), maxHealth);
-                if (Scene is "Mission67" or "Mission72" or "CoopMission21" or "CoopMission29" or "CoopMission67" or "CoopMission73") FailSideGoal();
+                Player.Play(p.secondarySource, p.healSound, Player.Effects);
+                p.health = Math.Min(p.health + 50 + 15 * Player.Owned(6), p.maxHealth);
+                if (p.Scene is "Mission67" or "Mission72" or "CoopMission21" or "CoopMission29" or "CoopMission67" or "CoopMission73") FailSideGoal();
                 break;
             case Secondary.SlowMotion:
-                equipInUse = true;
+                p.equipInUse = true;
                 GameSettings.statSlowMo++;
-                Play(secondarySource, slowmoSound, Effects);
+                Player.Play(p.secondarySource, p.slowmoSound, Player.Effects);
                 GameSettings.relativeSpeed = 0.5f;
-                StartTimedEffect(11 + 3 * Owned(3));
-                if (Scene is "Mission04" or "Mission59" or "CoopMission59"
-                    && Find("OptionalMissionManager")?.GetComponent<Missions.OptionalMissionManager>() is { } slowMoCount)
+                StartTimedEffect(11 + 3 * Player.Owned(3));
+                if (p.Scene is "Mission04" or "Mission59" or "CoopMission59"
+                    && p.Find("OptionalMissionManager")?.GetComponent<Missions.OptionalMissionManager>() is { } slowMoCount)
                     slowMoCount.counter++;
                 break;
             case Secondary.Grenade or Secondary.InfinteGrenades:
                 GameSettings.statGrenade++;
-                Play(secondarySource, grenadeSound, Effects);
+                Player.Play(p.secondarySource, p.grenadeSound, Player.Effects);
                 ThrowGrenade();
                 break;
             case Secondary.Damageboost:
-                equipInUse = true;
+                p.equipInUse = true;
                 GameSettings.statBerserker++;
                 GameSettings.damageMultiplier = 1.5f;
-                SetWeaponDetails();
-                StartTimedEffect(16 + 5 * Owned(26));
+                p.SetWeaponDetails();
+                StartTimedEffect(16 + 5 * Player.Owned(26));
                 break;
         }
         CheckEquipmentAchievement();
@@ -117,35 +113,35 @@ public sealed partial class Player
 
     private void SpendUse()
     {
-        secondaryAmmount--;
-        if (secondaryAmmount != 0) return;
-        secondaryValue = 0f;
-        ClearSecondaryText();
+        p.secondaryAmmount--;
+        if (p.secondaryAmmount != 0) return;
+        p.secondaryValue = 0f;
+        p.HudTexts.ClearSecondaryText();
     }
 
     private void RaiseShield()
     {
-        equipInUse = true;
+        p.equipInUse = true;
         GameSettings.statShield++;
-        Play(secondarySource, shieldSound, Effects);
-        shieldActivated = true;
-        if (shield is not null)
+        Player.Play(p.secondarySource, p.shieldSound, Player.Effects);
+        p.shieldActivated = true;
+        if (p.shield is not null)
         {
-            var bubble = Instantiate(shield, Transform.Position);
-            if (bubble.GetComponent<Shield>() is { } owner) owner.player = GameObject;
+            var bubble = p.Instantiate(p.shield, p.Transform.Position);
+            if (bubble.GetComponent<Shield>() is { } owner) owner.player = p.GameObject;
             IgnoreShieldContacts(bubble);
         }
-        if (Scene is "Mission21" or "Mission32" or "Mission55" or "CoopMission55") FailSideGoal();
-        if (Scene == "CoopMission59" && Find("OptionalMissionManager")?.GetComponent<Missions.OptionalMissionManager>() is { } manager)
+        if (p.Scene is "Mission21" or "Mission32" or "Mission55" or "CoopMission55") FailSideGoal();
+        if (p.Scene == "CoopMission59" && p.Find("OptionalMissionManager")?.GetComponent<Missions.OptionalMissionManager>() is { } manager)
             manager.counter2++;
     }
 
     private void IgnoreShieldContacts(GameObject bubble)
     {
-        var physics = Runtime.Physics();
+        var physics = p.Runtime.Physics();
         var own = new List<Collider>();
         var theirs = new List<Collider>();
-        GameObject.GetComponents(own);
+        p.GameObject.GetComponents(own);
         bubble.GetComponentsInChildren(theirs);
         foreach (var a in own)
         foreach (var b in theirs)
@@ -163,19 +159,19 @@ public sealed partial class Player
     private void StartTimedEffect(int seconds)
     {
         MakeFollowTimerReady();
-        counter = seconds;
-        if (curTimer is not null) curTimer.text = (seconds - 1).ToString(CultureInfo.InvariantCulture);
-        StopAllRoutines();
-        StartRoutine(CountDown());
+        p.counter = seconds;
+        if (p.curTimer is not null) p.curTimer.text = (seconds - 1).ToString(CultureInfo.InvariantCulture);
+        p.StopAllRoutines();
+        p.StartRoutine(p.CountDown());
     }
 
     private void MakeFollowTimerReady()
     {
-        if (curTimer is not null && !curTimer.IsDestroyed) return;
-        curTimer = null;
-        if (followTimer is null) return;
-        curTimer = Instantiate(followTimer, Transform.Position).GetComponent<FollowTimer>();
-        if (curTimer is not null) curTimer.player = Transform;
+        if (p.curTimer is not null && !p.curTimer.IsDestroyed) return;
+        p.curTimer = null;
+        if (p.followTimer is null) return;
+        p.curTimer = p.Instantiate(p.followTimer, p.Transform.Position).GetComponent<FollowTimer>();
+        if (p.curTimer is not null) p.curTimer.player = p.Transform;
     }
 
     private void CheckEquipmentAchievement()
@@ -184,85 +180,81 @@ public sealed partial class Player
         if (GameSettings.statGrenade <= 0 || GameSettings.statMedipack <= 0 || GameSettings.statShield <= 0 || GameSettings.statSlowMo <= 0
             || GameSettings.statBerserker <= 0 || GameSettings.statBlastWave <= 0)
             return;
-        Find(GameSettings.HolderName)?.GetComponent<Achievements>()?.UnlockAchievement(6);
+        p.Find(GameSettings.HolderName)?.GetComponent<Achievements>()?.UnlockAchievement(6);
     }
 
-    /// <summary>Counts the timed effect down once a second of game time; at 0 it ends the effect.</summary>
     public IEnumerator CountDown()
     {
         while (true)
         {
-            if (counter <= 0)
+            if (p.counter <= 0)
             {
-                Log.Info("Stop!");
+                p.Log.Info("Stop!");
                 StopSlowMotion();
                 yield break;
             }
-            counter--;
-            if (curTimer is not null && !curTimer.IsDestroyed) curTimer.text = counter.ToString(CultureInfo.InvariantCulture);
+            p.counter--;
+            if (p.curTimer is not null && !p.curTimer.IsDestroyed) p.curTimer.text = p.counter.ToString(CultureInfo.InvariantCulture);
             yield return OneSecond;
         }
     }
 
-    /// <summary>Ends a slow motion or damage boost, unless in co-op the other avatar's of the same kind still runs.</summary>
     public void StopSlowMotion()
     {
-        if (teamMate is null || teamMate.IsDestroyed) teamMate = OtherPlayer();
-        StopAllRoutines();
-        if (curTimer is not null) Destroy(curTimer.GameObject);
-        curTimer = null;
-        if (secondary != Secondary.InfinteGrenades)
+        if (p.teamMate is null || p.teamMate.IsDestroyed) p.teamMate = p.OtherPlayer();
+        p.StopAllRoutines();
+        if (p.curTimer is not null) p.Destroy(p.curTimer.GameObject);
+        p.curTimer = null;
+        if (p.secondary != Secondary.InfinteGrenades)
         {
-            if (secondary == Secondary.SlowMotion && !MateRuns(Secondary.SlowMotion)) GameSettings.relativeSpeed = 1f;
-            if (secondary == Secondary.Damageboost && !MateRuns(Secondary.Damageboost))
+            if (p.secondary == Secondary.SlowMotion && !MateRuns(Secondary.SlowMotion)) GameSettings.relativeSpeed = 1f;
+            if (p.secondary == Secondary.Damageboost && !MateRuns(Secondary.Damageboost))
             {
                 GameSettings.damageMultiplier = 1f;
-                SetWeaponDetails();
+                p.SetWeaponDetails();
             }
         }
-        equipInUse = false;
+        p.equipInUse = false;
     }
 
-    private bool MateRuns(Secondary kind) => Coop && teamMate is not null && teamMate.secondary == kind && teamMate.equipInUse;
+    private bool MateRuns(Secondary kind) => p.Coop && p.teamMate is not null && p.teamMate.secondary == kind && p.teamMate.equipInUse;
 
-    /// <summary>The shield has ended: one use is spent.</summary>
     public void EndOfShield()
     {
-        equipInUse = false;
-        shieldActivated = false;
+        p.equipInUse = false;
+        p.shieldActivated = false;
         SpendUse();
     }
 
-    /// <summary>Throws one grenade along the facing, homing on the closest enemy.</summary>
     public void ThrowGrenade()
     {
-        if (grenade is null) return;
-        AimPivotAt(0f);
-        var position = Transform.Position;
-        var thrown = Instantiate(grenade, new Vector3(position.X, position.Y, position.Z + 1f), Transform.Rotation);
+        if (p.grenade is null) return;
+        p.AimPivotAt(0f);
+        var position = p.Transform.Position;
+        var thrown = p.Instantiate(p.grenade, new Vector3(position.X, position.Y, position.Z + 1f), p.Transform.Rotation);
         if (thrown.GetComponent<Grenade>() is not { } g) return;
-        g.direction = MuzzleDirection();
-        g.target = Alive(closestEnemy) ? closestEnemy : null;
-        g.player = this;
+        g.direction = p.MuzzleDirection();
+        g.target = Player.Alive(p.closestEnemy) ? p.closestEnemy : null;
+        g.player = p;
     }
 
     // The shop's unlimited grenades: the charge stays full and the uses show the seconds left;
     // at the end the saved kind returns with no use and three quarters of a charge.
-    private void InfiniteGrenadesStep()
+    public void InfiniteGrenadesStep()
     {
-        if (infgrenadeTime > 0f)
+        if (p.infgrenadeTime > 0f)
         {
-            secondaryValue = 100f;
-            secX = "";
-            secondaryAmmount = (int)MathF.Round(infgrenadeTime, MidpointRounding.ToEven);
-            if (secondaryAmmount < 1) ClearSecondaryText();
-            infgrenadeTime -= Time.DeltaTime;
+            p.secondaryValue = 100f;
+            p.secX = "";
+            p.secondaryAmmount = (int)MathF.Round(p.infgrenadeTime, MidpointRounding.ToEven);
+            if (p.secondaryAmmount < 1) p.HudTexts.ClearSecondaryText();
+            p.infgrenadeTime -= p.Time.DeltaTime;
             return;
         }
-        secondary = _tempSec;
-        secX = "x";
-        secondaryAmmount = 0;
-        secondaryValue = 75f;
-        equipInUse = false;
+        p.secondary = p._tempSec;
+        p.secX = "x";
+        p.secondaryAmmount = 0;
+        p.secondaryValue = 75f;
+        p.equipInUse = false;
     }
 }
