@@ -33,7 +33,6 @@ internal sealed class PreferenceKeyring
     /// <summary>No usable key was found, so <see cref="Key"/> is new.</summary>
     public bool IsNew { get; private set; }
 
-    public bool HasPendingWrites => _copies.Any(c => c.NeedsWrite);
 
     /// <summary>
     /// Settles on the key that opened a store file, else on a checked copy, else on a bare key when
@@ -76,14 +75,20 @@ internal sealed class PreferenceKeyring
         }
     }
 
-    /// <summary>Writes every copy marked to be rewritten; throws if one cannot be written.</summary>
-    public void WritePending()
+    /// <summary>
+    /// Writes every copy marked to be rewritten, and one that has gone since the store opened;
+    /// throws if one cannot be written.
+    /// </summary>
+    public void WriteMissingCopies()
     {
-        var content = PreferenceKeyFile.Encode(Key);
         foreach (var copy in _copies)
         {
-            if (!copy.NeedsWrite) continue;
-            _files.WriteKeyCopy(copy.Path, content);
+            if (!copy.NeedsWrite)
+            {
+                if (File.Exists(copy.Path)) continue;
+                _log.Warning($"Preferences: the key copy '{copy.Path}' has gone since the store opened; it is written again.");
+            }
+            _files.WriteKeyCopy(copy.Path, PreferenceKeyFile.Encode(Key));
             copy.NeedsWrite = false;
         }
     }

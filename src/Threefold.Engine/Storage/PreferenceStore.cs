@@ -125,7 +125,7 @@ public sealed class PreferenceStore
         try
         {
             Files.PrepareForWrite();
-            if (_keyring.HasPendingWrites) _keyring.WritePending();
+            _keyring.WriteMissingCopies();
             Files.Replace(PreferenceCipher.Seal(_keyring.Key, PreferenceEncoding.Encode(_values)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -211,11 +211,10 @@ public sealed class PreferenceStore
     /// <summary>Rewrites damaged or missing key copies at once; if that fails, the next commit tries again.</summary>
     private void TryRepairKey()
     {
-        if (!_keyring.HasPendingWrites) return;
         try
         {
             Files.PrepareForWrite();
-            _keyring.WritePending();
+            _keyring.WriteMissingCopies();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
