@@ -33,7 +33,6 @@ internal sealed class PreferenceKeyring
     /// <summary>No usable key was found, so <see cref="Key"/> is new.</summary>
     public bool IsNew { get; private set; }
 
-
     /// <summary>
     /// Settles on the key that opened a store file, else on a checked copy, else on a bare key when
     /// no store file exists to prove it wrong, else on a new key. Copies that do not hold the settled
@@ -61,7 +60,7 @@ internal sealed class PreferenceKeyring
             }
             else if (copy.Key is not null)
             {
-                _log.Warning($"Preferences: the key copy '{copy.Path}' holds a key that opens nothing of the store; {SetAside(copy.Path, "other-key")}, and the copy is rewritten from '{source}'.");
+                _log.Warning($"Preferences: the key copy '{copy.Path}' holds another key than '{source}'; {SetAside(copy.Path, "other-key")}, and the copy is rewritten from '{source}'.");
             }
             else if (copy.Problem is { } problem)
             {
@@ -112,26 +111,26 @@ internal sealed class PreferenceKeyring
 
     private static Copy Read(string path, int index)
     {
-        if (!File.Exists(path)) return new Copy(path, exists: false, key: null, isChecked: false, problem: null);
+        if (!File.Exists(path)) return new Copy(path, key: null, isChecked: false, problem: null);
         try
         {
             var file = File.ReadAllBytes(path);
-            if (PreferenceKeyFile.Decode(file) is { } key) return new Copy(path, exists: true, key, isChecked: true, problem: null);
-            if (index == 0 && PreferenceKeyFile.IsBareKey(file)) return new Copy(path, exists: true, file, isChecked: false, problem: null);
-            return new Copy(path, exists: true, key: null, isChecked: false, problem: "fails its check");
+            if (PreferenceKeyFile.Decode(file) is { } key) return new Copy(path, key, isChecked: true, problem: null);
+            if (index == 0 && PreferenceKeyFile.IsBareKey(file)) return new Copy(path, file, isChecked: false, problem: null);
+            return new Copy(path, key: null, isChecked: false, problem: "fails its check");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new Copy(path, exists: true, key: null, isChecked: false, problem: $"cannot be read ({e.Message})");
+            return new Copy(path, key: null, isChecked: false, problem: $"cannot be read ({e.Message})");
         }
     }
 
     /// <summary>What one copy held when the store opened.</summary>
-    private sealed class Copy(string path, bool exists, byte[]? key, bool isChecked, string? problem)
+    private sealed class Copy(string path, byte[]? key, bool isChecked, string? problem)
     {
         public string Path { get; } = path;
 
-        public bool Exists { get; } = exists;
+        public bool Exists => Key is not null || Problem is not null;
 
         /// <summary>The key it holds: checked, or bare (older form); null if missing or damaged.</summary>
         public byte[]? Key { get; } = key;

@@ -51,7 +51,8 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Opens the store in a directory. A main file that cannot be read or fails its check is moved
-    /// aside and the backup is tried; see <see cref="OpenOutcome"/> for what was found.
+    /// aside and the backup is tried; a damaged or missing copy of the key is rewritten from the
+    /// other; see <see cref="OpenOutcome"/> for what was found.
     /// </summary>
     public static PreferenceStore Open(string directory, Log log)
     {
