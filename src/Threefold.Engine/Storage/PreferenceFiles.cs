@@ -1,23 +1,29 @@
 using System.Globalization;
+using Threefold.Engine.Core;
 
 namespace Threefold.Engine.Storage;
 
 /// <summary>
 /// The files of the store in its directory: the main file, the backup (the previous main file),
-/// the temporary file of a write in progress, and the key. A write goes to the temporary file,
-/// is forced to the disk, then replaces the main file in one rename while the old main file
-/// becomes the backup, so at every moment a complete main file exists.
+/// the temporary file of a write in progress, and the two copies of the key. Every file is written
+/// to a temporary file, forced to the disk, then renamed over its old version, and the directory
+/// is synced after the rename, so at every moment, power cut or not, a complete version exists.
+/// A file that must be kept is only ever renamed aside, never deleted or overwritten.
 /// </summary>
 internal sealed class PreferenceFiles
 {
-    public PreferenceFiles(string directory)
+    private readonly Log _log;
+    private readonly List<(string Path, string Why)> _stillToSetAside = [];
+    private bool _syncFailureLogged;
+
+    public PreferenceFiles(string directory, Log log)
     {
+        _log = log;
         Directory = directory;
         Main = Path.Combine(directory, "prefs.dat");
         Backup = Main + ".bak";
         Temporary = Main + ".tmp";
-        Key = Path.Combine(directory, "prefs.key");
-        KeyTemporary = Key + ".tmp";
+        KeyCopies = [Path.Combine(directory, "prefs.key"), Path.Combine(directory, "prefs.key2")];
     }
 
     public string Directory { get; }
@@ -28,17 +34,20 @@ internal sealed class PreferenceFiles
 
     public string Temporary { get; }
 
-    public string Key { get; }
-
-    private string KeyTemporary { get; }
+    /// <summary>The two copies of the key; the first is where stores of the older form kept their only one.</summary>
+    public string[] KeyCopies { get; }
 
     /// <summary>Writes a new file and forces it to the disk. Tests swap it to cut a write short.</summary>
     internal Action<string, byte[]> WriteStoreFile { get; set; } = static (path, bytes) => WriteDurably(path, bytes, ownerOnly: false);
 
+    /// <summary>Forces the directory's entries to the disk; null or what failed. Tests swap it to watch it.</summary>
+    internal Func<string, string?> SyncDirectory { get; set; } = DirectorySync.Sync;
+
+    private IEnumerable<string> OwnPaths => [Main, Backup, Temporary, .. KeyCopies, .. KeyCopies.Select(KeyTemporary)];
+
     /// <summary>Replaces the main file with new content, keeping the previous one as the backup.</summary>
     public void Replace(byte[] content)
     {
-        System.IO.Directory.CreateDirectory(Directory);
         try
         {
             WriteStoreFile(Temporary, content);
@@ -50,21 +59,55 @@ internal sealed class PreferenceFiles
             TryDelete(Temporary);
             throw;
         }
+        SyncAfterRename();
     }
 
-    /// <summary>Writes the key file readable by the owner only; an existing key file is never overwritten.</summary>
-    public void SaveKey(byte[] key)
+    /// <summary>Writes one copy of the key, readable by the owner only, in place of whatever the copy holds.</summary>
+    public void WriteKeyCopy(string path, byte[] content)
     {
-        System.IO.Directory.CreateDirectory(Directory);
+        var temporary = KeyTemporary(path);
         try
         {
-            WriteDurably(KeyTemporary, key, ownerOnly: true);
-            File.Move(KeyTemporary, Key);
+            WriteDurably(temporary, content, ownerOnly: true);
+            File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(KeyTemporary);
+            TryDelete(temporary);
             throw;
+        }
+        SyncAfterRename();
+    }
+
+    /// <summary>
+    /// Makes the directory ready for a write: creates it, moves aside any directory standing where
+    /// a file of the store belongs, and finishes the setting aside of files that must be kept.
+    /// Throws if something in the way cannot be moved, so nothing that must be kept is written over.
+    /// </summary>
+    public void PrepareForWrite()
+    {
+        System.IO.Directory.CreateDirectory(Directory);
+        MoveObstaclesAside();
+        for (var i = _stillToSetAside.Count - 1; i >= 0; i--)
+        {
+            var (path, why) = _stillToSetAside[i];
+            var target = TryMoveAside(path, why)
+                ?? throw new IOException($"'{path}' must be kept but cannot be moved aside");
+            _stillToSetAside.RemoveAt(i);
+            _log.Info($"Preferences: '{path}' is now kept as '{target}'.");
+        }
+    }
+
+    /// <summary>Moves aside every directory that stands where a file of the store belongs, with a log line for each.</summary>
+    public void MoveObstaclesAside()
+    {
+        foreach (var path in OwnPaths)
+        {
+            if (!System.IO.Directory.Exists(path)) continue;
+            var target = SetAside(path, "in-the-way");
+            _log.Warning(target is null
+                ? $"Preferences: a directory stands at '{path}', where a file of the store belongs, and cannot be moved aside; saving waits until it is gone."
+                : $"Preferences: a directory stood at '{path}', where a file of the store belongs; moved aside to '{target}'.");
         }
     }
 
@@ -72,7 +115,7 @@ internal sealed class PreferenceFiles
     public bool RemoveLeftovers()
     {
         var found = false;
-        foreach (var path in (ReadOnlySpan<string>)[Temporary, KeyTemporary])
+        foreach (var path in (IEnumerable<string>)[Temporary, .. KeyCopies.Select(KeyTemporary)])
         {
             if (!File.Exists(path)) continue;
             found = true;
@@ -82,17 +125,25 @@ internal sealed class PreferenceFiles
     }
 
     /// <summary>
-    /// Renames a file that could not be used to "name.damaged-UTC time" so nothing is lost; returns
-    /// the new name, or null if it could not be moved.
+    /// Renames a file or directory that must be kept to "name.why-UTC time" beside it; returns the
+    /// new name, or null if it could not be moved yet (then the next write moves it first).
     /// </summary>
-    public static string? MoveAside(string path)
+    public string? SetAside(string path, string why)
+    {
+        var target = TryMoveAside(path, why);
+        if (target is null) _stillToSetAside.Add((path, why));
+        return target;
+    }
+
+    private static string? TryMoveAside(string path, string why)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        var target = $"{path}.{why}-{stamp}";
+        for (var n = 2; Path.Exists(target); n++) target = $"{path}.{why}-{stamp}-{n}";
         try
         {
-            File.Move(path, target);
+            if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -100,6 +151,15 @@ internal sealed class PreferenceFiles
             return null;
         }
     }
+
+    private void SyncAfterRename()
+    {
+        if (SyncDirectory(Directory) is not { } failure || _syncFailureLogged) return;
+        _syncFailureLogged = true;
+        _log.Warning($"Preferences: the directory '{Directory}' could not be synced to the disk ({failure}); saving goes on, but a power cut may undo the latest save.");
+    }
+
+    private static string KeyTemporary(string keyCopy) => keyCopy + ".tmp";
 
     private static void WriteDurably(string path, byte[] bytes, bool ownerOnly)
     {

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Threefold.Engine.Core;
 
 namespace Threefold.Engine.Storage;
@@ -17,8 +16,8 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
-    private byte[] _key = [];
-    private bool _keySaved;
+    private readonly PreferenceKeyring _keyring;
+    private readonly List<string> _keptAside = [];
     private int _batchDepth;
     private int _failedCommits;
     private int _commitsToSkip;
@@ -27,6 +26,9 @@ public sealed class PreferenceStore
     {
         Files = files;
         _log = log;
+        files.MoveObstaclesAside();
+        if (files.RemoveLeftovers()) log.Info("Preferences: removed the temporary file of an unfinished write.");
+        _keyring = new PreferenceKeyring(files, log);
     }
 
     public PreferenceOpenOutcome OpenOutcome { get; private set; }
@@ -42,15 +44,19 @@ public sealed class PreferenceStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    /// <summary>The files found unreadable when the store opened, under the names they are kept as.</summary>
+    public IReadOnlyList<string> KeptAside => _keptAside;
+
     internal PreferenceFiles Files { get; }
 
     /// <summary>
     /// Opens the store in a directory. A main file that cannot be read or fails its check is moved
-    /// aside and the backup is tried; see <see cref="OpenOutcome"/> for what was found.
+    /// aside and the backup is tried; a damaged or missing copy of the key is rewritten from the
+    /// other; see <see cref="OpenOutcome"/> for what was found.
     /// </summary>
     public static PreferenceStore Open(string directory, Log log)
     {
-        var store = new PreferenceStore(new PreferenceFiles(directory), log);
+        var store = new PreferenceStore(new PreferenceFiles(directory, log), log);
         store.Load();
         return store;
     }
@@ -119,12 +125,9 @@ public sealed class PreferenceStore
         if (_batchDepth > 0) return false;
         try
         {
-            if (!_keySaved)
-            {
-                Files.SaveKey(_key);
-                _keySaved = true;
-            }
-            Files.Replace(PreferenceCipher.Seal(_key, PreferenceEncoding.Encode(_values)));
+            Files.PrepareForWrite();
+            _keyring.WriteMissingCopies();
+            Files.Replace(PreferenceCipher.Seal(_keyring.Key, PreferenceEncoding.Encode(_values)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -174,91 +177,84 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (Files.RemoveLeftovers()) _log.Info("Preferences: removed the temporary file of an unfinished write.");
         var mainExists = File.Exists(Files.Main);
         var backupExists = File.Exists(Files.Backup);
-        var key = ReadKey();
-        if (key is null)
+        var storeExists = mainExists || backupExists;
+        byte[]? opened = null;
+        if (mainExists && TryLoad(Files.Main, _keyring.Candidates) is { } mainKey)
         {
-            _key = RandomNumberGenerator.GetBytes(PreferenceCipher.KeySize);
-            if (!mainExists && !backupExists)
-            {
-                OpenOutcome = PreferenceOpenOutcome.Fresh;
-                return;
-            }
-            var moved = new List<string>(2);
-            if (mainExists) moved.Add(MoveAside(Files.Main));
-            if (backupExists) moved.Add(MoveAside(Files.Backup));
-            _log.Error("Preferences: the key file is missing or unusable, so the stored preferences cannot be read ("
-                + string.Join("; ", moved) + "); starting empty with a new key.");
-            OpenOutcome = PreferenceOpenOutcome.Damaged;
-            return;
-        }
-        _key = key;
-        _keySaved = true;
-        if (!mainExists && !backupExists)
-        {
-            OpenOutcome = PreferenceOpenOutcome.Fresh;
-            return;
-        }
-        if (mainExists && TryLoad(Files.Main))
-        {
+            opened = mainKey;
             OpenOutcome = PreferenceOpenOutcome.Loaded;
-            return;
         }
-        if (!mainExists) _log.Warning($"Preferences: '{Files.Main}' is missing.");
-        if (backupExists && TryLoad(Files.Backup))
+        else if (storeExists)
         {
-            _log.Warning($"Preferences: restored from the backup '{Files.Backup}'.");
-            OpenOutcome = PreferenceOpenOutcome.RestoredFromBackup;
-            IsDirty = true;
-            Commit();
-            return;
+            if (!mainExists) _log.Warning($"Preferences: '{Files.Main}' is missing.");
+            opened = backupExists ? TryLoad(Files.Backup, _keyring.Candidates) : null;
+            OpenOutcome = opened is null ? PreferenceOpenOutcome.Damaged : PreferenceOpenOutcome.RestoredFromBackup;
         }
-        _log.Error("Preferences: neither the store nor its backup could be read; starting empty. "
-            + "The damaged files are kept beside the store.");
-        OpenOutcome = PreferenceOpenOutcome.Damaged;
+        _keyring.Settle(opened, storeExists);
+        switch (OpenOutcome)
+        {
+            case PreferenceOpenOutcome.RestoredFromBackup:
+                _log.Warning($"Preferences: restored from the backup '{Files.Backup}'.");
+                IsDirty = true;
+                Commit();
+                break;
+            case PreferenceOpenOutcome.Damaged:
+                _log.Error((_keyring.IsNew ? "Preferences: no usable key opens the store or its backup; starting empty with a new key."
+                    : "Preferences: neither the store nor its backup could be read; starting empty.")
+                    + $" Nothing is deleted: {KeptAsideSummary()}.");
+                break;
+        }
+        if (!_keyring.IsNew) TryRepairKey();
     }
 
-    /// <summary>The key from its file, or null if there is none or it is unusable (then it is moved aside).</summary>
-    private byte[]? ReadKey()
+    /// <summary>Rewrites damaged or missing key copies at once; if that fails, the next commit tries again.</summary>
+    private void TryRepairKey()
     {
-        if (!File.Exists(Files.Key)) return null;
+        try
+        {
+            Files.PrepareForWrite();
+            _keyring.WriteMissingCopies();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Preferences: the key copies could not be rewritten yet ({e.Message}); the next save tries again.");
+        }
+    }
+
+    /// <summary>
+    /// Reads one store file into memory with the first key that opens it, and returns that key; a
+    /// file no key opens is moved aside with a log line.
+    /// </summary>
+    private byte[]? TryLoad(string path, IReadOnlyList<byte[]> keys)
+    {
         string problem;
         try
         {
-            var key = File.ReadAllBytes(Files.Key);
-            if (key.Length == PreferenceCipher.KeySize) return key;
-            problem = "has the wrong length";
+            var file = File.ReadAllBytes(path);
+            var malformed = false;
+            foreach (var key in keys)
+            {
+                var plain = PreferenceCipher.Open(key, file);
+                if (plain is null) continue;
+                if (PreferenceEncoding.TryDecode(plain, _values)) return key;
+                malformed = true;
+            }
+            _values.Clear();
+            problem = malformed ? "holds malformed content"
+                : keys.Count == 0 ? "cannot be opened without a key" : "fails its integrity check";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"cannot be read ({e.Message})";
         }
-        _log.Warning($"Preferences: the key file '{Files.Key}' {problem}; {MoveAside(Files.Key)}.");
+        var target = Files.SetAside(path, "damaged");
+        _keptAside.Add(target ?? path);
+        _log.Warning($"Preferences: '{path}' {problem}; "
+            + (target is null ? "it stays where it is and is moved aside before the next save." : $"moved aside to '{target}'."));
         return null;
     }
 
-    /// <summary>Reads one store file into memory; a file that fails is moved aside with a log line.</summary>
-    private bool TryLoad(string path)
-    {
-        string problem;
-        try
-        {
-            var plain = PreferenceCipher.Open(_key, File.ReadAllBytes(path));
-            if (plain is not null && PreferenceEncoding.TryDecode(plain, _values)) return true;
-            _values.Clear();
-            problem = plain is null ? "fails its integrity check" : "holds malformed content";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-        }
-        _log.Warning($"Preferences: '{path}' {problem}; {MoveAside(path)}.");
-        return false;
-    }
-
-    /// <summary>Moves a file aside and says where to, for a log line.</summary>
-    private static string MoveAside(string path) =>
-        PreferenceFiles.MoveAside(path) is { } target ? $"moved aside to '{target}'" : "it could not be moved aside";
+    private string KeptAsideSummary() => "kept as " + string.Join(", ", _keptAside.Select(p => $"'{p}'"));
 }

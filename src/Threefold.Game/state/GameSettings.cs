@@ -304,8 +304,9 @@ public sealed class GameSettings : Component
         {
             if (store.OpenOutcome == PreferenceOpenOutcome.Damaged)
             {
-                Log.Error("Save: the stored save could not be read, nor its backup. The damaged files stay beside the store in '"
-                    + store.Directory + "'; a new save is started, without the progress and coins of the damaged one.");
+                Log.Error("Save: the stored save could not be read, nor its backup. The unreadable files are kept as "
+                    + string.Join(" and ", store.KeptAside.Select(path => $"'{path}'"))
+                    + "; a new save is started, without the progress and coins of the damaged one.");
             }
             if (store.GetString(SaveKeys.SaveDataExist) == SaveKeys.Yes) Load(store);
             else Save(store);

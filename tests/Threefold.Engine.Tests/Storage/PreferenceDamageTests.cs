@@ -7,21 +7,6 @@ namespace Threefold.Engine.Tests.Storage;
 
 public sealed class PreferenceDamageTests
 {
-    private static readonly Dictionary<string, object> Older = new() { ["coins"] = 120, ["name"] = "Ärger", ["volume"] = 0.75f };
-    private static readonly Dictionary<string, object> Newer = new() { ["coins"] = 480, ["name"] = "Öl", ["volume"] = 0.5f, ["level"] = 3 };
-
-    /// <summary>A store whose main file holds Newer and whose backup holds Older.</summary>
-    private static TempDirectory TwoGenerations()
-    {
-        var dir = new TempDirectory();
-        var store = PreferenceStore.Open(dir.Path, new Log());
-        Fill(store, Older);
-        store.Commit();
-        Fill(store, Newer);
-        store.Commit();
-        return dir;
-    }
-
     [Fact]
     public void A_flipped_byte_anywhere_in_the_main_file_is_caught_and_the_backup_is_used()
     {
@@ -79,68 +64,72 @@ public sealed class PreferenceDamageTests
     public static TheoryData<string, Action<TempDirectory>> TotalDamages => new()
     {
         { "both files flipped", d => { Flip(d[MainFile]); Flip(d[BackupFile]); } },
-        { "another key", d => File.WriteAllBytes(d[KeyFile], new byte[32]) },
-        { "key file missing", d => File.Delete(d[KeyFile]) },
-        { "key file cut short", d => File.WriteAllBytes(d[KeyFile], File.ReadAllBytes(d[KeyFile])[..16]) },
+        { "both key copies missing", d => { File.Delete(d[KeyFile]); File.Delete(d[SecondKeyFile]); } },
+        { "both key copies flipped", d => { Flip(d[KeyFile]); Flip(d[SecondKeyFile]); } },
+        { "both key copies cut short", d => { Cut(d[KeyFile]); Cut(d[SecondKeyFile]); } },
+        { "both copies hold another store's key", d => { CopyKeysOf(TwoGenerations(), d); } },
+        { "a bare key of the older form that opens nothing", d => { File.WriteAllBytes(d[KeyFile], new byte[32]); File.Delete(d[SecondKeyFile]); } },
     };
 
     [Theory]
     [MemberData(nameof(TotalDamages))]
-    public void With_nothing_readable_the_store_starts_empty_says_so_and_keeps_the_damaged_files(string damage, Action<TempDirectory> breakIt)
+    public void With_nothing_readable_the_store_starts_empty_says_so_and_deletes_or_overwrites_nothing(string damage, Action<TempDirectory> breakIt)
     {
         using var dir = TwoGenerations();
         breakIt(dir);
-        var main = File.ReadAllBytes(dir[MainFile]);
-        var backup = File.ReadAllBytes(dir[BackupFile]);
+        var before = dir.FileNames().Select(n => File.ReadAllBytes(dir[n])).ToList();
 
         var log = new Log();
         var store = PreferenceStore.Open(dir.Path, log);
 
         Assert.Equal(PreferenceOpenOutcome.Damaged, store.OpenOutcome);
         Assert.Equal(0, store.Count);
-        Assert.Contains(log.Lines, l => l.StartsWith("[error] Preferences", StringComparison.Ordinal));
-        Assert.Equal(main, File.ReadAllBytes(MovedAside(dir, MainFile)));
-        Assert.Equal(backup, File.ReadAllBytes(MovedAside(dir, BackupFile)));
+        Assert.Equal(2, store.KeptAside.Count);
+        Assert.Contains(log.Lines, l => l.StartsWith("[error] Preferences", StringComparison.Ordinal)
+            && store.KeptAside.All(kept => l.Contains(kept, StringComparison.Ordinal)));
+        foreach (var aside in dir.FileNames().Where(n => n.Contains(".damaged-", StringComparison.Ordinal)))
+            Assert.Contains(log.Lines, l => l.Contains(dir[aside], StringComparison.Ordinal));
 
-        // The store works again from here on.
+        // The store works again from here on, and every file that was there is still there, byte for byte.
         store.SetInt("coins", 1);
         Assert.True(store.Commit(), damage);
+        store.SetInt("coins", 2);
+        Assert.True(store.Commit(), damage);
+        var after = dir.FileNames().Select(n => File.ReadAllBytes(dir[n])).ToList();
+        Assert.All(before, content => Assert.Contains(after, kept => kept.AsSpan().SequenceEqual(content)));
         var reopened = PreferenceStore.Open(dir.Path, new Log());
         Assert.Equal(PreferenceOpenOutcome.Loaded, reopened.OpenOutcome);
-        AssertHolds(new() { ["coins"] = 1 }, reopened);
+        AssertHolds(new() { ["coins"] = 2 }, reopened);
     }
 
     [Fact]
-    public void The_key_never_reaches_the_log_and_its_file_is_for_the_owner_only()
+    public void The_key_never_reaches_the_log_and_its_copies_are_for_the_owner_only()
     {
         using var dir = TwoGenerations();
-        var key = File.ReadAllBytes(dir[KeyFile]);
-        if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(dir[KeyFile]));
-
+        var key = PreferenceKeyFile.Decode(File.ReadAllBytes(dir[KeyFile]))!;
         var log = new Log();
         Flip(dir[MainFile]);
+        File.Delete(dir[SecondKeyFile]);
         var store = PreferenceStore.Open(dir.Path, log);
         store.SetInt("coins", 9);
         store.Files.WriteStoreFile = (_, _) => throw new IOException("disk full");
         store.Commit();
-        File.Delete(dir[KeyFile]);
+        Flip(dir[KeyFile]);
         PreferenceStore.Open(dir.Path, log);
+        File.Delete(dir[KeyFile]);
+        File.Delete(dir[SecondKeyFile]);
+        var anew = PreferenceStore.Open(dir.Path, log);
+        anew.SetInt("coins", 1);
+        anew.Commit();
 
-        Assert.True(log.Lines.Count >= 4);
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var copy in new[] { KeyFile, SecondKeyFile })
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(dir[copy]));
+        }
+        Assert.True(log.Lines.Count >= 6);
         var text = string.Join('\n', log.Lines);
         foreach (var form in new[] { Convert.ToHexString(key), Convert.ToHexStringLower(key), Convert.ToBase64String(key), Encoding.Latin1.GetString(key) })
             Assert.DoesNotContain(form, text, StringComparison.Ordinal);
     }
-
-    private static void Flip(string path)
-    {
-        var bytes = File.ReadAllBytes(path);
-        bytes[bytes.Length / 2] ^= 0x01;
-        File.WriteAllBytes(path, bytes);
-    }
-
-    /// <summary>The one file that was moved aside under the given name.</summary>
-    private static string MovedAside(TempDirectory dir, string fileName) =>
-        dir[Assert.Single(dir.FileNames(), n => n.StartsWith(fileName + ".damaged-", StringComparison.Ordinal))];
 }

@@ -1,3 +1,4 @@
+using Threefold.Engine.Core;
 using Threefold.Engine.Storage;
 
 namespace Threefold.Engine.Tests.Storage;
@@ -9,6 +10,22 @@ internal static class PreferenceFixture
     public const string BackupFile = "prefs.dat.bak";
     public const string TemporaryFile = "prefs.dat.tmp";
     public const string KeyFile = "prefs.key";
+    public const string SecondKeyFile = "prefs.key2";
+
+    public static readonly Dictionary<string, object> Older = new() { ["coins"] = 120, ["name"] = "Ärger", ["volume"] = 0.75f };
+    public static readonly Dictionary<string, object> Newer = new() { ["coins"] = 480, ["name"] = "Öl", ["volume"] = 0.5f, ["level"] = 3 };
+
+    /// <summary>A store whose main file holds Newer and whose backup holds Older.</summary>
+    public static TempDirectory TwoGenerations()
+    {
+        var dir = new TempDirectory();
+        var store = PreferenceStore.Open(dir.Path, new Log());
+        Fill(store, Older);
+        store.Commit();
+        Fill(store, Newer);
+        store.Commit();
+        return dir;
+    }
 
     /// <summary>Every type with the values that break careless encodings.</summary>
     public static Dictionary<string, object> Mixed() => new()
@@ -67,4 +84,26 @@ internal static class PreferenceFixture
             }
         }
     }
+
+    public static void Flip(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        bytes[bytes.Length / 2] ^= 0x01;
+        File.WriteAllBytes(path, bytes);
+    }
+
+    public static void Cut(string path) => File.WriteAllBytes(path, File.ReadAllBytes(path)[..^1]);
+
+    /// <summary>Puts the key copies of another store in place of a store's own.</summary>
+    public static void CopyKeysOf(TempDirectory other, TempDirectory dir)
+    {
+        using (other)
+        {
+            foreach (var copy in new[] { KeyFile, SecondKeyFile }) File.Copy(other[copy], dir[copy], overwrite: true);
+        }
+    }
+
+    /// <summary>The one file that was moved aside under the given name.</summary>
+    public static string MovedAside(TempDirectory dir, string fileName) =>
+        dir[Assert.Single(dir.FileNames(), n => n.StartsWith(fileName + ".damaged-", StringComparison.Ordinal))];
 }
