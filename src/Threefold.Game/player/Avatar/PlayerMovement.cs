@@ -38,8 +38,9 @@ internal sealed class PlayerMovement(Player p)
 
     public void Move()
     {
-        var h = p.joystickMovement?.Horizontal ?? p.Input.GetAxisRaw("Horizontal");
-        var v = p.joystickMovement?.Vertical ?? p.Input.GetAxisRaw("Vertical");
+        var keys = PlayerControls.Of(p.player);
+        var h = p.joystickMovement?.Horizontal ?? p.Input.GetAxisRaw(keys.Horizontal);
+        var v = p.joystickMovement?.Vertical ?? p.Input.GetAxisRaw(keys.Vertical);
         var physics = p.Runtime.Physics();
         var from = p.Transform.Position2;
         if (h != 0f && physics.Raycast(from, new Vector2(h, 0f), RayToWalls, p.solidDetection)) h = 0f;
