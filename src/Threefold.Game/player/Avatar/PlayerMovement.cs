@@ -49,7 +49,10 @@ internal sealed class PlayerMovement(Player p)
         var step = new Vector2(h, v) * (p.speed + 0.5f * p.speedBoost) * p.Time.DeltaTime;
         var to = from + step;
         if (p.cameraPos is not null)
-            to = Vector2.Clamp(to, p.cameraPos.Position2 - new Vector2(p.boundaryX, p.boundaryY), p.cameraPos.Position2 + new Vector2(p.boundaryX, p.boundaryY));
+        {
+            var reach = new Vector2(p.boundaryX, p.boundaryY);
+            to = Vector2.Clamp(to, p.cameraPos.Position2 - reach, p.cameraPos.Position2 + reach);
+        }
         // The playfield (centred on the origin) holds the avatar too, so the camera, which stops at
         // its edges, always shows him.
         if (_playfield is { IsDestroyed: false } field)
