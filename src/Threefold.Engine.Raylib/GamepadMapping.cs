@@ -8,7 +8,8 @@ namespace Threefold.Engine.Raylib;
 /// 1 left stick X (right +), 2 left stick Y (down +), 3 right trigger minus left trigger,
 /// 4 right stick X, 5 right stick Y (down +), 6 D-pad X (right +1), 7 D-pad Y (up +1),
 /// 9 left trigger 0..1, 10 right trigger 0..1, 8 and 11 rest at 0. Buttons: 0 A, 1 B, 2 X, 3 Y,
-/// 4 LB, 5 RB, 6 Back, 7 Start, 8 left stick, 9 right stick, 10 Guide.
+/// 4 LB, 5 RB, 6 Back, 7 Start, 8 left stick, 9 right stick, 10 Guide. Pad 0 fills the first
+/// controller's part of the state, pad 1 the second's.
 /// </summary>
 public static class GamepadMapping
 {
@@ -34,14 +35,15 @@ public static class GamepadMapping
     ];
 
     /// <summary>
-    /// Fills the state from raw raylib readings: sticks -1..1, triggers -1 at rest to 1 pressed,
-    /// buttons held.
+    /// Fills one pad's part of the state from raw raylib readings: sticks -1..1, triggers -1 at
+    /// rest to 1 pressed, buttons held.
     /// </summary>
-    public static void Fill(ReadOnlySpan<float> axes, ReadOnlySpan<bool> buttons, RawInput state)
+    public static void Fill(ReadOnlySpan<float> axes, ReadOnlySpan<bool> buttons, RawInput state, int pad = 0)
     {
         var leftTrigger = Trigger(axes[(int)GamepadAxis.LeftTrigger]);
         var rightTrigger = Trigger(axes[(int)GamepadAxis.RightTrigger]);
-        var a = state.Axes;
+        var a = state.Axes.AsSpan(pad * RawInput.AxisCount, RawInput.AxisCount);
+        var held = state.Buttons.AsSpan(pad * RawInput.ButtonCount, RawInput.ButtonCount);
         a[0] = 0f;
         a[1] = Stick(axes[(int)GamepadAxis.LeftX]);
         a[2] = Stick(axes[(int)GamepadAxis.LeftY]);
@@ -54,14 +56,14 @@ public static class GamepadMapping
         a[9] = leftTrigger;
         a[10] = rightTrigger;
         a[11] = 0f;
-        for (var i = 0; i < Buttons.Length; i++) state.Buttons[i] = buttons[(int)Buttons[i]];
+        for (var i = 0; i < Buttons.Length; i++) held[i] = buttons[(int)Buttons[i]];
     }
 
-    /// <summary>No gamepad: every axis at rest, every button up.</summary>
-    public static void Clear(RawInput state)
+    /// <summary>No gamepad: every axis of the pad at rest, every button up.</summary>
+    public static void Clear(RawInput state, int pad = 0)
     {
-        Array.Clear(state.Axes);
-        Array.Clear(state.Buttons);
+        state.Axes.AsSpan(pad * RawInput.AxisCount, RawInput.AxisCount).Clear();
+        state.Buttons.AsSpan(pad * RawInput.ButtonCount, RawInput.ButtonCount).Clear();
     }
 
     private static float Stick(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f);

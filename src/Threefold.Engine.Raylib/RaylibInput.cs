@@ -5,13 +5,11 @@ using Rl = Raylib_cs.Raylib;
 namespace Threefold.Engine.Raylib;
 
 /// <summary>
-/// Reads keyboard, mouse, touches and the first gamepad from raylib each frame. Pointer
+/// Reads keyboard, mouse, touches and the first two gamepads from raylib each frame. Pointer
 /// positions are turned from window pixels into picture pixels.
 /// </summary>
 public sealed class RaylibInput(RaylibGraphics graphics) : IInputBackend
 {
-    private const int Gamepad = 0;
-
     public void Poll(RawInput state)
     {
         var keys = state.Keys;
@@ -35,15 +33,20 @@ public sealed class RaylibInput(RaylibGraphics graphics) : IInputBackend
             state.Touches.Add((id, PictureFit.ToPicture(Rl.GetTouchPosition(i), placed, graphics.Width, graphics.Height)));
         }
 
-        if (!Rl.IsGamepadAvailable(Gamepad))
+        for (var pad = 0; pad < RawInput.PadCount; pad++) PollGamepad(pad, state);
+    }
+
+    private static void PollGamepad(int pad, RawInput state)
+    {
+        if (!Rl.IsGamepadAvailable(pad))
         {
-            GamepadMapping.Clear(state);
+            GamepadMapping.Clear(state, pad);
             return;
         }
         Span<float> axes = stackalloc float[GamepadMapping.RaylibAxisCount];
-        for (var a = 0; a < axes.Length; a++) axes[a] = Rl.GetGamepadAxisMovement(Gamepad, (GamepadAxis)a);
+        for (var a = 0; a < axes.Length; a++) axes[a] = Rl.GetGamepadAxisMovement(pad, (GamepadAxis)a);
         Span<bool> buttons = stackalloc bool[GamepadMapping.RaylibButtonCount];
-        for (var b = 1; b < buttons.Length; b++) buttons[b] = Rl.IsGamepadButtonDown(Gamepad, (GamepadButton)b);
-        GamepadMapping.Fill(axes, buttons, state);
+        for (var b = 1; b < buttons.Length; b++) buttons[b] = Rl.IsGamepadButtonDown(pad, (GamepadButton)b);
+        GamepadMapping.Fill(axes, buttons, state, pad);
     }
 }

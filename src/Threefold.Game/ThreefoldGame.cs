@@ -19,6 +19,7 @@ public static class ThreefoldGame
         World.Log = runtime.Log;
         GameSettings.ChoiceRandom = runtime.Random;
         GameLayers.Register(runtime);
+        PlayerControls.Register(runtime);
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
         ProjectileTemplates.Register(runtime);

@@ -62,6 +62,24 @@ public class GamepadMappingTests
         for (var b = 0; b < RawInput.ButtonCount; b++) Assert.Equal(b == button, state.Buttons[b]);
     }
 
+    [Fact]
+    public void The_second_pad_fills_its_own_part_and_clears_only_it()
+    {
+        float[] axes = [0.5f, 0, 0, 0, Rest, Rest];
+        var buttons = new bool[GamepadMapping.RaylibButtonCount];
+        buttons[(int)GamepadButton.RightFaceDown] = true;
+        var state = new RawInput();
+        GamepadMapping.Fill(axes, buttons, state, 0);
+        GamepadMapping.Fill(axes, buttons, state, 1);
+        Assert.Equal(0.5f, state.Axes[RawInput.AxisCount + 1]);
+        Assert.True(state.Buttons[RawInput.ButtonCount]);
+        GamepadMapping.Clear(state, 1);
+        Assert.Equal(0.5f, state.Axes[1]);
+        Assert.True(state.Buttons[0]);
+        Assert.All(state.Axes.Skip(RawInput.AxisCount), a => Assert.Equal(0f, a));
+        Assert.All(state.Buttons.Skip(RawInput.ButtonCount), Assert.False);
+    }
+
     private static RawInput Map(float[] axes, GamepadButton? pressed = null)
     {
         var buttons = new bool[GamepadMapping.RaylibButtonCount];

@@ -4,8 +4,10 @@ namespace Threefold.Engine.Input;
 
 /// <summary>
 /// What the game reads of input this frame: keys and controller buttons by name (held, pressed,
-/// released), the keyboard axes "Horizontal" and "Vertical", controller axes "XAxis", "YAxis",
-/// "3Axis" to "11Axis", the mouse and the touches. Unknown names read 0 or false.
+/// released), keyboard axes ("Horizontal" and "Vertical" on W A S D and the arrows, more as the
+/// game defines them), controller axes "XAxis", "YAxis", "3Axis" to "11Axis", the mouse and the
+/// touches. The second controller's buttons and axes carry the prefix "joystick 2 "
+/// ("joystick 2 button 0", "joystick 2 XAxis"). Unknown names read 0 or false.
 /// </summary>
 public sealed class InputSystem
 {
@@ -16,6 +18,8 @@ public sealed class InputSystem
     private readonly RawInput _previous = new();
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<string, InputCode> _codes = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _secondPadNames = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<KeyAxis> _keyAxes = [];
 
     private enum CodeKind
     {
@@ -23,13 +27,14 @@ public sealed class InputSystem
         Key,
         Button,
         Axis,
-        KeyboardHorizontal,
-        KeyboardVertical,
+        KeyAxis,
         MouseX,
         MouseY,
     }
 
     private readonly record struct InputCode(CodeKind Kind, int Index);
+
+    private readonly record struct KeyAxis(Key[] Positive, Key[] Negative);
 
     // Names besides the key's own (which are known too, case ignored).
     private static readonly (string Name, Key Key)[] KeyAliases =
@@ -60,12 +65,14 @@ public sealed class InputSystem
             AddKeyName($"[{d}]", Key.Keypad0 + d);
         }
         foreach (var (alias, key) in KeyAliases) AddKeyName(alias, key);
-        for (var b = 0; b < RawInput.ButtonCount; b++) AddName($"joystick button {b}", CodeKind.Button, b);
-        AddName("XAxis", CodeKind.Axis, 1);
-        AddName("YAxis", CodeKind.Axis, 2);
-        for (var a = 3; a < RawInput.AxisCount; a++) AddName($"{a}Axis", CodeKind.Axis, a);
-        AddName("Horizontal", CodeKind.KeyboardHorizontal);
-        AddName("Vertical", CodeKind.KeyboardVertical);
+        for (var b = 0; b < RawInput.ButtonCount; b++) AddPadName($"joystick button {b}", $"joystick 2 button {b}", CodeKind.Button, b, RawInput.ButtonCount);
+        for (var a = 1; a < RawInput.AxisCount; a++)
+        {
+            var name = a switch { 1 => "XAxis", 2 => "YAxis", _ => $"{a}Axis" };
+            AddPadName(name, "joystick 2 " + name, CodeKind.Axis, a, RawInput.AxisCount);
+        }
+        DefineKeyAxis("Horizontal", [Key.D, Key.RightArrow], [Key.A, Key.LeftArrow]);
+        DefineKeyAxis("Vertical", [Key.W, Key.UpArrow], [Key.S, Key.DownArrow]);
         AddName("Mouse X", CodeKind.MouseX);
         AddName("Mouse Y", CodeKind.MouseY);
     }
@@ -91,6 +98,27 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
 
     public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+
+    /// <summary>
+    /// Defines a keyboard axis by name, or redefines one: 1 while a positive key is held, -1 while
+    /// a negative one is, 0 with both or neither.
+    /// </summary>
+    public void DefineKeyAxis(string name, Key[] positive, Key[] negative)
+    {
+        var axis = new KeyAxis(positive, negative);
+        if (Lookup(name) is { Kind: CodeKind.KeyAxis } known) _keyAxes[known.Index] = axis;
+        else
+        {
+            AddName(name, CodeKind.KeyAxis, _keyAxes.Count);
+            _keyAxes.Add(axis);
+        }
+    }
+
+    /// <summary>
+    /// The name of a first-controller button or axis on controller 1 or 2 ("joystick button 0" on 2 is
+    /// "joystick 2 button 0"); any other name, and any name on controller 1, stays as it is.
+    /// </summary>
+    public string OnPad(string name, int pad) => pad == 2 && _secondPadNames.TryGetValue(name, out var second) ? second : name;
 
     /// <summary>A key or controller button by name ("space", "r", "joystick button 7").</summary>
     public bool GetKey(string name) => Held(Lookup(name), _current);
@@ -121,8 +149,7 @@ public sealed class InputSystem
         return code.Kind switch
         {
             CodeKind.Axis => s.Axes[code.Index],
-            CodeKind.KeyboardHorizontal => Pair(s, Key.D, Key.RightArrow) - Pair(s, Key.A, Key.LeftArrow),
-            CodeKind.KeyboardVertical => Pair(s, Key.W, Key.UpArrow) - Pair(s, Key.S, Key.DownArrow),
+            CodeKind.KeyAxis => AnyHeld(s, _keyAxes[code.Index].Positive) - AnyHeld(s, _keyAxes[code.Index].Negative),
             CodeKind.MouseX => s.MousePosition.X - _previous.MousePosition.X,
             CodeKind.MouseY => _previous.MousePosition.Y - s.MousePosition.Y,
             _ => 0f,
@@ -145,7 +172,7 @@ public sealed class InputSystem
         {
             for (var i = 1; i < (int)Key.Count; i++)
                 if (_current.Keys[i] && !_previous.Keys[i]) return true;
-            for (var b = 0; b < RawInput.ButtonCount; b++)
+            for (var b = 0; b < _current.Buttons.Length; b++)
                 if (_current.Buttons[b] && !_previous.Buttons[b]) return true;
             return GetMouseButtonDown(0) || GetMouseButtonDown(1);
         }
@@ -216,11 +243,16 @@ public sealed class InputSystem
 
     private static void ApplyDeadZone(RawInput s)
     {
-        for (var i = 1; i < RawInput.AxisCount; i++)
+        for (var i = 0; i < s.Axes.Length; i++)
             if (MathF.Abs(s.Axes[i]) < DeadZone) s.Axes[i] = 0f;
     }
 
-    private static float Pair(RawInput s, Key a, Key b) => s.Keys[(int)a] || s.Keys[(int)b] ? 1f : 0f;
+    private static float AnyHeld(RawInput s, Key[] keys)
+    {
+        foreach (var k in keys)
+            if (s.Keys[(int)k]) return 1f;
+        return 0f;
+    }
 
     private static bool Held(InputCode code, RawInput s) => code.Kind switch
     {
@@ -240,4 +272,12 @@ public sealed class InputSystem
     private void AddKeyName(string name, Key key) => AddName(name, CodeKind.Key, (int)key);
 
     private void AddName(string name, CodeKind kind, int index = 0) => _codes[name] = new InputCode(kind, index);
+
+    // A first-controller name and its second-controller twin, one controller's count further on.
+    private void AddPadName(string first, string second, CodeKind kind, int index, int perPad)
+    {
+        AddName(first, kind, index);
+        AddName(second, kind, index + perPad);
+        _secondPadNames[first] = second;
+    }
 }

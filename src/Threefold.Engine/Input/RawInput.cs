@@ -8,8 +8,14 @@ namespace Threefold.Engine.Input;
 /// </summary>
 public sealed class RawInput
 {
+    /// <summary>Axes of one controller, numbered 1..11 (0 unused).</summary>
     public const int AxisCount = 12;
+
+    /// <summary>Buttons of one controller, 0..10.</summary>
     public const int ButtonCount = 11;
+
+    /// <summary>Controllers read: the first and the second.</summary>
+    public const int PadCount = 2;
 
     public bool[] Keys { get; } = new bool[(int)Key.Count];
 
@@ -25,11 +31,14 @@ public sealed class RawInput
     /// <summary>Whether the mouse acts as touch 0 while its left button is held (desktop).</summary>
     public bool MouseIsTouch { get; set; } = true;
 
-    /// <summary>Controller axes by number 1..11 (index 0 unused), already mapped and dead-zoned.</summary>
-    public float[] Axes { get; } = new float[AxisCount];
+    /// <summary>
+    /// Controller axes, already mapped and dead-zoned: the first controller's by number 1..11
+    /// (index 0 unused), then the second's from <see cref="AxisCount"/> on.
+    /// </summary>
+    public float[] Axes { get; } = new float[AxisCount * PadCount];
 
-    /// <summary>Controller buttons 0..10.</summary>
-    public bool[] Buttons { get; } = new bool[ButtonCount];
+    /// <summary>Controller buttons: the first controller's 0..10, then the second's from <see cref="ButtonCount"/> on.</summary>
+    public bool[] Buttons { get; } = new bool[ButtonCount * PadCount];
 
     public void CopyTo(RawInput other)
     {

@@ -66,6 +66,50 @@ public class RandomAndInputTests
     }
 
     [Fact]
+    public void Defined_keyboard_axes_read_only_their_own_keys_and_a_redefinition_replaces_them()
+    {
+        using var w = new TestWorld();
+        var input = w.Runtime.Input;
+        input.DefineKeyAxis("Left hand", [Key.D], [Key.A]);
+        input.DefineKeyAxis("Right hand", [Key.RightArrow], [Key.LeftArrow]);
+        input.Simulate("a", true);
+        w.Step();
+        Assert.Equal(-1f, input.GetAxis("Left hand"));
+        Assert.Equal(0f, input.GetAxis("Right hand"));
+        Assert.Equal(-1f, input.GetAxis("Horizontal"));
+        input.DefineKeyAxis("Left hand", [Key.L], [Key.J]);
+        Assert.Equal(0f, input.GetAxis("Left hand"));
+    }
+
+    [Fact]
+    public void The_second_controller_reads_under_names_of_its_own_and_never_as_the_first()
+    {
+        using var w = new TestWorld();
+        var input = w.Runtime.Input;
+        input.Simulate("joystick 2 button 3", true);
+        input.SimulateAxis("joystick 2 XAxis", 0.5f);
+        w.Step();
+        Assert.True(input.GetKeyDown("joystick 2 button 3"));
+        Assert.True(input.AnyKeyDown);
+        Assert.False(input.GetKey("joystick button 3"));
+        Assert.Equal(0.5f, input.GetAxis("joystick 2 XAxis"));
+        Assert.Equal(0f, input.GetAxis("XAxis"));
+    }
+
+    [Theory]
+    [InlineData("joystick button 3", 1, "joystick button 3")]
+    [InlineData("joystick button 3", 2, "joystick 2 button 3")]
+    [InlineData("XAxis", 2, "joystick 2 XAxis")]
+    [InlineData("5axis", 2, "joystick 2 5Axis")]
+    [InlineData("space", 2, "space")]
+    [InlineData("no such name", 2, "no such name")]
+    public void A_first_controller_name_has_its_twin_on_the_second(string name, int pad, string expected)
+    {
+        using var w = new TestWorld();
+        Assert.Equal(expected, w.Runtime.Input.OnPad(name, pad));
+    }
+
+    [Fact]
     public void Mouse_is_touch_zero_and_touches_report_their_phases()
     {
         using var w = new TestWorld();

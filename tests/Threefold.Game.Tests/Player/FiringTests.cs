@@ -301,23 +301,6 @@ public class FiringTests
     }
 
     [Fact]
-    public void Keypad_enter_and_right_control_fire_both_avatars_in_coop()
-    {
-        using var arena = new Arena(coop: true);
-        arena.Step();
-        arena.Host.Press("enter");
-        arena.Step();
-        Assert.True(arena.Avatar.shootPhase);
-        Assert.True(arena.Mate.shootPhase);
-        arena.Host.Release("enter");
-        arena.Step();
-        Assert.False(arena.Avatar.shootPhase);
-        arena.Host.Press("RightControl");
-        arena.Step();
-        Assert.True(arena.Mate.shootPhase);
-    }
-
-    [Fact]
     public void A_shot_makes_its_sound_object_and_the_recoil_returns_to_rest()
     {
         using var arena = new Arena(coop: true, build: rt => Arena.Enemy(rt, new Vector2(4f, 0f)));

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Threefold.Game.Enemies;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
+
+using Avatar = Threefold.Game.Players.Player;
 
 public class MovementTests
 {
@@ -85,5 +88,45 @@ public class MovementTests
         arena.StepSeconds(0.5f);
         Assert.Equal(before, arena.Avatar.Transform.Position2);
         Assert.Equal(0f, arena.Avatar.currentLegs.Speed);
+    }
+
+    // Two rings of creatures close in on the soldier from every side and from one side only.
+    [Theory]
+    [InlineData(360f)]
+    [InlineData(90f)]
+    public void A_crowd_pressing_on_an_idle_soldier_leaves_him_where_he_stood(float spread)
+    {
+        using var arena = new Arena(build: rt =>
+        {
+            for (var i = 0; i < 24; i++)
+            {
+                var angle = (i % 12) * spread / 12f * MathF.PI / 180f;
+                var ring = i < 12 ? 1.5f : 2.5f;
+                rt.Instantiate(EnemyTemplates.WalkerName, new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), 0f));
+            }
+        });
+        arena.StepSeconds(6f);
+        Assert.True(Vector2.Distance(Vector2.Zero, arena.Avatar.Transform.Position2) < 0.01f, $"pushed to {arena.Avatar.Transform.Position2}");
+        var touching = arena.Runtime.ObjectsWithTag(Enemy.EnemyTag).Count(e => Vector2.Distance(e.Transform.Position2, Vector2.Zero) < 0.62f);
+        Assert.True(touching >= 4, $"{touching} creatures press on him");
+    }
+
+    // The playfield here is smaller than the view, so the camera's bounds alone would let him out.
+    [Theory]
+    [InlineData("d", "w", 4.5f, 2.5f)]
+    [InlineData("a", "s", -4.5f, -2.5f)]
+    public void Walking_into_the_playfield_edge_stops_half_a_unit_inside_it(string across, string along, float x, float y)
+    {
+        using var arena = new Arena(build: rt =>
+        {
+            var field = rt.Find(Avatar.MainCameraName)!.GetComponent<Game.Screens.Game>()!;
+            field.width = 10f;
+            field.height = 6f;
+        });
+        arena.Step();
+        arena.Host.Press(across);
+        arena.Host.Press(along);
+        arena.StepSeconds(4f);
+        Assert.Equal(new Vector2(x, y), arena.Avatar.Transform.Position2);
     }
 }

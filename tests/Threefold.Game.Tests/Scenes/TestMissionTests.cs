@@ -100,6 +100,35 @@ public class TestMissionTests : IDisposable
     }
 
     [Fact]
+    public void In_coop_each_soldier_walks_by_its_own_keys_and_both_stay_inside_the_playfield_and_on_screen()
+    {
+        var host = Start(coop: true);
+        var one = host.Component<Avatar>(PlayerTemplate.PlayerOne)!;
+        var two = host.Component<Avatar>(PlayerTemplate.PlayerTwo)!;
+        var camera = host.Find(Avatar.MainCameraName)!.Transform;
+        var start2 = two.Transform.Position2;
+        host.Press("s");
+        host.Press("a");
+        host.StepSeconds(1f);
+        Assert.Equal(start2, two.Transform.Position2);
+        host.Press("right");
+        host.Press("up");
+        for (var second = 0; second < 8; second++)
+        {
+            host.StepSeconds(1f);
+            foreach (var avatar in new[] { one, two })
+            {
+                var at = avatar.Transform.Position2;
+                var fromCamera = at - camera.Position2;
+                Assert.True(MathF.Abs(at.X) <= TestMissionScene.Width / 2f - 0.5f && MathF.Abs(at.Y) <= TestMissionScene.Height / 2f - 0.5f, $"player {avatar.player} at {at}");
+                Assert.True(MathF.Abs(fromCamera.X) <= avatar.boundaryX + 1e-3f && MathF.Abs(fromCamera.Y) <= avatar.boundaryY + 1e-3f, $"player {avatar.player} at {at}, camera at {camera.Position2}");
+            }
+        }
+        Assert.True(one.Transform.Position2.X < -5f && two.Transform.Position2.X > 5f, "they walked apart");
+        AssertNoErrors(host);
+    }
+
+    [Fact]
     public void The_fields_refill_ammunition_and_the_hazard_hurts()
     {
         var host = Start(coop: false);

@@ -7,9 +7,9 @@ namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
 /// Development keys of the test mission, acting on player 1: 1 to 5 put a pistol, assault rifle,
-/// machine pistol, shotgun or sniper rifle in the hand, G steps its generation, Tab changes weapon,
-/// E uses the equipment, R steps the equipment kind, F refills both magazines, C switches between
-/// single play and co-op.
+/// machine pistol, shotgun or sniper rifle in the hand, G steps its generation, R steps the
+/// equipment kind, F refills both magazines, C switches between single play and co-op. Changing
+/// weapon and using the equipment are the players' own keys.
 /// </summary>
 public sealed class TestMissionKeys : Component
 {
@@ -33,8 +33,6 @@ public sealed class TestMissionKeys : Component
             var kindNow = w == Player.Weapon.None ? 0 : (int)w % 5;
             Arm(avatar, kindNow, Player.GenerationOf(w) % 3 + 1);
         }
-        if (Input.GetKeyDown(Key.Tab)) avatar.WeaponChange();
-        if (Input.GetKeyDown(Key.E)) avatar.CreateBlastWave();
         if (Input.GetKeyDown(Key.R)) NextEquipment(avatar);
         if (Input.GetKeyDown(Key.F)) Refill(avatar);
         if (Input.GetKeyDown(Key.C))

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
-using Threefold.Engine.Input;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
@@ -178,6 +177,7 @@ public sealed class Player : Component
         Laser = new LaserBeam(this);
         Equipment = new PlayerEquipment(this);
         HudTexts = new PlayerHud(this);
+        Controls = new PlayerControlsStep(this);
     }
 
     internal PlayerMovement Movement { get; }
@@ -197,6 +197,8 @@ public sealed class Player : Component
     internal PlayerEquipment Equipment { get; }
 
     internal PlayerHud HudTexts { get; }
+
+    internal PlayerControlsStep Controls { get; }
 
     /// <summary>The effects volume: master times sound effects.</summary>
     internal static float Effects => GameSettings.masterVolume * GameSettings.sfxVolume;
@@ -408,11 +410,8 @@ public sealed class Player : Component
             if (ammunition == 0) ammunition = 100;
             if (ammunition2 == 0) ammunition2 = 100;
         }
-        if (!Coop)
-        {
-            ControllerKeys();
-            HudTexts.ShowNoAmmoNotice();
-        }
+        Controls.ControllerButtons();
+        if (!Coop) HudTexts.ShowNoAmmoNotice();
         if (GameSettings.survivalMode) SurvivalStep();
         if (!loading)
         {
@@ -425,8 +424,7 @@ public sealed class Player : Component
         if (loadAmmo) Slots.AmmoFieldRefill();
         if (loadSec) Equipment.EquipmentFieldCharge();
         SecondaryLoad();
-        if (Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.RightControl)) ActivateShootPhase();
-        if (Input.GetKeyUp(Key.KeypadEnter) || Input.GetKeyUp(Key.RightControl)) DeactivateShootPhase();
+        Controls.Keys();
         if (!stopMoving) Movement.Move();
         Firing.AimAndFire();
     }
@@ -434,21 +432,6 @@ public sealed class Player : Component
     protected override void LateUpdate()
     {
         if (_body is not null) _body.Velocity = Vector2.Zero;
-    }
-
-    private void ControllerKeys()
-    {
-        if (GameSettings.connectedWithController)
-        {
-            if (Input.GetKeyDown(GameSettings.SecondaryButton)) CreateBlastWave();
-            if (Input.GetKeyDown(GameSettings.weaponChangeButton)) WeaponChange();
-            if (Input.GetKeyDown(GameSettings.shootButton)) ActivateShootPhase();
-            if (Input.GetKeyUp(GameSettings.shootButton)) DeactivateShootPhase();
-            return;
-        }
-        if (Input.GetKeyDown(GameSettings.confirmButton) || MathF.Abs(Input.GetAxisRaw(GameSettings.leftJoystickVer)) > 0.1f
-            || MathF.Abs(Input.GetAxisRaw(GameSettings.leftJoystickHor)) > 0.1f)
-            GameSettings.connectedWithController = true;
     }
 
     private void SurvivalStep()

@@ -39,6 +39,9 @@ internal sealed class PlayerHud(Player p)
         p.secText = Player.Entry(hud.secondaryText, i);
         p.joystickMovement = Player.Entry(hud.joystick, i);
         p.joystick = Player.Entry(hud.joystickShoot, i);
+        // The sticks fall back to this player's keys and controller.
+        if (p.joystickMovement is not null) p.joystickMovement.player = p.player;
+        if (p.joystick is not null) p.joystick.player = p.player;
         _healthShown.Forget();
         _ammoShown.Forget();
         _secShown.Forget();

@@ -8,17 +8,27 @@ namespace Threefold.Game.Players;
 
 /// <summary>
 /// The avatar's walking: by its movement stick or the keys, stopped by walls, held inside the
-/// area around the camera's centre, turning to where it walks unless it fires, the legs'
-/// animation and the survival speed boost.
+/// area around the camera's centre and inside the playfield, turning to where it walks unless it
+/// fires, the legs' animation and the survival speed boost.
 /// </summary>
 internal sealed class PlayerMovement(Player p)
 {
     private const float RayToWalls = 0.6f;
 
-    /// <summary>Recomputes how far from the camera's centre the avatar may go: half a unit inside the view.</summary>
+    /// <summary>How far inside the playfield's edge the avatar stays, as it stays inside the view.</summary>
+    private const float PlayfieldMargin = 0.5f;
+
+    private Screens.Game? _playfield;
+
+    /// <summary>
+    /// Recomputes how far from the camera's centre the avatar may go: half a unit inside the view;
+    /// and takes the playfield from the main camera.
+    /// </summary>
     public void SetBoundary()
     {
-        var view = p.Find(Player.MainCameraName)?.GetComponent<Camera>();
+        var main = p.Find(Player.MainCameraName);
+        _playfield = main?.GetComponent<Screens.Game>();
+        var view = main?.GetComponent<Camera>();
         if (view is null) return;
         var s = view.OrthographicSize;
         float w = p.Runtime.Platform.ScreenWidth, h = p.Runtime.Platform.ScreenHeight;
@@ -28,8 +38,9 @@ internal sealed class PlayerMovement(Player p)
 
     public void Move()
     {
-        var h = p.joystickMovement?.Horizontal ?? p.Input.GetAxisRaw("Horizontal");
-        var v = p.joystickMovement?.Vertical ?? p.Input.GetAxisRaw("Vertical");
+        var keys = PlayerControls.Of(p.player);
+        var h = p.joystickMovement?.Horizontal ?? p.Input.GetAxisRaw(keys.Horizontal);
+        var v = p.joystickMovement?.Vertical ?? p.Input.GetAxisRaw(keys.Vertical);
         var physics = p.Runtime.Physics();
         var from = p.Transform.Position2;
         if (h != 0f && physics.Raycast(from, new Vector2(h, 0f), RayToWalls, p.solidDetection)) h = 0f;
@@ -39,9 +50,15 @@ internal sealed class PlayerMovement(Player p)
         var to = from + step;
         if (p.cameraPos is not null)
         {
-            var centre = p.cameraPos.Position2;
-            to = new Vector2(Math.Clamp(to.X, centre.X - p.boundaryX, centre.X + p.boundaryX),
-                Math.Clamp(to.Y, centre.Y - p.boundaryY, centre.Y + p.boundaryY));
+            var reach = new Vector2(p.boundaryX, p.boundaryY);
+            to = Vector2.Clamp(to, p.cameraPos.Position2 - reach, p.cameraPos.Position2 + reach);
+        }
+        // The playfield (centred on the origin) holds the avatar too, so the camera, which stops at
+        // its edges, always shows him.
+        if (_playfield is { IsDestroyed: false } field)
+        {
+            var half = new Vector2(MathF.Max(0f, field.width / 2f - PlayfieldMargin), MathF.Max(0f, field.height / 2f - PlayfieldMargin));
+            to = Vector2.Clamp(to, -half, half);
         }
         p.Transform.Position2 = to;
         // The avatar faces where it walks, by stick or by keys, unless it is firing.

@@ -53,7 +53,9 @@ public static class PlayerTemplate
         var go = rt.CreateObject(number == 2 ? PlayerTwo : PlayerOne);
         go.Tag = Player.PlayerTag;
         go.Layer = GameLayers.Player;
-        go.AddComponent<Body>().Kind = BodyKind.Dynamic;
+        var mover = go.AddComponent<Body>();
+        mover.Kind = BodyKind.Dynamic;
+        mover.Mass = PlayTuning.AvatarMass;
         go.AddComponent<CircleCollider>().Radius = PlayTuning.AvatarRadius;
 
         var legs = Legs(rt, go, "Legs", one);

@@ -11,6 +11,7 @@ namespace Threefold.Game.Players;
 /// at most 1 (x horizontal, z vertical) and moves the knob to match. Readers ask only
 /// <see cref="Horizontal"/>, <see cref="Vertical"/> and <see cref="JoystickActivated"/>; the first
 /// two fall back to the keyboard axes while the stick's own value is 0, which is how the keys walk.
+/// The controller and the keys are those of the stick's <see cref="player"/> (<see cref="PlayerControls"/>).
 /// </summary>
 public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler
 {
@@ -29,11 +30,14 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     private const float ZeroLength = 1e-5f;
 
     public Rect tapArea;
+
+    /// <summary>Whose controller and keys the stick reads: set by the avatar that takes the stick.</summary>
     public int player = 1;
 
     /// <summary>An aiming stick reads the right controller stick, a movement stick the left one.</summary>
     public bool shootingStick;
 
+    /// <summary>The controller axes as the first controller names them; read on the player's own controller.</summary>
     public string xAxis = "";
     public string yAxis = "";
     public Image? bgImg;
@@ -51,9 +55,9 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     // A lifted finger reads zero for the rest of its frame; the controller takes over from the next.
     private bool _releasedThisFrame;
 
-    public float Horizontal => inputVector.X != 0f ? inputVector.X : Input.GetAxisRaw("Horizontal");
+    public float Horizontal => inputVector.X != 0f ? inputVector.X : Input.GetAxisRaw(PlayerControls.Of(player).Horizontal);
 
-    public float Vertical => inputVector.Z != 0f ? inputVector.Z : Input.GetAxisRaw("Vertical");
+    public float Vertical => inputVector.Z != 0f ? inputVector.Z : Input.GetAxisRaw(PlayerControls.Of(player).Vertical);
 
     public bool JoystickActivated => inputVector.LengthSquared() >= ZeroLength * ZeroLength;
 
@@ -88,7 +92,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
             _releasedThisFrame = false;
             return;
         }
-        inputVector = new Vector3(Input.GetAxisRaw(xAxis) * invert1, 0f, Input.GetAxisRaw(yAxis) * invert2);
+        var pad = PlayerControls.Of(player).Pad;
+        inputVector = new Vector3(Input.GetAxisRaw(Input.OnPad(xAxis, pad)) * invert1, 0f, Input.GetAxisRaw(Input.OnPad(yAxis, pad)) * invert2);
         LimitAndShow();
     }
 

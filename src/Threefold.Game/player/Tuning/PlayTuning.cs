@@ -17,6 +17,13 @@ public static partial class PlayTuning
     public const float AvatarRadius = 0.3f;
 
     /// <summary>
+    /// Mass of an avatar's body against the creatures' 1: a creature that walks into the soldier is
+    /// pushed back out of him, and a whole crowd cannot shove him (his share of a push is lost in
+    /// the rounding of his position). Walls still stop him, and the contacts still happen.
+    /// </summary>
+    public const float AvatarMass = 1e6f;
+
+    /// <summary>
     /// Distance from the gun's pivot to the muzzle point. A shot's direction is the muzzle point
     /// minus the pivot, so with one unit a bullet's speed factor is its speed in units per second,
     /// before and after it starts homing.
