@@ -1,9 +1,11 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
+using Threefold.Tests;
 
 namespace Threefold.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurements.Name)]
 public class WorldRendererTests
 {
     // Each entry "name:sortingOrder:z", in creation order.
@@ -149,18 +151,14 @@ public class WorldRendererTests
         particles.StartLifetime = 0.5f;
         busy.Recorded.KeepVertices = false;
 
-        long Frames(RenderWorld world, int count)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < 20; i++)
             {
                 trail.Transform.Position = new Vector3(MathF.Sin(i), 0, 0);
-                world.Step();
+                busy.Step();
             }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Frames(busy, 20);
-        var allocated = Frames(busy, 5);
+        });
 
         Assert.Equal(201, busy.Recorded.Quads.Count);
         Assert.Equal(2, busy.Recorded.TriangleCallCount);

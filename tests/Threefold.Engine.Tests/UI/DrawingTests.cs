@@ -3,9 +3,11 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
+using Threefold.Tests;
 
 namespace Threefold.Engine.Tests.UI;
 
+[Collection(AllocationMeasurements.Name)]
 public class DrawingTests
 {
     private readonly RecordingGraphics _graphics = new();
@@ -191,11 +193,11 @@ public class DrawingTests
         }
         _graphics.Recording = false;
         _runtime.RunFrame(1 / 60f);
-        for (var i = 0; i < 200; i++) Frame(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 200; i < 260; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 60; i++) Frame(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(drags > 50);
