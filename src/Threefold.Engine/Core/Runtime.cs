@@ -9,7 +9,8 @@ namespace Threefold.Engine.Core;
 /// templates, the log and the engine systems. A frame runs in this order: input and interface
 /// routing, main-thread callbacks, pending starts, fixed steps (FixedUpdate, collision), updates,
 /// delayed calls and routines, late updates, drawing, and the end of frame (free destroyed
-/// objects, apply a scene load, commit storage).
+/// objects, apply a scene load, commit storage). The engine systems join these steps in the order
+/// they declare (<see cref="SystemOrder"/>).
 /// </summary>
 public sealed class Runtime
 {
@@ -80,16 +81,26 @@ public sealed class Runtime
 
     // ---- Systems ----
 
-    /// <summary>The system of that type, created on first use.</summary>
+    /// <summary>The system of that type, created on first use; it takes its declared place in the frame.</summary>
     public T GetSystem<T>(Func<Runtime, T> create) where T : class, IRuntimeSystem
     {
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var made = create(this);
         _systemsByType[typeof(T)] = made;
-        _systems.Add(made);
-        _drawSystems.Add(made);
-        _drawSystems.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        AddInOrder(made);
         return made;
+    }
+
+    private void AddInOrder(IRuntimeSystem system)
+    {
+        var at = 0;
+        while (at < _systems.Count && _systems[at].Order < system.Order) at++;
+        if (at < _systems.Count && _systems[at].Order == system.Order)
+            throw new InvalidOperationException($"{system.GetType().Name} and {_systems[at].GetType().Name} both run at {system.Order}.");
+        _systems.Insert(at, system);
+        var drawAt = 0;
+        while (drawAt < _drawSystems.Count && _drawSystems[drawAt].DrawLayer <= system.DrawLayer) drawAt++;
+        _drawSystems.Insert(drawAt, system);
     }
 
     public T? FindSystem<T>() where T : class, IRuntimeSystem =>

@@ -33,7 +33,7 @@ public sealed class WorldRenderer : IRuntimeSystem
         Strip = new StripBuilder(this);
     }
 
-    public int DrawOrder => 0;
+    public SystemOrder Order => SystemOrder.Rendering;
 
     public Overlay Overlay { get; }
 

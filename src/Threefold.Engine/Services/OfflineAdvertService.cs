@@ -78,7 +78,9 @@ public sealed class OfflineAdvertService(Runtime runtime) : IAdvertService, IRun
         }
     }
 
-    public int DrawOrder => 1000;
+    public SystemOrder Order => SystemOrder.Adverts;
+
+    public DrawLayer DrawLayer => DrawLayer.Adverts;
 
     public void UpdateConsentInfo(Action<string?> onDone)
     {
