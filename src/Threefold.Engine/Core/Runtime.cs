@@ -63,8 +63,14 @@ public sealed class Runtime
 
     public IPlatform Platform { get; }
 
-    /// <summary>Null on the headless host: nothing is drawn.</summary>
+    /// <summary>Null when nothing is drawn; the headless host records into a <see cref="RecordingGraphics"/>.</summary>
     public IGraphicsBackend? Graphics { get; }
+
+    /// <summary>How often drawing failed so far (a renderer, a system's drawing or an overlay threw); each failure logs an error.</summary>
+    public int DrawFaults { get; private set; }
+
+    /// <summary>The error line of the last drawing failure, or null.</summary>
+    public string? LastDrawFault { get; private set; }
 
     public IAudioBackend Audio { get; }
 
@@ -314,7 +320,22 @@ public sealed class Runtime
         for (var i = 0; i < _drawSystems.Count; i++) RunSystem(_drawSystems[i], SystemStep.Draw);
         // The overlay last: every active component's OnGui, in update order.
         RunList(_guis, ComponentHooks.OnGui);
-        graphics.EndFrame();
+        try
+        {
+            graphics.EndFrame();
+        }
+        catch (Exception e)
+        {
+            DrawFailed($"Ending the drawn frame failed: {e}");
+        }
+    }
+
+    /// <summary>Logs a failure of the draw step; the frame goes on.</summary>
+    internal void DrawFailed(string message)
+    {
+        DrawFaults++;
+        LastDrawFault = message;
+        Log.Error(message);
     }
 
     private void RunList(ComponentList list, ComponentHooks hook)
@@ -336,7 +357,8 @@ public sealed class Runtime
             }
             catch (Exception e)
             {
-                Log.Error($"{hook} of {c} failed: {e}");
+                if (hook == ComponentHooks.OnGui) DrawFailed($"{hook} of {c} failed: {e}");
+                else Log.Error($"{hook} of {c} failed: {e}");
             }
         }
     }
@@ -366,7 +388,8 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            Log.Error($"Engine step {step} of {system.GetType().Name} failed: {e}");
+            if (step == SystemStep.Draw) DrawFailed($"Engine step {step} of {system.GetType().Name} failed: {e}");
+            else Log.Error($"Engine step {step} of {system.GetType().Name} failed: {e}");
         }
     }
 

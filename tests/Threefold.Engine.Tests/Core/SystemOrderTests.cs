@@ -3,7 +3,6 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.Services;
 using Threefold.Engine.Hosting;
-using Threefold.Engine.Tests.Rendering;
 using Threefold.Engine.UI;
 
 namespace Threefold.Engine.Tests.Core;
@@ -52,8 +51,9 @@ public class SystemOrderTests
     [InlineData("world", "adverts", "interface")]
     public void The_world_draws_under_the_canvases_and_the_advert_card_over_both_whatever_was_used_first(params string[] firstUse)
     {
-        var graphics = new RecordingGraphics(1920, 1080);
-        var runtime = new Runtime(new HeadlessPlatform(Path.GetTempPath()), graphics);
+        var platform = new HeadlessPlatform(Path.GetTempPath());
+        var graphics = new RecordingGraphics(platform);
+        var runtime = new Runtime(platform, graphics);
         foreach (var system in firstUse)
         {
             switch (system)
@@ -75,7 +75,7 @@ public class SystemOrderTests
         runtime.RunFrame(1 / 60f);
         runtime.RunFrame(1 / 60f);
 
-        var tints = graphics.Quads.Select(q => q.Tint).ToList();
+        var tints = graphics.Quads.Select(q => q.Color).ToList();
         var sky = tints.IndexOf(Sky);
         var badgeAt = tints.IndexOf(Badge);
         var card = tints.IndexOf(Backdrop);
