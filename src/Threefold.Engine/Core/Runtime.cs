@@ -194,7 +194,7 @@ public sealed class Runtime
     {
         if (c is null || c.IsRemoved) return;
         c.IsRemoved = true;
-        DelayedCallScheduler.Drop(c);
+        DelayedCalls.CancelAll(c);
         Routines.StopAll(c);
         _removedComponents.Add(c);
     }
@@ -512,7 +512,7 @@ public sealed class Runtime
         if (go.AnnouncedActive) Lookup.Remove(go);
         go.MarkDestroyed();
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++) DelayedCallScheduler.Drop(comps[i]);
+        for (var i = 0; i < comps.Count; i++) DelayedCalls.CancelAll(comps[i]);
         Routines.StopAllOf(go);
         for (var i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
     }
@@ -569,7 +569,7 @@ public sealed class Runtime
             }
             if (c.Awoken) Call(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
-        DelayedCallScheduler.Drop(c);
+        DelayedCalls.CancelAll(c);
         if (c.Started)
         {
             _updates.NoteFreed();
