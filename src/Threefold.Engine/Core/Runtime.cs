@@ -240,7 +240,11 @@ public sealed class Runtime
         _pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once (host start-up, tests between frames).</summary>
+    /// <summary>
+    /// Loads a scene at once (host start-up, tests between frames). The new scene is built beside
+    /// the old one and wakes only once the old one is gone, so a builder that throws leaves the
+    /// old scene running as it was, with an error line, and nothing of the new one behind.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         if (!Scenes.TryGet(name, out var build))
@@ -249,11 +253,7 @@ public sealed class Runtime
             return;
         }
         _pendingScene = null;
-        foreach (var go in _objects)
-            if (go.Transform.Parent is null && !go.KeptAcrossScenes) Destroy(go);
-        FreeDestroyed();
-        ActiveScene = name;
-        Time.SceneLoadedAt = Time.Elapsed;
+        var firstNew = _objects.Count;
         _buildDepth++;
         try
         {
@@ -261,15 +261,34 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene '{name}' failed: {e}");
-        }
-        finally
-        {
             _buildDepth--;
+            DiscardBuild(firstNew);
+            var staying = ActiveScene.Length > 0 ? $"'{ActiveScene}' goes on" : "no scene is loaded";
+            Log.Error($"Building scene '{name}' failed, so {staying}: {e}");
+            return;
         }
+        _buildDepth--;
+        for (var i = 0; i < firstNew; i++)
+        {
+            var go = _objects[i];
+            if (go.Transform.Parent is null && !go.KeptAcrossScenes) Destroy(go);
+        }
+        FreeDestroyed();
+        ActiveScene = name;
+        Time.SceneLoadedAt = Time.Elapsed;
         FlushAwakeQueue();
         Log.Info($"Scene '{name}' loaded.");
         for (var i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(name);
+    }
+
+    // Takes away what a failed build made: its objects and the components it added to others. None
+    // of them woke, so they go without a call.
+    private void DiscardBuild(int firstNew)
+    {
+        for (var i = 0; i < _awakeQueue.Count; i++) Destroy(_awakeQueue[i]);
+        _awakeQueue.Clear();
+        for (var i = firstNew; i < _objects.Count; i++) Destroy(_objects[i]);
+        FreeDestroyed();
     }
 
     // ---- The frame ----
