@@ -14,6 +14,8 @@ public sealed class SoundSystem : IRuntimeSystem
 
     public SoundSystem(Runtime runtime) => _runtime = runtime;
 
+    public SystemOrder Order => SystemOrder.Sound;
+
     /// <summary>Multiplies the volume of every sound, 0..1.</summary>
     public float MasterVolume
     {

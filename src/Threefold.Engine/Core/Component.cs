@@ -156,22 +156,37 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    // Delayed calls: named after one of this component's own parameterless methods.
+    // Delayed calls: named after one of this component's own parameterless methods, or given as a
+    // delegate. Cancelling and asking by name sees the calls made by name, by delegate those made
+    // with an equal delegate (keep it in a field where the frame must not allocate).
 
     /// <summary>Calls the named method of this component after delay seconds of scaled time.</summary>
     public void Invoke(string methodName, float delay) => Runtime.DelayedCalls.Schedule(this, methodName, delay, 0f);
 
     /// <summary>Calls the named method after delay and then every rate seconds until cancelled.</summary>
     public void InvokeRepeating(string methodName, float delay, float rate) =>
-        Runtime.DelayedCalls.Schedule(this, methodName, delay, MathF.Max(rate, 0.0001f));
+        Runtime.DelayedCalls.Schedule(this, methodName, delay, MinimumRate(rate));
 
-    public void CancelInvoke(string methodName) => DelayedCalls?.Cancel(methodName);
+    /// <summary>Calls the action after delay seconds of scaled time, unless this component is destroyed first.</summary>
+    public void Invoke(Action action, float delay) => Runtime.DelayedCalls.Schedule(this, action, delay, 0f);
 
-    public void CancelInvoke() => DelayedCalls?.CancelAll();
+    /// <summary>Calls the action after delay and then every rate seconds until cancelled.</summary>
+    public void InvokeRepeating(Action action, float delay, float rate) =>
+        Runtime.DelayedCalls.Schedule(this, action, delay, MinimumRate(rate));
+
+    public void CancelInvoke(string methodName) => Runtime.DelayedCalls.Cancel(this, methodName);
+
+    public void CancelInvoke(Action action) => Runtime.DelayedCalls.Cancel(this, action);
+
+    public void CancelInvoke() => Runtime.DelayedCalls.CancelAll(this);
 
     public bool IsInvoking(string methodName) => DelayedCalls?.IsPending(methodName) ?? false;
 
+    public bool IsInvoking(Action action) => DelayedCalls?.IsPending(action) ?? false;
+
     public bool IsInvoking() => DelayedCalls?.AnyPending ?? false;
+
+    private static float MinimumRate(float rate) => MathF.Max(rate, 0.0001f);
 
     // Routines.
 

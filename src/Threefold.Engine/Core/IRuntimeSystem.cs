@@ -2,12 +2,16 @@ namespace Threefold.Engine.Core;
 
 /// <summary>
 /// An engine service that joins the frame at fixed points (interface routing, collision,
-/// navigation, drawing, storage). Each hook is optional.
+/// navigation, drawing, storage). Systems run in their declared <see cref="Order"/> within each
+/// step and draw by <see cref="DrawLayer"/>. Each hook is optional.
 /// </summary>
 public interface IRuntimeSystem
 {
-    /// <summary>Systems draw in ascending order: the world before the canvases.</summary>
-    int DrawOrder => 0;
+    /// <summary>The system's place in every step of the frame.</summary>
+    SystemOrder Order { get; }
+
+    /// <summary>Systems draw from the lowest layer up.</summary>
+    DrawLayer DrawLayer => DrawLayer.World;
 
     /// <summary>Step 1, after input was polled: route pointer events.</summary>
     void AfterInput() { }

@@ -9,7 +9,8 @@ namespace Threefold.Engine.Core;
 /// templates, the log and the engine systems. A frame runs in this order: input and interface
 /// routing, main-thread callbacks, pending starts, fixed steps (FixedUpdate, collision), updates,
 /// delayed calls and routines, late updates, drawing, and the end of frame (free destroyed
-/// objects, apply a scene load, commit storage).
+/// objects, apply a scene load, commit storage). The engine systems join these steps in the order
+/// they declare (<see cref="SystemOrder"/>).
 /// </summary>
 public sealed class Runtime
 {
@@ -62,8 +63,14 @@ public sealed class Runtime
 
     public IPlatform Platform { get; }
 
-    /// <summary>Null on the headless host: nothing is drawn.</summary>
+    /// <summary>Null when nothing is drawn; the headless host records into a <see cref="RecordingGraphics"/>.</summary>
     public IGraphicsBackend? Graphics { get; }
+
+    /// <summary>How often drawing failed so far (a renderer, a system's drawing or an overlay threw); each failure logs an error.</summary>
+    public int DrawFaults { get; private set; }
+
+    /// <summary>The error line of the last drawing failure, or null.</summary>
+    public string? LastDrawFault { get; private set; }
 
     public IAudioBackend Audio { get; }
 
@@ -80,16 +87,26 @@ public sealed class Runtime
 
     // ---- Systems ----
 
-    /// <summary>The system of that type, created on first use.</summary>
+    /// <summary>The system of that type, created on first use; it takes its declared place in the frame.</summary>
     public T GetSystem<T>(Func<Runtime, T> create) where T : class, IRuntimeSystem
     {
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var made = create(this);
         _systemsByType[typeof(T)] = made;
-        _systems.Add(made);
-        _drawSystems.Add(made);
-        _drawSystems.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        AddInOrder(made);
         return made;
+    }
+
+    private void AddInOrder(IRuntimeSystem system)
+    {
+        var at = 0;
+        while (at < _systems.Count && _systems[at].Order < system.Order) at++;
+        if (at < _systems.Count && _systems[at].Order == system.Order)
+            throw new InvalidOperationException($"{system.GetType().Name} and {_systems[at].GetType().Name} both run at {system.Order}.");
+        _systems.Insert(at, system);
+        var drawAt = 0;
+        while (drawAt < _drawSystems.Count && _drawSystems[drawAt].DrawLayer <= system.DrawLayer) drawAt++;
+        _drawSystems.Insert(drawAt, system);
     }
 
     public T? FindSystem<T>() where T : class, IRuntimeSystem =>
@@ -177,7 +194,7 @@ public sealed class Runtime
     {
         if (c is null || c.IsRemoved) return;
         c.IsRemoved = true;
-        DelayedCallScheduler.Drop(c);
+        DelayedCalls.CancelAll(c);
         Routines.StopAll(c);
         _removedComponents.Add(c);
     }
@@ -223,7 +240,11 @@ public sealed class Runtime
         _pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once (host start-up, tests between frames).</summary>
+    /// <summary>
+    /// Loads a scene at once (host start-up, tests between frames). The new scene is built beside
+    /// the old one and wakes only once the old one is gone, so a builder that throws leaves the
+    /// old scene running as it was, with an error line, and nothing of the new one behind.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         if (!Scenes.TryGet(name, out var build))
@@ -232,11 +253,7 @@ public sealed class Runtime
             return;
         }
         _pendingScene = null;
-        foreach (var go in _objects)
-            if (go.Transform.Parent is null && !go.KeptAcrossScenes) Destroy(go);
-        FreeDestroyed();
-        ActiveScene = name;
-        Time.SceneLoadedAt = Time.Elapsed;
+        var firstNew = _objects.Count;
         _buildDepth++;
         try
         {
@@ -244,15 +261,34 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene '{name}' failed: {e}");
-        }
-        finally
-        {
             _buildDepth--;
+            DiscardBuild(firstNew);
+            var staying = ActiveScene.Length > 0 ? $"'{ActiveScene}' goes on" : "no scene is loaded";
+            Log.Error($"Building scene '{name}' failed, so {staying}: {e}");
+            return;
         }
+        _buildDepth--;
+        for (var i = 0; i < firstNew; i++)
+        {
+            var go = _objects[i];
+            if (go.Transform.Parent is null && !go.KeptAcrossScenes) Destroy(go);
+        }
+        FreeDestroyed();
+        ActiveScene = name;
+        Time.SceneLoadedAt = Time.Elapsed;
         FlushAwakeQueue();
         Log.Info($"Scene '{name}' loaded.");
         for (var i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(name);
+    }
+
+    // Takes away what a failed build made: its objects and the components it added to others. None
+    // of them woke, so they go without a call.
+    private void DiscardBuild(int firstNew)
+    {
+        for (var i = 0; i < _awakeQueue.Count; i++) Destroy(_awakeQueue[i]);
+        _awakeQueue.Clear();
+        for (var i = firstNew; i < _objects.Count; i++) Destroy(_objects[i]);
+        FreeDestroyed();
     }
 
     // ---- The frame ----
@@ -303,7 +339,22 @@ public sealed class Runtime
         for (var i = 0; i < _drawSystems.Count; i++) RunSystem(_drawSystems[i], SystemStep.Draw);
         // The overlay last: every active component's OnGui, in update order.
         RunList(_guis, ComponentHooks.OnGui);
-        graphics.EndFrame();
+        try
+        {
+            graphics.EndFrame();
+        }
+        catch (Exception e)
+        {
+            DrawFailed($"Ending the drawn frame failed: {e}");
+        }
+    }
+
+    /// <summary>Logs a failure of the draw step; the frame goes on.</summary>
+    internal void DrawFailed(string message)
+    {
+        DrawFaults++;
+        LastDrawFault = message;
+        Log.Error(message);
     }
 
     private void RunList(ComponentList list, ComponentHooks hook)
@@ -325,7 +376,8 @@ public sealed class Runtime
             }
             catch (Exception e)
             {
-                Log.Error($"{hook} of {c} failed: {e}");
+                if (hook == ComponentHooks.OnGui) DrawFailed($"{hook} of {c} failed: {e}");
+                else Log.Error($"{hook} of {c} failed: {e}");
             }
         }
     }
@@ -355,7 +407,8 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            Log.Error($"Engine step {step} of {system.GetType().Name} failed: {e}");
+            if (step == SystemStep.Draw) DrawFailed($"Engine step {step} of {system.GetType().Name} failed: {e}");
+            else Log.Error($"Engine step {step} of {system.GetType().Name} failed: {e}");
         }
     }
 
@@ -478,7 +531,7 @@ public sealed class Runtime
         if (go.AnnouncedActive) Lookup.Remove(go);
         go.MarkDestroyed();
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++) DelayedCallScheduler.Drop(comps[i]);
+        for (var i = 0; i < comps.Count; i++) DelayedCalls.CancelAll(comps[i]);
         Routines.StopAllOf(go);
         for (var i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
     }
@@ -535,7 +588,7 @@ public sealed class Runtime
             }
             if (c.Awoken) Call(c, static x => x.CallOnDestroy(), "OnDestroy");
         }
-        DelayedCallScheduler.Drop(c);
+        DelayedCalls.CancelAll(c);
         if (c.Started)
         {
             _updates.NoteFreed();

@@ -6,7 +6,9 @@ namespace Threefold.Engine.Hosting;
 
 /// <summary>
 /// Runs the game without a window, sound or clock: every frame advances a fixed time, so game
-/// time is exact and minutes of play pass in moments. The door for every game test.
+/// time is exact and minutes of play pass in moments. Frames are drawn into a recording backend,
+/// and a frame whose drawing failed stops the run with an exception, so a drawing fault fails the
+/// test that met it. The door for every game test.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -23,7 +25,8 @@ public sealed class HeadlessHost : IDisposable
         }
         Directory.CreateDirectory(dir);
         Platform = new HeadlessPlatform(dir, options.Width, options.Height, options.SystemLanguage, options.Platform);
-        Runtime = new Runtime(Platform, graphics: null, audio: null, seed: options.Seed);
+        Graphics = new RecordingGraphics(Platform);
+        Runtime = new Runtime(Platform, Graphics, audio: null, seed: options.Seed);
         configure(Runtime);
         if (options.FirstScene is { } first) Runtime.LoadSceneNow(first);
     }
@@ -34,6 +37,9 @@ public sealed class HeadlessHost : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>What the last frame drew.</summary>
+    public RecordingGraphics Graphics { get; }
+
     public string ActiveScene => Runtime.ActiveScene;
 
     public Log Log => Runtime.Log;
@@ -43,9 +49,16 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The service stand-ins: script their outcomes and read what the game asked of them.</summary>
     public ServiceHub Services => Runtime.Services();
 
+    /// <summary>Runs frames; throws when a frame's drawing failed.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Runtime.RunFrame(Options.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            var faults = Runtime.DrawFaults;
+            Runtime.RunFrame(Options.FrameTime);
+            if (Runtime.DrawFaults != faults)
+                throw new InvalidOperationException($"Frame {Runtime.Time.FrameCount} drew with a fault: {Runtime.LastDrawFault}");
+        }
     }
 
     /// <summary>Runs frames until at least this much unscaled time has passed.</summary>

@@ -18,6 +18,8 @@ public sealed class NavigationSystem(Runtime runtime) : IRuntimeSystem
     private readonly List<Rect> _pendingUpdates = [];
     private int _agentCount;
 
+    public SystemOrder Order => SystemOrder.Navigation;
+
     public IObstacleQuery? ObstacleQuery { get; set; }
 
     public IReadOnlyList<GridGraph> Graphs => _graphs;

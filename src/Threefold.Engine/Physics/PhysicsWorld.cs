@@ -51,6 +51,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IObstacleQuery
         Array.Fill(_matrix, uint.MaxValue);
     }
 
+    public SystemOrder Order => SystemOrder.Physics;
+
     /// <summary>Colliders currently filed in the world (enabled, on active objects).</summary>
     public int ColliderCount => _grid.MemberCount;
 

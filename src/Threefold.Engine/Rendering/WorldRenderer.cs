@@ -33,7 +33,7 @@ public sealed class WorldRenderer : IRuntimeSystem
         Strip = new StripBuilder(this);
     }
 
-    public int DrawOrder => 0;
+    public SystemOrder Order => SystemOrder.Rendering;
 
     public Overlay Overlay { get; }
 
@@ -159,7 +159,7 @@ public sealed class WorldRenderer : IRuntimeSystem
             }
             catch (Exception e)
             {
-                _runtime.Log.Error($"Drawing {r} failed: {e}");
+                _runtime.DrawFailed($"Drawing {r} failed: {e}");
             }
             items[i] = default;
         }

@@ -8,9 +8,9 @@ namespace Threefold.Engine.Services;
 /// <summary>
 /// The advertising service without a network: it answers like the real one, a frame later
 /// through the main-thread queue. A shown full-screen advert is a card in the window
-/// (<see cref="AdvertCard"/>); where something is drawn, a click on its close button or the
-/// Escape key closes it, and headless it stays open until <see cref="CloseAdvert"/> or
-/// <see cref="CancelAdvert"/>. The card does not swallow input: the click or key that closes it
+/// (<see cref="AdvertCard"/>); where something is drawn (also on the headless host), a click on
+/// its close button or the Escape key closes it; a runtime with no graphics backend keeps it open
+/// until <see cref="CloseAdvert"/> or <see cref="CancelAdvert"/>. The card does not swallow input: the click or key that closes it
 /// also reaches the rest of the game in that frame. A loaded, shown banner is a strip.
 ///
 /// Tests script the outcomes through the settable properties (they hold until changed) and read
@@ -78,7 +78,9 @@ public sealed class OfflineAdvertService(Runtime runtime) : IAdvertService, IRun
         }
     }
 
-    public int DrawOrder => 1000;
+    public SystemOrder Order => SystemOrder.Adverts;
+
+    public DrawLayer DrawLayer => DrawLayer.Adverts;
 
     public void UpdateConsentInfo(Action<string?> onDone)
     {

@@ -22,6 +22,8 @@ public sealed class ServiceHub : IRuntimeSystem
         Downloads = OfflineDownloads;
     }
 
+    public SystemOrder Order => SystemOrder.Services;
+
     public IAdvertService Adverts { get; set; }
 
     public IPurchaseService Purchases { get; set; }

@@ -7,5 +7,7 @@ public sealed class PreferenceSystem(PreferenceStore store) : IRuntimeSystem
 {
     public PreferenceStore Store { get; } = store;
 
+    public SystemOrder Order => SystemOrder.Storage;
+
     public void EndOfFrame() => Store.CommitAtEndOfFrame();
 }

@@ -25,8 +25,9 @@ public sealed class UiSystem : IRuntimeSystem
         _router = new PointerRouter(this, _tree, runtime.Log);
     }
 
-    /// <summary>Canvases draw after the world (0).</summary>
-    public int DrawOrder => 100;
+    public SystemOrder Order => SystemOrder.Interface;
+
+    public DrawLayer DrawLayer => DrawLayer.Interface;
 
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins (unless the drag handler waives it).</summary>
     public float DragThreshold { get; set; } = 10f;

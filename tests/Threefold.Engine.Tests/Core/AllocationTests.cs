@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Threefold.Engine.Core;
+using Threefold.Tests;
 
 namespace Threefold.Engine.Tests.Core;
 
+[Collection(AllocationMeasurements.Name)]
 public class AllocationTests
 {
     private sealed class Busy : Component
@@ -43,21 +45,20 @@ public class AllocationTests
         w.Create("player").Tag = "Player";
         for (var i = 0; i < 300; i++) w.Create("busy" + i).AddComponent<Busy>();
         w.Step(120);
-        var doomed = Enumerable.Range(0, 300).Select(i => w.Runtime.Find("busy" + i)!).ToArray();
-        // A first round of destroys lets the pool of released delayed calls grow to hold the second.
-        for (var i = 160; i < 300; i++)
+        var doomed = new Queue<GameObject>(Enumerable.Range(0, 300).Select(i => w.Runtime.Find("busy" + i)!));
+        void DestroyingFrames(int count)
         {
-            w.Runtime.Destroy(doomed[i]);
-            w.Step();
+            for (var i = 0; i < count; i++)
+            {
+                w.Runtime.Destroy(doomed.Dequeue());
+                w.Step();
+            }
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            // Objects destroyed along the way are freed at frame end without garbage.
-            w.Runtime.Destroy(doomed[i]);
-            w.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A first round of destroys lets the pool of released delayed calls grow to hold the later ones.
+        DestroyingFrames(140);
+
+        // Objects destroyed along the way are freed at frame end without garbage.
+        Assert.Equal(0, SteadyAllocation.Bytes(() => DestroyingFrames(25)));
         Assert.Null(w.Runtime.Find("busy0"));
     }
 }

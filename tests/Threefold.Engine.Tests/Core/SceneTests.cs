@@ -52,6 +52,43 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_whose_build_throws_leaves_the_previous_scene_running_and_nothing_of_its_own()
+    {
+        using var w = WithScenes();
+        var keeper = w.Recorded("keeper");
+        w.Runtime.KeepAcrossScenes(keeper.GameObject);
+        w.Runtime.Scenes.Register("Broken", rt =>
+        {
+            rt.CreateObject("inBroken").AddComponent(new Recorder(w.Events));
+            keeper.GameObject.AddComponent(new Recorder(w.Events));
+            throw new InvalidOperationException("missing map");
+        });
+        w.Runtime.LoadSceneNow("A");
+        var objects = w.Runtime.ObjectCount;
+        w.Step();
+
+        w.Runtime.LoadScene("Broken");
+        w.Step(3);
+
+        Assert.Equal("A", w.Runtime.ActiveScene);
+        Assert.Equal(objects, w.Runtime.ObjectCount);
+        Assert.Null(w.Runtime.Find("inBroken"));
+        Assert.Empty(w.EventsOf("inBroken"));
+        var recorders = new List<Recorder>();
+        keeper.GameObject.GetComponents(recorders);
+        Assert.Single(recorders);
+        Assert.Equal(4, w.EventsOf("inA").Count(e => e == "Update"));
+        var error = Assert.Single(w.Runtime.Log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains("Building scene 'Broken' failed, so 'A' goes on", error, StringComparison.Ordinal);
+        Assert.Contains("missing map", error, StringComparison.Ordinal);
+
+        // A good build after it: the old scene is gone before the new one wakes.
+        w.Runtime.LoadSceneNow("B");
+        Assert.True(w.Events.IndexOf("inA:OnDestroy") < w.Events.IndexOf("inB:Awake"));
+        Assert.Null(w.Runtime.Find("inA"));
+    }
+
+    [Fact]
     public void Time_since_scene_load_restarts_with_each_load()
     {
         using var w = WithScenes();

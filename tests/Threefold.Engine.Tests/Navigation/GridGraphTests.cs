@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Core;
+using Threefold.Engine.Hosting;
 using Threefold.Engine.Navigation;
 
 namespace Threefold.Engine.Tests.Navigation;
@@ -62,7 +63,7 @@ public class GridGraphTests
     [Fact]
     public void The_system_scans_all_graphs_one_graph_or_a_list_of_graphs()
     {
-        var runtime = new Runtime(new Hosting.HeadlessPlatform(Path.GetTempPath()));
+        var runtime = new Runtime(new HeadlessPlatform(Path.GetTempPath()));
         var navigation = runtime.Navigation();
         var obstacles = new RectangleObstacles();
         navigation.ObstacleQuery = obstacles;

@@ -1,7 +1,9 @@
 using Threefold.Benchmarks.Physics;
+using Threefold.Tests;
 
 namespace Threefold.Engine.Tests.Physics;
 
+[Collection(AllocationMeasurements.Name)]
 public class CrowdSceneTests
 {
     [Fact]
@@ -11,9 +13,10 @@ public class CrowdSceneTests
         var before = MeanDistanceToCentre(scene);
         for (var i = 0; i < 800; i++) scene.Step();
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) scene.Step();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 200; i++) scene.Step();
+        });
 
         Assert.True(MeanDistanceToCentre(scene) < before / 2, "the movers did not gather");
         Assert.True(scene.BulletHits > 1000, $"only {scene.BulletHits} bullet hits");

@@ -29,10 +29,11 @@ public class LineRendererTests
 
         var call = Assert.Single(world.Recorded.Triangles);
         Assert.Same(world.Runtime.Rendering().WhiteTexture, call.Texture);
-        Assert.Equal(12, call.Vertices.Length);
-        AssertPoint(call.Vertices, 400f, screenY, 0.2f * 60f, Color.Red);
-        AssertPoint(call.Vertices, 460f, screenY, 0.4f * 60f, Color.Lerp(Color.Red, Color.Blue, 0.25f));
-        AssertPoint(call.Vertices, 640f, screenY, 60f, Color.Blue);
+        var vertices = world.Recorded.VerticesOf(call);
+        Assert.Equal(12, vertices.Length);
+        AssertPoint(vertices, 400f, screenY, 0.2f * 60f, Color.Red);
+        AssertPoint(vertices, 460f, screenY, 0.4f * 60f, Color.Lerp(Color.Red, Color.Blue, 0.25f));
+        AssertPoint(vertices, 640f, screenY, 60f, Color.Blue);
     }
 
     [Fact]

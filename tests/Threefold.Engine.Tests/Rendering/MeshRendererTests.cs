@@ -30,7 +30,7 @@ public class MeshRendererTests
 
         world.Step();
 
-        var vertices = Assert.Single(world.Recorded.Triangles).Vertices;
+        var vertices = world.Recorded.VerticesOf(Assert.Single(world.Recorded.Triangles));
         var corners = new Vector2[] { new(originX, 300), new(originX + 60, 300), new(originX + 60, 240), new(originX, 240) };
         var indices = mesh.Triangles[..indexCount];
         Assert.Equal(indices.Select(i => corners[i]), vertices.Select(v => v.Position));

@@ -154,9 +154,9 @@ public class ParticleSystemTests
 
         var call = Assert.Single(world.Recorded.Triangles);
         Assert.Same(world.Runtime.Rendering().SoftDotTexture, call.Texture);
-        Assert.Equal(12, call.Vertices.Length);
+        var v = world.Recorded.VerticesOf(call);
+        Assert.Equal(12, v.Length);
         // Half way through its life: half the start size (30 of 60 px) and half way to black.
-        var v = call.Vertices;
         Assert.Equal(30f, v[2].Position.X - v[0].Position.X, 2);
         Assert.Equal(0.5f, v[0].Color.R, 3);
         var centre = (v[0].Position + v[2].Position) / 2;

@@ -13,7 +13,7 @@ internal sealed class RenderWorld
     public RenderWorld(int width = 800, int height = 600, bool headless = false)
     {
         Platform = new HeadlessPlatform(Path.GetTempPath(), width, height);
-        Graphics = headless ? null : new RecordingGraphics(width, height);
+        Graphics = headless ? null : new RecordingGraphics(Platform, glyphWidth: 0.5f);
         Runtime = new Runtime(Platform, Graphics, seed: 7);
     }
 
@@ -26,7 +26,7 @@ internal sealed class RenderWorld
     public Runtime Runtime { get; }
 
     /// <summary>Quads of the last frame without the cameras' background fills.</summary>
-    public List<QuadCall> SpriteQuads => Recorded.Quads.FindAll(q => q.Texture != Runtime.Rendering().WhiteTexture);
+    public List<DrawCall> SpriteQuads => Recorded.Quads.FindAll(q => q.Texture != Runtime.Rendering().WhiteTexture);
 
     public Camera AddCamera(Vector2 position, float size = 5f, Rect? viewport = null, string name = "Camera")
     {

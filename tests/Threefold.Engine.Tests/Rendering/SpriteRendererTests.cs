@@ -30,7 +30,7 @@ public class SpriteRendererTests
         Assert.Equal(new Vector2(trx, try_), quad.TopRight);
         Assert.Equal(new Vector2(brx, bry), quad.BottomRight);
         Assert.Equal(new Vector2(blx, bly), quad.BottomLeft);
-        Assert.Equal(0.5f, quad.Tint.A);
+        Assert.Equal(0.5f, quad.Color.A);
         Assert.Equal(new Rect(flipX ? -1 : 0, flipY ? -0.5f : 0, 1, 0.5f), sprite.Bounds);
     }
 

@@ -20,7 +20,7 @@ public class TextTests
         world.Step();
 
         var text = Assert.Single(world.Recorded.Texts);
-        Assert.Equal(new TextCall("abcd", new Vector2(x, y), 30f, 0f, Color.Yellow), text);
+        Assert.Equal(("abcd", new Vector2(x, y), 30f, 0f, Color.Yellow), (text.Text, text.TopLeft, text.Size, text.Rotation, text.Color));
     }
 
     [Fact]
@@ -42,10 +42,10 @@ public class TextTests
         var turned = Assert.Single(world.Recorded.Texts);
 
         // 0.5 units times 2 at 60 px per unit: 60 px high, 60 px wide, centred on (460, 240).
-        Assert.Equal(new TextCall("ab", new Vector2(430, 210), 60f, 0f, Color.Green), upright);
+        Assert.Equal(("ab", new Vector2(430, 210), 60f, 0f, Color.Green), (upright.Text, upright.TopLeft, upright.Size, upright.Rotation, upright.Color));
         Assert.Equal(270f, turned.Rotation);
-        Assert.Equal(430f, turned.Position.X, 3);
-        Assert.Equal(270f, turned.Position.Y, 3);
+        Assert.Equal(430f, turned.TopLeft.X, 3);
+        Assert.Equal(270f, turned.TopLeft.Y, 3);
     }
 
     private sealed class OverlayLabel : Component

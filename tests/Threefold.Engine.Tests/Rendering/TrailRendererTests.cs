@@ -72,7 +72,7 @@ public class TrailRendererTests
 
         MoveFrames(world, trail, 3);
 
-        var vertices = Assert.Single(world.Recorded.Triangles).Vertices;
+        var vertices = world.Recorded.VerticesOf(Assert.Single(world.Recorded.Triangles));
         var head = world.Runtime.Rendering().Cameras[0].WorldToScreenPoint(trail.Transform.Position2);
         var atHead = vertices.Where(v => MathF.Abs(v.Position.X - head.X) < 0.01f).ToList();
         Assert.Equal(0.5f * 60f, atHead.Max(v => v.Position.Y) - atHead.Min(v => v.Position.Y), 3);

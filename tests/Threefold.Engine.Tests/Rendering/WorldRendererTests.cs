@@ -1,9 +1,11 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
+using Threefold.Tests;
 
 namespace Threefold.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurements.Name)]
 public class WorldRendererTests
 {
     // Each entry "name:sortingOrder:z", in creation order.
@@ -25,7 +27,7 @@ public class WorldRendererTests
 
         world.Step();
 
-        Assert.Equal(expected, string.Concat(world.SpriteQuads.Select(q => q.Texture.Name)));
+        Assert.Equal(expected, string.Concat(world.SpriteQuads.Select(q => q.Texture!.Name)));
     }
 
     // Camera at the origin, size 5, on 800 x 600: the view spans x in [-6.67, 6.67], y in [-5, 5].
@@ -76,7 +78,7 @@ public class WorldRendererTests
         }
         world.Step();
 
-        Assert.Equal("kept", Assert.Single(world.SpriteQuads).Texture.Name);
+        Assert.Equal("kept", Assert.Single(world.SpriteQuads).Texture!.Name);
         Assert.Equal(1, world.Runtime.Rendering().RendererCount);
         Assert.False(hidden.IsVisible);
     }
@@ -96,9 +98,9 @@ public class WorldRendererTests
         world.Step();
 
         var quads = world.Recorded.Quads;
-        Assert.Equal(["white", "near origin", "white", "far away"], quads.Select(q => q.Texture.Name));
-        Assert.Equal(Color.Blue, quads[0].Tint);
-        Assert.Equal(Color.Red, quads[2].Tint);
+        Assert.Equal(["white", "near origin", "white", "far away"], quads.Select(q => q.Texture!.Name));
+        Assert.Equal(Color.Blue, quads[0].Color);
+        Assert.Equal(Color.Red, quads[2].Color);
         Assert.Equal(new Vector2(400, 300), quads[2].TopLeft);
         Assert.Equal(new Vector2(800, 600), quads[2].BottomRight);
         Assert.Equal([new Rect(0, 0, 800, 600), new Rect(400, 300, 400, 300)], world.Recorded.Clips);
@@ -147,23 +149,18 @@ public class WorldRendererTests
         var particles = busy.Add<ParticleSystem>(Vector3.Zero);
         particles.EmissionRate = 100;
         particles.StartLifetime = 0.5f;
-        busy.Recorded.KeepVertices = false;
 
-        long Frames(RenderWorld world, int count)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < 20; i++)
             {
                 trail.Transform.Position = new Vector3(MathF.Sin(i), 0, 0);
-                world.Step();
+                busy.Step();
             }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Frames(busy, 20);
-        var allocated = Frames(busy, 5);
+        });
 
         Assert.Equal(201, busy.Recorded.Quads.Count);
-        Assert.Equal(2, busy.Recorded.TriangleCallCount);
+        Assert.Equal(2, busy.Recorded.Triangles.Count);
         Assert.Equal(0, allocated);
     }
 }

@@ -68,11 +68,10 @@ public sealed class AdvertCardTests
         var graphics = world.Graphics!;
         var close = AdvertCard.CloseButtonRect(world.Screen);
 
-        Assert.Equal(1000, world.Adverts.DrawOrder);
         Assert.Equal(new Vector2(0, 0), graphics.Quads[0].TopLeft);
         Assert.Equal(world.Screen, graphics.Quads[0].BottomRight);
         Assert.Contains(graphics.Quads, q => q.TopLeft == close.Min && q.BottomRight == close.Max);
-        Assert.Contains(graphics.Texts, t => t.Text == "X" && close.Contains(t.Position));
+        Assert.Contains(graphics.Texts, t => t.Text == "X" && close.Contains(t.TopLeft));
 
         world.Adverts.CloseAdvert();
         world.Step();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.Services;
-using Threefold.Engine.Tests.Rendering;
 
 namespace Threefold.Engine.Tests.Services;
 
@@ -13,8 +12,9 @@ internal sealed class ServiceWorld
 
     public ServiceWorld(bool drawn = false, int width = 1920, int height = 1080)
     {
-        Graphics = drawn ? new RecordingGraphics(width, height) : null;
-        Runtime = new Runtime(new HeadlessPlatform(Path.GetTempPath(), width, height), Graphics, seed: 7);
+        var platform = new HeadlessPlatform(Path.GetTempPath(), width, height);
+        Graphics = drawn ? new RecordingGraphics(platform) : null;
+        Runtime = new Runtime(platform, Graphics, seed: 7);
         Hub = Runtime.Services();
     }
 

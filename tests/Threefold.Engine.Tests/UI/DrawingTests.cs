@@ -3,15 +3,22 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
+using Threefold.Tests;
 
 namespace Threefold.Engine.Tests.UI;
 
+[Collection(AllocationMeasurements.Name)]
 public class DrawingTests
 {
-    private readonly RecordingGraphics _graphics = new();
+    private readonly RecordingGraphics _graphics;
     private readonly Runtime _runtime;
 
-    public DrawingTests() => _runtime = new Runtime(new HeadlessPlatform(Path.GetTempPath()), _graphics);
+    public DrawingTests()
+    {
+        var platform = new HeadlessPlatform(Path.GetTempPath());
+        _graphics = new RecordingGraphics(platform, glyphWidth: 0.5f);
+        _runtime = new Runtime(platform, _graphics);
+    }
 
     // Images are told apart by the red of their colour: the index of their name.
     private List<string> Names { get; } = [];
@@ -50,9 +57,9 @@ public class DrawingTests
 
         _runtime.RunFrame(1 / 60f);
 
-        var kinds = _graphics.Calls.Select(c => c.Kind == "quad" ? Name(c.Color) : c.Kind).ToList();
+        var kinds = _graphics.Calls.Select(c => c.Kind == DrawCallKind.Quad ? Name(c.Color) : c.Kind.ToString().ToLowerInvariant()).ToList();
         Assert.Equal(showGraphic ? ["panel", "clip", "inside", "unclip", "after"] : ["clip", "inside", "unclip", "after"], kinds);
-        Assert.Equal(new Rect(860, 490, 200, 100), _graphics.Calls.Single(c => c.Kind == "clip").Source);
+        Assert.Equal(new Rect(860, 490, 200, 100), _graphics.Calls.Single(c => c.Kind == DrawCallKind.Clip).Source);
     }
 
     [Fact]
@@ -131,7 +138,7 @@ public class DrawingTests
 
         _runtime.RunFrame(1 / 60f);
 
-        var texts = _graphics.Calls.Where(c => c.Kind == "text").ToList();
+        var texts = _graphics.Calls.Where(c => c.Kind == DrawCallKind.Text).ToList();
         Assert.Equal(9, texts.Count);
         Assert.All(texts.Take(8), t => Assert.Equal(Color.Black, t.Color));
         var main = texts[^1];
@@ -157,7 +164,7 @@ public class DrawingTests
 
         _runtime.RunFrame(1 / 60f);
 
-        var call = Assert.Single(_graphics.Calls, c => c.Kind == "text");
+        var call = Assert.Single(_graphics.Calls, c => c.Kind == DrawCallKind.Text);
         Assert.True(Vector2.Distance(new Vector2(x, y), call.TopLeft) < 0.01f, call.TopLeft.ToString());
         Assert.Equal(0f, call.Rotation, 3);
     }
@@ -187,15 +194,16 @@ public class DrawingTests
             simulated.MousePosition = new Vector2(1560 + i % 2, 540);
             _runtime.Input.BeginFrame();
             ui.AfterInput();
+            _graphics.BeginFrame();
             ui.Draw();
+            _graphics.EndFrame();
         }
-        _graphics.Recording = false;
         _runtime.RunFrame(1 / 60f);
-        for (var i = 0; i < 200; i++) Frame(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 200; i < 260; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 60; i++) Frame(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(drags > 50);

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Threefold.Game.State;
+using Threefold.Tests;
 
 namespace Threefold.Game.Tests.Player;
 
 using Weapon = Threefold.Game.Players.Player.Weapon;
 
+[Collection(AllocationMeasurements.Name)]
 public class SteadyStateTests
 {
     public SteadyStateTests() => GameSettings.ResetForTests();
@@ -27,10 +29,7 @@ public class SteadyStateTests
         if (!laser) arena.Avatar.ammunition = 0;
         arena.Host.Press("w");
         arena.Avatar.ActivateShootPhase();
-        arena.StepSeconds(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"{allocated} bytes in 120 frames");
+        var allocated = SteadyAllocation.Bytes(() => arena.Step(60));
+        Assert.True(allocated == 0, $"{allocated} bytes in 60 frames");
     }
 }
