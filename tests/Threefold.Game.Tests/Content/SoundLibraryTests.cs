@@ -20,10 +20,9 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Shots))]
-    public void Every_shot_is_mono_at_44_1_kHz_and_peaks_near_minus_3_dBFS(WeaponKind kind, int generation)
+    public void Every_shot_is_mono_at_44_1_kHz(WeaponKind kind, int generation)
     {
         var clip = Sounds.Shot(kind, generation);
-        AssertPeaksNearMinus3(clip);
         Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
         if (kind != WeaponKind.Laser)
             Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f && MathF.Abs(clip.Samples[0]) < 0.05f, "a one-shot starts and ends silent");
@@ -58,10 +57,9 @@ public class SoundLibraryTests
     [InlineData("coin", 0.3, 1.0)]
     [InlineData("hit", 0.05, 0.25)]
     [InlineData("explosion", 1.0, 2.5)]
-    public void Every_effect_is_mono_near_minus_3_dBFS_of_its_length_and_silent_at_both_ends(string name, double shortest, double longest)
+    public void Every_effect_is_mono_of_its_length_and_silent_at_both_ends(string name, double shortest, double longest)
     {
         var clip = Effect(name);
-        AssertPeaksNearMinus3(clip);
         Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
         Assert.InRange(clip.Length, shortest, longest);
         Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f && MathF.Abs(clip.Samples[0]) < 0.05f, "a one-shot starts and ends silent");
@@ -73,6 +71,30 @@ public class SoundLibraryTests
         var pickup = Sounds.Pickup;
         Assert.True(Pitch(pickup, 0.14, 0.18) > 1.4 * Pitch(pickup, 0, 0.04), "the last strike of the pickup is higher than the first");
         Assert.Equal(2, Strikes(Sounds.Coin));
+    }
+
+    [Theory]
+    [MemberData(nameof(MixedClips))]
+    public void Every_clip_is_as_loud_as_the_mix_sets_it_and_never_peaks_past_minus_3_dBFS(string name)
+    {
+        var clip = Mix[name].Clip();
+        Assert.InRange(LoudestDb(clip), Mix[name].Loudness - 1, Mix[name].Loudness + 1);
+        Assert.True(SoundSynth.PeakDb(clip.Samples) <= -2.99f, $"peaks at {SoundSynth.PeakDb(clip.Samples):F2} dBFS");
+    }
+
+    [Fact]
+    public void The_mix_sets_explosions_and_the_sniper_over_the_pistols_over_clicks_and_hits_and_the_hum_and_music_under_the_shots()
+    {
+        double Db(string name) => LoudestDb(Mix[name].Clip());
+        double Loudest(string prefix) => Mix.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Max(Db);
+        double Softest(string prefix) => Mix.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Min(Db);
+        var pistols = (Softest: Math.Min(Softest("shot-Pistol"), Softest("shot-MachinePistol")), Loudest: Math.Max(Loudest("shot-Pistol"), Loudest("shot-MachinePistol")));
+        Assert.True(Math.Min(Db("explosion"), Softest("shot-Sniper")) > pistols.Loudest + 1, "explosions and the sniper are loud");
+        Assert.True(pistols.Softest > Math.Max(Db("click"), Db("hit")) + 3, "clicks and hits are soft");
+        string[] firearms = ["shot-Pistol", "shot-Assault", "shot-MachinePistol", "shot-Shotgun", "shot-Sniper"];
+        var softestShot = firearms.Min(Softest);
+        Assert.True(Loudest("shot-Laser") < softestShot - 5, "the laser hums well under every shot");
+        Assert.True(Loudest("music") < softestShot - 2, "the music sits under the shots");
     }
 
     [Theory]
@@ -99,10 +121,9 @@ public class SoundLibraryTests
     [InlineData(MusicTrack.MetalBase)]
     [InlineData(MusicTrack.Victory)]
     [InlineData(MusicTrack.Credits)]
-    public void Every_piece_of_music_is_wide_stereo_at_44_1_kHz_peaking_near_minus_3_dBFS(MusicTrack track)
+    public void Every_piece_of_music_is_wide_stereo_at_44_1_kHz(MusicTrack track)
     {
         var music = Sounds.Music(track);
-        AssertPeaksNearMinus3(music);
         Assert.Equal((2, 44100), (music.Channels, music.SampleRate));
 
         // Wide: the two sides carry different voices, not one signal twice, yet belong together.
@@ -171,7 +192,53 @@ public class SoundLibraryTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Sounds.Shot(WeaponKind.Pistol, 4));
     }
 
-    private static void AssertPeaksNearMinus3(AudioClip clip) => Assert.InRange(SoundSynth.PeakDb(clip.Samples), -4f, -2f);
+    // Every clip by name with the loudness the mix sets for it; made on first use.
+    private static readonly Dictionary<string, (Func<AudioClip> Clip, float Loudness)> Mix = MixTable();
+
+    public static TheoryData<string> MixedClips
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var name in Mix.Keys) data.Add(name);
+            return data;
+        }
+    }
+
+    private static Dictionary<string, (Func<AudioClip>, float)> MixTable()
+    {
+        var table = new Dictionary<string, (Func<AudioClip>, float)>
+        {
+            ["click"] = (() => Sounds.Click, Loudness.Click),
+            ["pickup"] = (() => Sounds.Pickup, Loudness.Pickup),
+            ["coin"] = (() => Sounds.Coin, Loudness.Coin),
+            ["hit"] = (() => Sounds.Hit, Loudness.Hit),
+            ["explosion"] = (() => Sounds.Explosion, Loudness.Explosion),
+        };
+        foreach (var kind in Enum.GetValues<WeaponKind>())
+            for (var g = 1; g <= ShotSynth.Generations; g++)
+            {
+                var (k, generation) = (kind, g);
+                table[$"shot-{kind}-{g}"] = (() => Sounds.Shot(k, generation), Loudness.Shot(k, generation));
+            }
+        foreach (var track in Enum.GetValues<MusicTrack>()) table[$"music-{track}"] = (() => Sounds.Music(track), Loudness.Music);
+        return table;
+    }
+
+    // The RMS in dBFS of the loudest 50 ms of a clip, all its channels together.
+    private static double LoudestDb(AudioClip clip)
+    {
+        var window = Math.Min(clip.Samples.Length, (int)(0.05 * clip.SampleRate) * clip.Channels);
+        double sum = 0;
+        for (var i = 0; i < window; i++) sum += clip.Samples[i] * clip.Samples[i];
+        var loudest = sum;
+        for (var i = window; i < clip.Samples.Length; i++)
+        {
+            sum += clip.Samples[i] * clip.Samples[i] - clip.Samples[i - window] * clip.Samples[i - window];
+            loudest = Math.Max(loudest, sum);
+        }
+        return 10 * Math.Log10(loudest / window);
+    }
 
     // Across the seam (last frame to first) the step and the slope must look like those of the
     // frames around it: a loud noise burst may run over the seam, a cut must not.

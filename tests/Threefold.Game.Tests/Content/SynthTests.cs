@@ -99,15 +99,20 @@ public class SynthTests
     }
 
     [Fact]
-    public void Normalising_sets_the_peak_and_keeps_the_shape()
+    public void Levelling_sets_the_loudest_50_ms_and_rounds_off_peaks_that_would_pass_the_ceiling()
     {
-        float[] samples = [0.1f, -0.4f, 0.2f];
-        SoundSynth.Normalise(samples, -3f);
+        // A quiet hum with a sharp spike: lifted to its loudness, the spike would pass the ceiling.
+        var samples = new float[Rate];
+        var hum = new Oscillator(Waveform.Sine);
+        for (var i = 0; i < samples.Length; i++) samples[i] = 0.01f * hum.Next(200);
+        samples[Rate / 2] = 0.2f;
+        SoundSynth.Level(samples, 1, -12f);
 
-        Assert.Equal(-3f, SoundSynth.PeakDb(samples), 3);
-        Assert.Equal(-0.5f, samples[2] / samples[1], 4);
+        Assert.Equal(-12f, SoundSynth.LoudnessDb(samples, 1), 0.5f);
+        Assert.InRange(SoundSynth.PeakDb(samples), -6f, SoundSynth.CeilingDb);
+        Assert.Equal(samples[100] / samples[101], MathF.Sin(100 * MathF.Tau * 200 / Rate) / MathF.Sin(101 * MathF.Tau * 200 / Rate), 3);
         float[] silence = [0f, 0f];
-        SoundSynth.Normalise(silence);
+        SoundSynth.Level(silence, 1, -12f);
         Assert.Equal([0f, 0f], silence);
     }
 

@@ -77,6 +77,6 @@ public static class DesertMusic
                 Sequencer.Tune(tempo, Lead, (midi, start, frames) => Reed.Play(loop, midi, start, frames - tempo.FrameAt(0.08), 1f, 0.3f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.35f, 0.4f);
             });
-        return mix.ToClip("music-desert");
+        return mix.ToClip("music-desert", Loudness.Music);
     }
 }

@@ -53,6 +53,6 @@ public static class MenuMusic
                     Bell.Play(loop, midi, frame, step % 2 == 0 ? 1f : 0.7f, step % 2 == 0 ? -0.45f : 0.45f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.45f, 0.6f);
             });
-        return mix.ToClip("music-menu");
+        return mix.ToClip("music-menu", Loudness.Music);
     }
 }

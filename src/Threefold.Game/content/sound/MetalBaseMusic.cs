@@ -78,6 +78,6 @@ public static class MetalBaseMusic
                 });
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.4f, 0.5f);
             });
-        return mix.ToClip("music-metal-base");
+        return mix.ToClip("music-metal-base", Loudness.Music);
     }
 }

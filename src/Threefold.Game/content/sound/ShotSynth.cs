@@ -26,12 +26,13 @@ public static class ShotSynth
             throw new ArgumentOutOfRangeException(nameof(generation), generation, "Generations run from 1 to 3.");
         var name = $"shot-{kind}-{generation}";
         var g = generation - 1;
-        return kind switch
+        var samples = kind switch
         {
-            WeaponKind.Laser => SoundSynth.MonoClip(name, Laser(g)),
-            WeaponKind.Charge => SoundSynth.MonoClip(name, Charge(g)),
-            _ => SoundSynth.MonoClip(name, Burst(RecipeFor(kind), g, (uint)(17 + 31 * (int)kind + g))),
+            WeaponKind.Laser => Laser(g),
+            WeaponKind.Charge => Charge(g),
+            _ => Burst(RecipeFor(kind), g, (uint)(17 + 31 * (int)kind + g)),
         };
+        return SoundSynth.MonoClip(name, samples, Loudness.Shot(kind, generation));
     }
 
     private static Recipe RecipeFor(WeaponKind kind) => kind switch

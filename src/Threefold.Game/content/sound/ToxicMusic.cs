@@ -81,6 +81,6 @@ public static class ToxicMusic
                 Sequencer.Tune(tempo, Motif, (midi, start, frames) => Stab.Play(loop, midi, start, frames - tempo.FrameAt(0.12), 1f, -0.3f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.3f, 0.45f);
             });
-        return mix.ToClip("music-toxic");
+        return mix.ToClip("music-toxic", Loudness.Music);
     }
 }
