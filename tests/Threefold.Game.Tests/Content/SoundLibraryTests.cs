@@ -110,7 +110,6 @@ public class SoundLibraryTests
         var bars = music.Length / (beatsPerBar * 60.0 / beatsPerMinute);
         Assert.Equal(Math.Round(bars), bars, 3);
         Assert.InRange(bars, 16, 32);
-        for (var channel = 0; channel < 2; channel++) AssertLoopsSmoothly(music.Samples, 2, channel);
     }
 
     [Theory]
@@ -171,11 +170,12 @@ public class SoundLibraryTests
         }
     }
 
-    [Fact]
-    public void The_laser_hum_loops_without_a_jump()
+    [Theory]
+    [MemberData(nameof(LoopingClips))]
+    public void Every_loop_joins_without_a_step_or_a_bend_larger_than_its_own(string name)
     {
-        var laser = Sounds.Shot(WeaponKind.Laser, 2);
-        AssertLoopsSmoothly(laser.Samples, 1, 0);
+        var clip = Mix[name].Clip();
+        for (var channel = 0; channel < clip.Channels; channel++) AssertLoopsSmoothly(clip.Samples, clip.Channels, channel);
     }
 
     [Fact]
@@ -201,6 +201,18 @@ public class SoundLibraryTests
         {
             var data = new TheoryData<string>();
             foreach (var name in Mix.Keys) data.Add(name);
+            return data;
+        }
+    }
+
+    public static TheoryData<string> LoopingClips
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var name in Mix.Keys)
+                if (name.StartsWith("shot-Laser", StringComparison.Ordinal) || name.StartsWith("music", StringComparison.Ordinal) && name != $"music-{MusicTrack.Victory}")
+                    data.Add(name);
             return data;
         }
     }
@@ -240,25 +252,24 @@ public class SoundLibraryTests
         return 10 * Math.Log10(loudest / window);
     }
 
-    // Across the seam (last frame to first) the step and the slope must look like those of the
-    // frames around it: a loud noise burst may run over the seam, a cut must not.
+    // Across the seam (last frame to first) neither the step nor the bend (the change of slope) may
+    // be larger than the largest of the clip's own within 10 ms either side: a loud noise burst may
+    // run over the seam, a cut or a wave out of phase may not.
     private static void AssertLoopsSmoothly(float[] samples, int channels, int channel)
     {
         const int around = 441;
         var frames = samples.Length / channels;
         float At(int frame) => samples[((frame % frames + frames) % frames) * channels + channel];
-        double meanStep = 0, meanBend = 0;
+        float Step(int f) => MathF.Abs(At(f) - At(f - 1));
+        float Bend(int f) => MathF.Abs(At(f + 1) - 2 * At(f) + At(f - 1));
+        float largestStep = 0, largestBend = 0;
         for (var f = -around; f <= around; f++)
         {
-            if (f is 0 or -1) continue;
-            meanStep += Math.Abs(At(f + 1) - At(f));
-            meanBend += Math.Abs(At(f + 1) - 2 * At(f) + At(f - 1));
+            if (f is not 0) largestStep = MathF.Max(largestStep, Step(f));
+            if (f is not (0 or -1)) largestBend = MathF.Max(largestBend, Bend(f));
         }
-        meanStep /= 2 * around - 1;
-        meanBend /= 2 * around - 1;
-        Assert.True(Math.Abs(At(0) - At(-1)) < 4 * meanStep + 1e-4, $"jump at the seam {At(0) - At(-1)} against mean step {meanStep}");
-        Assert.True(Math.Abs(At(1) - 2 * At(0) + At(-1)) < 4 * meanBend + 1e-4, "the slope carries on over the seam");
-        Assert.True(Math.Abs(At(0) - 2 * At(-1) + At(-2)) < 4 * meanBend + 1e-4, "the slope carries on into the seam");
+        Assert.True(Step(0) <= largestStep, $"a step of {Step(0)} at the seam against at most {largestStep} around it");
+        Assert.True(MathF.Max(Bend(0), Bend(-1)) <= largestBend, $"a bend of {MathF.Max(Bend(0), Bend(-1))} at the seam against at most {largestBend}");
     }
 
     // Mean size of a sample step relative to the mean level: a rough measure of how much high sound there is.

@@ -78,12 +78,13 @@ public static class ShotSynth
         return samples;
     }
 
-    // A buzzing hum that loops: every part runs a whole number of cycles over the loop, and the
-    // loop is rendered twice so the filter has settled by the kept second pass.
+    // A buzzing hum that loops: every part runs a whole number of cycles over the loop (the buzz an
+    // even number, so the square an octave under it does too), and the loop is rendered twice so
+    // the filter has settled by the kept second pass.
     private static float[] Laser(int g)
     {
         var frames = (int)(LaserLoopSeconds * SoundSynth.SampleRate);
-        var cycles = MathF.Round((110f + 30f * g) * LaserLoopSeconds);
+        var cycles = 2f * MathF.Round((110f + 30f * g) * LaserLoopSeconds / 2f);
         var baseFrequency = cycles / LaserLoopSeconds;
         const float wobble = 6f; // whole wobbles per loop too
         var buzz = new Oscillator(Waveform.Saw, 0.3);
