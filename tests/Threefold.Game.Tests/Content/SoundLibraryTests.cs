@@ -51,6 +51,28 @@ public class SoundLibraryTests
         Assert.True(Pitch(charge, charge.Length * 0.8, charge.Length) > 2 * Pitch(charge, 0, charge.Length * 0.2), "the charge rises");
     }
 
+    [Fact]
+    public void Every_firearm_sounds_unlike_every_other_in_every_generation()
+    {
+        // Where a shot sits by its spectrum's centre and by how long it takes to die by 20 dB, in
+        // octaves: any generation of one gun must lie well away from every generation of the others.
+        WeaponKind[] firearms = [WeaponKind.Pistol, WeaponKind.Assault, WeaponKind.MachinePistol, WeaponKind.Shotgun, WeaponKind.Sniper];
+        var places = new Dictionary<(WeaponKind, int), (double Centroid, double Decay)>();
+        foreach (var kind in firearms)
+            for (var g = 1; g <= ShotSynth.Generations; g++)
+            {
+                var clip = Sounds.Shot(kind, g);
+                places[(kind, g)] = (Math.Log2(new SoundSpectrum(clip.Samples, clip.SampleRate).Centroid()), Math.Log2(DecaySeconds(clip)));
+            }
+        foreach (var (a, pa) in places)
+        foreach (var (b, pb) in places)
+        {
+            if (a.Item1 >= b.Item1) continue;
+            var apart = Math.Sqrt(Math.Pow(pa.Centroid - pb.Centroid, 2) + Math.Pow(pa.Decay - pb.Decay, 2));
+            Assert.True(apart > 0.5, $"{a} and {b} lie only {apart:F2} octaves apart");
+        }
+    }
+
     [Theory]
     [InlineData("click", 0.0, 0.06)]
     [InlineData("pickup", 0.3, 1.0)]
@@ -270,6 +292,18 @@ public class SoundLibraryTests
         }
         Assert.True(Step(0) <= largestStep, $"a step of {Step(0)} at the seam against at most {largestStep} around it");
         Assert.True(MathF.Max(Bend(0), Bend(-1)) <= largestBend, $"a bend of {MathF.Max(Bend(0), Bend(-1))} at the seam against at most {largestBend}");
+    }
+
+    // Seconds from the loudest 5 ms of a mono clip until its level has fallen 20 dB below it.
+    private static double DecaySeconds(AudioClip clip)
+    {
+        var hop = (int)(0.005 * clip.SampleRate);
+        var energy = new double[clip.Samples.Length / hop];
+        for (var i = 0; i < energy.Length * hop; i++) energy[i / hop] += clip.Samples[i] * clip.Samples[i];
+        var loudest = Array.IndexOf(energy, energy.Max());
+        var end = loudest;
+        while (end < energy.Length && energy[end] > 0.01 * energy[loudest]) end++;
+        return (end - loudest) * hop / (double)clip.SampleRate;
     }
 
     // Mean size of a sample step relative to the mean level: a rough measure of how much high sound there is.
