@@ -200,6 +200,16 @@ public class SoundLibraryTests
         for (var channel = 0; channel < clip.Channels; channel++) AssertLoopsSmoothly(clip.Samples, clip.Channels, channel);
     }
 
+    [Theory]
+    [MemberData(nameof(LoopingClips))]
+    public void No_loop_hisses_more_than_a_trace_above_8_kHz(string name)
+    {
+        // Heard round and round, bright noise (hats, snares, cymbals) tires the ear: it stays a sparkle.
+        var clip = Mix[name].Clip();
+        var share = new SoundSpectrum(Mono(clip), clip.SampleRate, 4096).ShareAbove(8000);
+        Assert.True(share < 0.01, $"{share:P1} of the power lies above 8 kHz");
+    }
+
     [Fact]
     public void Clips_are_made_once_and_kept()
     {
@@ -292,6 +302,15 @@ public class SoundLibraryTests
         }
         Assert.True(Step(0) <= largestStep, $"a step of {Step(0)} at the seam against at most {largestStep} around it");
         Assert.True(MathF.Max(Bend(0), Bend(-1)) <= largestBend, $"a bend of {MathF.Max(Bend(0), Bend(-1))} at the seam against at most {largestBend}");
+    }
+
+    // Both sides of a stereo clip, averaged; a mono clip as it is.
+    private static float[] Mono(AudioClip clip)
+    {
+        if (clip.Channels == 1) return clip.Samples;
+        var mono = new float[clip.Samples.Length / 2];
+        for (var i = 0; i < mono.Length; i++) mono[i] = 0.5f * (clip.Samples[2 * i] + clip.Samples[2 * i + 1]);
+        return mono;
     }
 
     // Seconds from the loudest 5 ms of a mono clip until its level has fallen 20 dB below it.
