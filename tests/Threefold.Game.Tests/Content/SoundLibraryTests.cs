@@ -180,6 +180,30 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void The_metal_base_changes_from_bar_to_bar()
+    {
+        // How alike each bar's wave is to the next one's: a loop stamping out one bar again and again scores near 1.
+        var music = Sounds.Music(MusicTrack.MetalBase);
+        var mono = Mono(music);
+        var bar = music.SampleRate * 60.0 / 110 * 4;
+        var bars = (int)Math.Round(mono.Length / bar);
+        var likeness = new double[bars];
+        for (var b = 0; b < bars; b++)
+        {
+            var (first, next) = ((int)(b * bar), (int)((b + 1) % bars * bar));
+            double both = 0, firstOnly = 0, nextOnly = 0;
+            for (var i = 0; i < (int)bar; i++)
+            {
+                both += mono[first + i] * mono[next + i];
+                firstOnly += mono[first + i] * mono[first + i];
+                nextOnly += mono[next + i] * mono[next + i];
+            }
+            likeness[b] = both / Math.Sqrt(firstOnly * nextOnly);
+        }
+        Assert.True(likeness.Average() < 0.7 && likeness.Max() < 0.85, $"bars alike by {likeness.Average():F2} on average, {likeness.Max():F2} at most");
+    }
+
+    [Fact]
     public void The_victory_fanfare_is_short_and_rises_from_silence_and_dies_to_silence()
     {
         var fanfare = Sounds.Music(MusicTrack.Victory);

@@ -68,7 +68,7 @@ public static class ToxicMusic
                 // A small hard room: the kit comes back off the walls, side to side.
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.05), 0.3f, 0.4f);
             },
-            loop => Sequencer.Bassline(Harmony, BassSteps, 0.25, (midi, frame, step) =>
+            loop => Sequencer.Bassline(Harmony, [BassSteps], 0.25, (midi, frame, step) =>
                 Bass.Play(loop, midi, frame, tempo.FrameAt(0.18), step % 4 == 0 ? 1f : 0.75f)),
             loop =>
             {
