@@ -204,6 +204,35 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void The_menu_sings_a_tune_to_hum_through_the_whole_loop()
+    {
+        var theme = MenuMusic.Theme;
+        var highest = theme.Max(n => n.Midi);
+        var lowest = theme.Min(n => n.Midi);
+        Assert.True(highest - lowest <= 15, "within the span of a humming voice");
+        var steps = 0;
+        for (var i = 1; i < theme.Length; i++)
+        {
+            var interval = Math.Abs(theme[i].Midi - theme[i - 1].Midi);
+            var afterRest = theme[i].Beat > theme[i - 1].Beat + theme[i - 1].Beats + 1e-6;
+            Assert.True(interval <= 7 || afterRest, $"a leap of {interval} half tones within a phrase, before note {i}");
+            if (interval <= 4) steps++;
+        }
+        Assert.True(steps >= 0.7 * (theme.Length - 1), "it moves mostly by steps and small leaps");
+
+        // It sounds through the loop (no bar left silent), and its opening call, three rising
+        // notes in its rhythm, comes back again and again.
+        var loopBeats = Sounds.Music(MusicTrack.Menu).Length * 96 / 60.0;
+        for (var barStart = 0.0; barStart < loopBeats - 0.5; barStart += 4)
+            Assert.Contains(theme, n => n.Beat < barStart + 4 && n.Beat + n.Beats > barStart);
+        bool IsCall(int i) => theme[i + 1].Midi > theme[i].Midi && theme[i + 2].Midi > theme[i + 1].Midi
+            && theme[i].Beats == theme[0].Beats && theme[i + 1].Beats == theme[1].Beats && theme[i + 2].Beats == theme[2].Beats;
+        Assert.True(IsCall(0), "it opens with a call");
+        var returns = Enumerable.Range(3, theme.Length - 5).Count(IsCall);
+        Assert.True(returns >= 3, $"the opening call comes back {returns} times");
+    }
+
+    [Fact]
     public void The_victory_fanfare_is_short_and_rises_from_silence_and_dies_to_silence()
     {
         var fanfare = Sounds.Music(MusicTrack.Victory);

@@ -3,8 +3,10 @@ using Threefold.Engine.Audio;
 namespace Threefold.Game.Content.Sound;
 
 /// <summary>
-/// The menu theme: 16 bars of calm A minor at 96 beats a minute, a wide detuned pad, a soft
-/// bass and a glassy arpeggio with a ping-pong echo that rings on round the loop.
+/// The menu theme: 16 bars of calm A minor at 96 beats a minute. A soft flute sings the tune, a
+/// rising three-note call that comes back on each chord and settles on the E major that turns the
+/// loop home, over a wide detuned pad, a soft bass and a glassy arpeggio with a ping-pong echo
+/// that rings on round the loop.
 /// </summary>
 public static class MenuMusic
 {
@@ -26,6 +28,17 @@ public static class MenuMusic
         [4, 6, 5, 7, -1, 6, 5, -1],
         [7, 5, 6, 4, -1, 5, 6, 7],
     ];
+
+    /// <summary>The tune, one note after another from the loop's start, in beats.</summary>
+    internal static readonly Note[] Theme = Melody.Parse(
+        "A4 C5 E5:2 | D5:1.5 C5:.5 B4:2 | A4 C5 F5:2 | E5:3 r | G4 C5 E5:2 | D5:1.5 E5:.5 C5:2 | B4 D5 G5:2 | A5:1.5 G5:.5 D5:2 | " +
+        "A4 C5 E5:2 | A5:1.5 G5:.5 E5:2 | F5 E5 D5 C5 | D5:2 A4:2 | C5 D5 E5 F5 | E5:1.5 D5:.5 C5:2 | B4:2 G#4 B4 | E5:3 r");
+
+    private static readonly SynthVoice Flute = new()
+    {
+        Wave = Waveform.Triangle, SecondGain = 0.2f, Gain = 0.24f, Attack = 0.06f, Decay = 0.3f, Sustain = 0.75f, Release = 0.45f,
+        Cutoff = 3200f, VibratoHz = 5f, VibratoDepth = 0.006f, VibratoDelay = 0.35f, Breath = 0.05f,
+    };
 
     private static readonly PadVoice Pad = new() { Attack = 1.2f, Decay = 1f, Sustain = 0.8f, Release = 2.2f, Gain = 0.07f, Cutoff = 1100f };
 
@@ -50,8 +63,13 @@ public static class MenuMusic
             loop =>
             {
                 Sequencer.Arpeggio(Harmony, Arpeggios, 0.5, (midi, frame, step) =>
-                    Bell.Play(loop, midi, frame, step % 2 == 0 ? 1f : 0.7f, step % 2 == 0 ? -0.45f : 0.45f));
+                    Bell.Play(loop, midi, frame, step % 2 == 0 ? 0.7f : 0.5f, step % 2 == 0 ? -0.45f : 0.45f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.45f, 0.6f);
+            },
+            loop =>
+            {
+                Sequencer.Tune(tempo, Theme, (midi, start, frames) => Flute.Play(loop, midi, start, frames - tempo.FrameAt(0.1), 1f, 0.1f));
+                loop.AddPingPongEcho(loop, tempo.FrameAt(1.5), 0.3f, 0.35f);
             });
         return mix.ToClip("music-menu", Loudness.Music);
     }
