@@ -36,8 +36,8 @@ public static class MenuMusic
 
     private static readonly SynthVoice Flute = new()
     {
-        Wave = Waveform.Triangle, SecondGain = 0.2f, Gain = 0.24f, Attack = 0.06f, Decay = 0.3f, Sustain = 0.75f, Release = 0.45f,
-        Cutoff = 3200f, VibratoHz = 5f, VibratoDepth = 0.006f, VibratoDelay = 0.35f, Breath = 0.05f,
+        Wave = Waveform.Triangle, Gain = 0.24f, Attack = 0.06f, Decay = 0.3f, Sustain = 0.75f, Release = 0.3f,
+        Cutoff = 3200f, VibratoHz = 5f, VibratoDepth = 0.006f, VibratoDelay = 0.35f,
     };
 
     private static readonly PadVoice Pad = new() { Attack = 1.2f, Decay = 1f, Sustain = 0.8f, Release = 2.2f, Gain = 0.07f, Cutoff = 1100f };
@@ -53,23 +53,23 @@ public static class MenuMusic
     {
         var tempo = Harmony.Tempo;
         var mix = StereoLoop.Layered(Harmony.Frames,
-            loop => Sequencer.Chords(Harmony, (chord, start, frames) =>
+            loop =>
             {
-                Pad.Play(loop, chord.Tones, start, frames);
-                // Half notes on the root, the last on the fifth.
-                for (var half = 0; half < 4; half++)
-                    Bass.Play(loop, half == 3 ? chord.Root + 7 : chord.Root, start + tempo.FrameAt(half * 2), tempo.FrameAt(1.8));
-            }),
+                Sequencer.Chords(Harmony, (chord, start, frames) =>
+                {
+                    Pad.Play(loop, chord.Tones, start, frames);
+                    // Half notes on the root, the last on the fifth.
+                    for (var half = 0; half < 4; half++)
+                        Bass.Play(loop, half == 3 ? chord.Root + 7 : chord.Root, start + tempo.FrameAt(half * 2), tempo.FrameAt(1.8));
+                });
+                // The tune stands dry in front of the echoing bells.
+                Sequencer.Tune(tempo, Theme, (midi, start, frames) => Flute.Play(loop, midi, start, frames - tempo.FrameAt(0.1), 1f, 0.1f));
+            },
             loop =>
             {
                 Sequencer.Arpeggio(Harmony, Arpeggios, 0.5, (midi, frame, step) =>
                     Bell.Play(loop, midi, frame, step % 2 == 0 ? 0.7f : 0.5f, step % 2 == 0 ? -0.45f : 0.45f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.45f, 0.6f);
-            },
-            loop =>
-            {
-                Sequencer.Tune(tempo, Theme, (midi, start, frames) => Flute.Play(loop, midi, start, frames - tempo.FrameAt(0.1), 1f, 0.1f));
-                loop.AddPingPongEcho(loop, tempo.FrameAt(1.5), 0.3f, 0.35f);
             });
         return mix.ToClip("music-menu", Loudness.Music);
     }
