@@ -72,6 +72,29 @@ public class SynthTests
         Assert.True(highOfHigh > 0.68f && highOfLow < 0.1f, $"high-pass: {highOfLow} and {highOfHigh}");
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(10f)]
+    public void The_resonator_passes_its_pitch_whole_and_damps_the_octave_the_more_the_higher_its_q(float q)
+    {
+        float Level(float frequency)
+        {
+            var resonator = new Resonator(1000f, q);
+            var tone = new Oscillator(Waveform.Sine);
+            var loudest = 0f;
+            for (var i = 0; i < Rate / 2; i++)
+            {
+                var y = resonator.Next(tone.Next(frequency));
+                if (i > Rate / 4) loudest = MathF.Max(loudest, MathF.Abs(y));
+            }
+            return loudest;
+        }
+
+        Assert.Equal(1f, Level(1000f), 0.02f);
+        // An octave up a band-pass keeps about 1 / (1.5 Q) of the tone: a third at Q 2, a fifteenth at Q 10.
+        Assert.InRange(Level(2000f), 0.5f / q, 0.8f / q);
+    }
+
     [Fact]
     public void Pink_noise_is_darker_than_white_and_both_are_seeded()
     {

@@ -4,8 +4,8 @@ namespace Threefold.Game.Content.Sound;
 /// A gunshot built from the parts a listener tells guns apart by: the crack of the muzzle blast, a
 /// body of noise rung at the gun's own pitch, a thump falling from its own pitch, the clicks of its
 /// mechanism at their own time and pitch, and a dark tail with echoes for the long guns. A higher
-/// generation of the same gun is brighter (its body and clicks higher, more crack and a lighter
-/// tail) and heavier (more thump, lower, everything ringing longer).
+/// generation of the same gun is brighter (its body and clicks higher, more crack, a brighter
+/// tail) and heavier (more thump, lower, everything ringing longer, driven harder).
 /// </summary>
 public sealed record GunVoice
 {
@@ -49,7 +49,10 @@ public sealed record GunVoice
     public float TailCutoff { get; init; } = 900f;
     public float TailDecay { get; init; } = 0.08f;
 
-    /// <summary>Echoes of the blast off far walls: how many, the first's delay (each further one later by half as much again) and how loud.</summary>
+    /// <summary>
+    /// Echoes of the blast (its first tenth of a second) off far walls: how many, the first's delay
+    /// (past the blast; each further one later by one and a half times that) and how loud.
+    /// </summary>
     public int Echoes { get; init; }
 
     public float EchoDelay { get; init; } = 0.12f;
@@ -58,7 +61,7 @@ public sealed record GunVoice
     /// <summary>How hard the sum is driven into soft saturation: 1 is gentle, 3 punchy.</summary>
     public float Drive { get; init; } = 1.5f;
 
-    /// <summary>The gun one generation <paramref name="step"/> up: brighter and heavier.</summary>
+    /// <summary>The same gun <paramref name="step"/> generations up: brighter and heavier.</summary>
     public GunVoice Generation(int step)
     {
         if (step == 0) return this;
@@ -89,8 +92,8 @@ public sealed record GunVoice
         var crackCut = new OnePoleFilter(CrackCutoff);
         var crackCut2 = new OnePoleFilter(CrackCutoff);
         var body = new Resonator(BodyHz, BodyQ);
-        // A resonance passes about its bandwidth's share of the noise: made up, so the body's gain means the same at any pitch and Q.
-        var bodyGain = BodyGain * MathF.Sqrt(0.5f * SoundSynth.SampleRate * BodyQ / BodyHz);
+        // Made up for the resonance, so the body's gain means the same at any pitch and Q.
+        var bodyGain = BodyGain * Resonator.NoiseMakeup(BodyHz, BodyQ);
         var thump = new Oscillator(Waveform.Sine);
         var tail = new OnePoleFilter(TailCutoff);
         var tail2 = new OnePoleFilter(TailCutoff);
@@ -140,7 +143,7 @@ public sealed record GunVoice
             var pitch = ClickHz * (c % 2 == 0 ? 1f : 0.8f);
             var low = new Resonator(pitch, q);
             var high = new Resonator(pitch * 1.5f, q);
-            var gain = ClickGain * MathF.Sqrt(0.5f * SoundSynth.SampleRate * q / pitch);
+            var gain = ClickGain * Resonator.NoiseMakeup(pitch, q);
             for (var i = 0; i < frames && start + i < samples.Length; i++)
             {
                 var t = i / (float)SoundSynth.SampleRate;

@@ -22,6 +22,13 @@ public struct Resonator
         _a2 = (1f - alpha) / a0;
     }
 
+    /// <summary>
+    /// The gain that brings white noise rung through a resonance back to the noise's own level:
+    /// the resonance passes about its bandwidth's share (frequency over Q) of the noise.
+    /// </summary>
+    public static float NoiseMakeup(float frequency, float q, int sampleRate = SoundSynth.SampleRate) =>
+        MathF.Sqrt(0.5f * sampleRate * q / frequency);
+
     public float Next(float x)
     {
         var y = _b0 * (x - _x2) - _a1 * _y1 - _a2 * _y2;
