@@ -72,6 +72,29 @@ public class SynthTests
         Assert.True(highOfHigh > 0.68f && highOfLow < 0.1f, $"high-pass: {highOfLow} and {highOfHigh}");
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(10f)]
+    public void The_resonator_passes_its_pitch_whole_and_damps_the_octave_the_more_the_higher_its_q(float q)
+    {
+        float Level(float frequency)
+        {
+            var resonator = new Resonator(1000f, q);
+            var tone = new Oscillator(Waveform.Sine);
+            var loudest = 0f;
+            for (var i = 0; i < Rate / 2; i++)
+            {
+                var y = resonator.Next(tone.Next(frequency));
+                if (i > Rate / 4) loudest = MathF.Max(loudest, MathF.Abs(y));
+            }
+            return loudest;
+        }
+
+        Assert.Equal(1f, Level(1000f), 0.02f);
+        // An octave up a band-pass keeps about 1 / (1.5 Q) of the tone: a third at Q 2, a fifteenth at Q 10.
+        Assert.InRange(Level(2000f), 0.5f / q, 0.8f / q);
+    }
+
     [Fact]
     public void Pink_noise_is_darker_than_white_and_both_are_seeded()
     {
@@ -99,15 +122,20 @@ public class SynthTests
     }
 
     [Fact]
-    public void Normalising_sets_the_peak_and_keeps_the_shape()
+    public void Levelling_sets_the_loudest_50_ms_and_rounds_off_peaks_that_would_pass_the_ceiling()
     {
-        float[] samples = [0.1f, -0.4f, 0.2f];
-        SoundSynth.Normalise(samples, -3f);
+        // A quiet hum with a sharp spike: lifted to its loudness, the spike would pass the ceiling.
+        var samples = new float[Rate];
+        var hum = new Oscillator(Waveform.Sine);
+        for (var i = 0; i < samples.Length; i++) samples[i] = 0.01f * hum.Next(200);
+        samples[Rate / 2] = 0.2f;
+        SoundSynth.Level(samples, 1, -12f);
 
-        Assert.Equal(-3f, SoundSynth.PeakDb(samples), 3);
-        Assert.Equal(-0.5f, samples[2] / samples[1], 4);
+        Assert.Equal(-12f, SoundSynth.LoudnessDb(samples, 1), 0.5f);
+        Assert.InRange(SoundSynth.PeakDb(samples), -6f, SoundSynth.CeilingDb);
+        Assert.Equal(samples[100] / samples[101], MathF.Sin(100 * MathF.Tau * 200 / Rate) / MathF.Sin(101 * MathF.Tau * 200 / Rate), 3);
         float[] silence = [0f, 0f];
-        SoundSynth.Normalise(silence);
+        SoundSynth.Level(silence, 1, -12f);
         Assert.Equal([0f, 0f], silence);
     }
 

@@ -68,6 +68,6 @@ public static class CreditsMusic
                 Sequencer.Tune(tempo, Theme, (midi, start, frames) => Flute.Play(loop, midi, start, frames - tempo.FrameAt(0.1), 1f, 0.2f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(1), 0.35f, 0.35f);
             });
-        return mix.ToClip("music-credits");
+        return mix.ToClip("music-credits", Loudness.Music);
     }
 }

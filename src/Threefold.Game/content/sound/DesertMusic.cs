@@ -63,11 +63,11 @@ public static class DesertMusic
             loop =>
             {
                 Sequencer.Hits(loop, tempo, Drums.Kick(), 0.75f, 0f, 0, bars, ["X... ..x. X.x. ...."]);
-                Sequencer.Hits(loop, tempo, Drums.Snare(), 0.5f, 0.05f, 0, bars, [".... X... .... X...", ".... X... .... X...", ".... X... .... X...", ".... X... .... X.xx"]);
-                Sequencer.Hits(loop, tempo, Drums.Hat(), 0.2f, 0.55f, 0, bars, ["x.X. x.X. x.X. x.Xo"]);
+                Sequencer.Hits(loop, tempo, Drums.Snare(bright: 4500f), 0.42f, 0.05f, 0, bars, [".... X... .... X...", ".... X... .... X...", ".... X... .... X...", ".... X... .... X.xx"]);
+                Sequencer.Hits(loop, tempo, Drums.Hat(cutoff: 5500f, top: 8000f), 0.13f, 0.55f, 0, bars, ["x.X. x.X. x.X. x.Xo"]);
                 Sequencer.Hits(loop, tempo, Drums.Kick(560f, 430f, 0.045f, 0.7f, 0.2f), 0.28f, -0.6f, 0, bars, ["..X. ..x. .X.. x.x."]);
             },
-            loop => Sequencer.Bassline(Harmony, BassSteps, 0.5, (midi, frame, step) =>
+            loop => Sequencer.Bassline(Harmony, [BassSteps], 0.5, (midi, frame, step) =>
                 Bass.Play(loop, midi, frame, tempo.FrameAt(0.4), step % 2 == 0 ? 1f : 0.8f)),
             loop => Sequencer.Chords(Harmony, (chord, start, frames) => Pad.Play(loop, chord.Tones, start, frames)),
             loop => Sequencer.Arpeggio(Harmony, Ostinato, 0.25, (midi, frame, step) =>
@@ -77,6 +77,6 @@ public static class DesertMusic
                 Sequencer.Tune(tempo, Lead, (midi, start, frames) => Reed.Play(loop, midi, start, frames - tempo.FrameAt(0.08), 1f, 0.3f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.35f, 0.4f);
             });
-        return mix.ToClip("music-desert");
+        return mix.ToClip("music-desert", Loudness.Music);
     }
 }

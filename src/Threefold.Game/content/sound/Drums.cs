@@ -23,7 +23,10 @@ public static class Drums
         return samples;
     }
 
-    /// <summary>A snare: a short two-sine drum tone under a wider burst of band-limited noise, the wires.</summary>
+    /// <summary>
+    /// A snare: a short two-sine drum tone under a wider burst of noise, the wires, between 700 Hz
+    /// and <paramref name="bright"/> Hz (falling away steeply above, so a loop of it does not hiss).
+    /// </summary>
     public static float[] Snare(float tone = 190f, float noiseDecay = 0.09f, float bright = 6000f, float length = 0.3f, uint seed = 23)
     {
         var samples = Buffer(length);
@@ -32,26 +35,36 @@ public static class Drums
         var noise = new NoiseSource(seed);
         var lowCut = new OnePoleFilter(700f);
         var highCut = new OnePoleFilter(bright);
+        var highCut2 = new OnePoleFilter(bright);
         for (var i = 0; i < samples.Length; i++)
         {
             var t = Time(i);
             var drum = (low.Next(tone) + 0.5f * high.Next(tone * 1.73f)) * 0.6f * Envelope.Exponential(t, 0.035f, 0.001f);
-            var wires = highCut.LowPass(lowCut.HighPass(noise.White())) * 1.6f * Envelope.Exponential(t, noiseDecay, 0.001f);
+            var wires = highCut2.LowPass(highCut.LowPass(lowCut.HighPass(noise.White()))) * 2f * Envelope.Exponential(t, noiseDecay, 0.001f);
             samples[i] = drum + wires;
         }
         SoundSynth.FadeOut(samples, 0.02f);
         return samples;
     }
 
-    /// <summary>A hi-hat or a shaker or a cymbal: white noise above <paramref name="cutoff"/> Hz dying by e every <paramref name="decay"/> seconds.</summary>
-    public static float[] Hat(float decay = 0.03f, float cutoff = 7000f, float length = 0.15f, uint seed = 37)
+    /// <summary>
+    /// A hi-hat or a shaker or a cymbal: white noise above <paramref name="cutoff"/> Hz, rolled
+    /// off above <paramref name="top"/> Hz (a loop of full-band hiss tires the ear), dying by e
+    /// every <paramref name="decay"/> seconds.
+    /// </summary>
+    public static float[] Hat(float decay = 0.03f, float cutoff = 7000f, float length = 0.15f, uint seed = 37, float top = 10000f)
     {
         var samples = Buffer(length);
         var noise = new NoiseSource(seed);
         var lowCut = new OnePoleFilter(cutoff);
         var lowCut2 = new OnePoleFilter(cutoff);
+        var highCut = new OnePoleFilter(top);
+        var highCut2 = new OnePoleFilter(top);
         for (var i = 0; i < samples.Length; i++)
-            samples[i] = lowCut2.HighPass(lowCut.HighPass(noise.White())) * 1.5f * Envelope.Exponential(Time(i), decay, 0.0005f);
+        {
+            var band = highCut2.LowPass(highCut.LowPass(lowCut2.HighPass(lowCut.HighPass(noise.White()))));
+            samples[i] = band * 2.5f * Envelope.Exponential(Time(i), decay, 0.0005f);
+        }
         SoundSynth.FadeOut(samples, Math.Min(0.02f, length / 3f));
         return samples;
     }

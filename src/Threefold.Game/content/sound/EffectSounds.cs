@@ -17,7 +17,7 @@ public static class EffectSounds
         for (var i = 0; i < notes.Length; i++)
             Chime.Render(samples, Frame(0.045f * i), Pitch.Frequency(Pitch.Parse(notes[i])), 0.7f + 0.1f * i);
         SoundSynth.FadeOut(samples, 0.02f);
-        return SoundSynth.MonoClip("pickup", samples);
+        return SoundSynth.MonoClip("pickup", samples, Loudness.Pickup);
     }
 
     /// <summary>Two bright chimes a fourth apart, the second ringing longer, 0.55 s.</summary>
@@ -27,7 +27,7 @@ public static class EffectSounds
         Ding.Render(samples, 0, Pitch.Frequency(Pitch.Parse("B6")), 0.8f);
         Ding.Render(samples, Frame(0.075f), Pitch.Frequency(Pitch.Parse("E7")), 1f);
         SoundSynth.FadeOut(samples, 0.02f);
-        return SoundSynth.MonoClip("coin", samples);
+        return SoundSynth.MonoClip("coin", samples, Loudness.Coin);
     }
 
     /// <summary>A short thud: a low sine dropping fast under a soft knock of noise, 0.15 s.</summary>
@@ -44,7 +44,7 @@ public static class EffectSounds
                 + muffle.LowPass(noise.White()) * 0.8f * Envelope.Exponential(t, 0.01f, 0.001f);
         }
         SoundSynth.FadeOut(samples, 0.02f);
-        return SoundSynth.MonoClip("hit", samples);
+        return SoundSynth.MonoClip("hit", samples, Loudness.Hit);
     }
 
     /// <summary>
@@ -75,7 +75,7 @@ public static class EffectSounds
             samples[i] = crack + low + tail;
         }
         SoundSynth.FadeOut(samples, 0.15f);
-        return SoundSynth.MonoClip("explosion", samples);
+        return SoundSynth.MonoClip("explosion", samples, Loudness.Explosion);
     }
 
     private static float[] Buffer(float seconds) => new float[Frame(seconds)];

@@ -63,7 +63,7 @@ public static class IceMusic
                 loop.AddPingPongEcho(loop, tempo.FrameAt(1.5), 0.5f, 0.6f);
             },
             Wind);
-        return mix.ToClip("music-ice");
+        return mix.ToClip("music-ice", Loudness.Music);
     }
 
     // Noise through a low-pass whose corner sweeps twice round the loop, each side on its own noise

@@ -20,6 +20,6 @@ public static class InterfaceSounds
             samples[i] = tick + breath;
         }
         SoundSynth.FadeOut(samples, 0.005f);
-        return SoundSynth.MonoClip("ui-click", samples);
+        return SoundSynth.MonoClip("ui-click", samples, Loudness.Click);
     }
 }

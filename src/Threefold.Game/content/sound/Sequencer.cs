@@ -59,16 +59,17 @@ public static class Sequencer
     }
 
     /// <summary>
-    /// Plays a one-bar figure over the root of every bar's chord: each entry a step of
-    /// <paramref name="stepBeats"/>, the semitones above the root or <see cref="Rest"/>.
-    /// <paramref name="play"/> gets the note, its frame and its step in the bar.
+    /// Plays one-bar figures over the root of every bar's chord, bar b the figure b (round the
+    /// list): each entry a step of <paramref name="stepBeats"/>, the semitones above the root or
+    /// <see cref="Rest"/>. <paramref name="play"/> gets the note, its frame and its step in the bar.
     /// </summary>
-    public static void Bassline(Progression progression, int[] steps, double stepBeats, Action<int, int, int> play)
+    public static void Bassline(Progression progression, int[][] figures, double stepBeats, Action<int, int, int> play)
     {
         var tempo = progression.Tempo;
         for (var bar = 0; bar < progression.Bars; bar++)
         {
             var root = progression.AtBar(bar).Root;
+            var steps = figures[bar % figures.Length];
             for (var step = 0; step < steps.Length; step++)
                 if (steps[step] != Rest) play(root + steps[step], tempo.FrameAt(bar * tempo.BeatsPerBar + step * stepBeats), step);
         }

@@ -3,10 +3,12 @@ using Threefold.Engine.Audio;
 namespace Threefold.Game.Content.Sound;
 
 /// <summary>
-/// Gunshots by weapon kind and generation (1..3). A shot is a filtered noise burst, a low thump
-/// falling in pitch, a sharp crack on top for some kinds and a rolling pink-noise tail; each generation
-/// up is brighter (higher filter corners) and heavier (more thump, longer). The laser is a
-/// buzzing loop and the charged shot a rising whine.
+/// Gunshots by weapon kind and generation (1..3). Each firearm is a <see cref="GunVoice"/> of its
+/// own character, so a player hears which gun fires: the pistol a short pop, the assault rifle a
+/// punchy crack with the clack of its bolt, the machine pistol a high snap and a quick rattle, the
+/// shotgun a broad low blast and the sniper a loud crack rolling off far walls before its bolt is
+/// worked. Each generation up is brighter and heavier. The laser is a buzzing loop and the
+/// charged shot a rising whine.
 /// </summary>
 public static class ShotSynth
 {
@@ -15,10 +17,50 @@ public static class ShotSynth
     /// <summary>The length of the laser's loop: the clip repeats seamlessly.</summary>
     public const float LaserLoopSeconds = 0.5f;
 
-    private readonly record struct Recipe(
-        float Length, float NoiseGain, float NoiseDecay, float NoiseLowCut, float NoiseHighCut,
-        float ThumpGain, float ThumpFrom, float ThumpTo, float ThumpDecay,
-        float CrackGain, float TailGain, float TailDecay);
+    private static readonly GunVoice Pistol = new()
+    {
+        Length = 0.2f, CrackGain = 0.5f, CrackCutoff = 2500f, CrackDecay = 0.003f,
+        BodyGain = 1f, BodyHz = 900f, BodyQ = 4f, BodyDecay = 0.025f, BodyDrop = 0.35f,
+        ThumpGain = 0.7f, ThumpFrom = 220f, ThumpTo = 95f, ThumpDecay = 0.03f,
+        ClickCount = 1, ClickAt = 0.055f, ClickHz = 3400f, ClickGain = 0.25f,
+        TailGain = 0.15f, TailCutoff = 1200f, TailDecay = 0.05f, Drive = 1.5f,
+    };
+
+    private static readonly GunVoice Assault = new()
+    {
+        Length = 0.3f, CrackGain = 1.2f, CrackCutoff = 3000f, CrackDecay = 0.006f,
+        BodyGain = 0.9f, BodyHz = 750f, BodyQ = 2.5f, BodyDecay = 0.04f, BodyDrop = 0.25f,
+        ThumpGain = 0.6f, ThumpFrom = 150f, ThumpTo = 58f, ThumpDecay = 0.05f,
+        ClickCount = 2, ClickAt = 0.07f, ClickSpacing = 0.035f, ClickHz = 2300f, ClickGain = 0.35f,
+        TailGain = 0.25f, TailCutoff = 1800f, TailDecay = 0.08f, Drive = 2.5f,
+    };
+
+    private static readonly GunVoice MachinePistol = new()
+    {
+        Length = 0.13f, CrackGain = 0.8f, CrackCutoff = 5000f, CrackDecay = 0.002f,
+        BodyGain = 1f, BodyHz = 2400f, BodyQ = 6f, BodyDecay = 0.012f, BodyDrop = 0.2f,
+        ThumpGain = 0.3f, ThumpFrom = 320f, ThumpTo = 160f, ThumpDecay = 0.015f,
+        ClickCount = 2, ClickAt = 0.03f, ClickSpacing = 0.018f, ClickHz = 4800f, ClickGain = 0.3f,
+        TailGain = 0.08f, TailCutoff = 3000f, TailDecay = 0.03f, Drive = 1.5f,
+    };
+
+    private static readonly GunVoice Shotgun = new()
+    {
+        Length = 0.5f, CrackGain = 0.7f, CrackCutoff = 1200f, CrackDecay = 0.008f,
+        BodyGain = 1.5f, BodyHz = 300f, BodyQ = 0.8f, BodyDecay = 0.09f, BodyDrop = 0.3f,
+        ThumpGain = 1.1f, ThumpFrom = 110f, ThumpTo = 38f, ThumpDecay = 0.11f,
+        TailGain = 0.35f, TailCutoff = 700f, TailDecay = 0.12f, Drive = 2.5f,
+    };
+
+    private static readonly GunVoice Sniper = new()
+    {
+        Length = 1.1f, CrackGain = 2f, CrackCutoff = 1800f, CrackDecay = 0.007f,
+        BodyGain = 1f, BodyHz = 1400f, BodyQ = 1.5f, BodyDecay = 0.045f, BodyDrop = 0.3f,
+        ThumpGain = 0.8f, ThumpFrom = 120f, ThumpTo = 45f, ThumpDecay = 0.1f,
+        ClickCount = 2, ClickAt = 0.78f, ClickSpacing = 0.14f, ClickHz = 1900f, ClickGain = 0.2f,
+        TailGain = 0.45f, TailCutoff = 1400f, TailDecay = 0.35f,
+        Echoes = 2, EchoDelay = 0.13f, EchoGain = 0.45f, Drive = 3f,
+    };
 
     public static AudioClip Render(WeaponKind kind, int generation)
     {
@@ -26,63 +68,32 @@ public static class ShotSynth
             throw new ArgumentOutOfRangeException(nameof(generation), generation, "Generations run from 1 to 3.");
         var name = $"shot-{kind}-{generation}";
         var g = generation - 1;
-        return kind switch
+        var samples = kind switch
         {
-            WeaponKind.Laser => SoundSynth.MonoClip(name, Laser(g)),
-            WeaponKind.Charge => SoundSynth.MonoClip(name, Charge(g)),
-            _ => SoundSynth.MonoClip(name, Burst(RecipeFor(kind), g, (uint)(17 + 31 * (int)kind + g))),
+            WeaponKind.Laser => Laser(g),
+            WeaponKind.Charge => Charge(g),
+            _ => GunOf(kind).Generation(g).Render((uint)(17 + 31 * (int)kind + g)),
         };
+        return SoundSynth.MonoClip(name, samples, Loudness.Shot(kind, generation));
     }
 
-    private static Recipe RecipeFor(WeaponKind kind) => kind switch
+    private static GunVoice GunOf(WeaponKind kind) => kind switch
     {
-        // A short pop: mid noise, quick decay, a soft thump.
-        WeaponKind.Pistol => new(0.2f, 0.8f, 0.025f, 300f, 3500f, 0.7f, 210f, 70f, 0.04f, 0f, 0.12f, 0.06f),
-        // A punchy crack: brighter noise with a sharp front, a firm thump.
-        WeaponKind.Assault => new(0.26f, 0.9f, 0.03f, 500f, 6000f, 0.85f, 180f, 55f, 0.05f, 0.6f, 0.18f, 0.08f),
-        // A high snap: thin, bright, very short.
-        WeaponKind.MachinePistol => new(0.14f, 0.85f, 0.015f, 1200f, 8000f, 0.35f, 320f, 120f, 0.02f, 0.45f, 0.08f, 0.04f),
-        // A broad burst with a low thump.
-        WeaponKind.Shotgun => new(0.5f, 1f, 0.07f, 150f, 4500f, 1f, 120f, 40f, 0.09f, 0.3f, 0.35f, 0.14f),
-        // A loud crack with a long rolling tail.
-        _ => new(1.1f, 1f, 0.03f, 600f, 9000f, 0.9f, 150f, 45f, 0.07f, 0.9f, 0.45f, 0.35f),
+        WeaponKind.Pistol => Pistol,
+        WeaponKind.Assault => Assault,
+        WeaponKind.MachinePistol => MachinePistol,
+        WeaponKind.Shotgun => Shotgun,
+        WeaponKind.Sniper => Sniper,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a firearm."),
     };
 
-    private static float[] Burst(Recipe r, int g, uint seed)
-    {
-        var brighter = 1f + 0.35f * g;
-        var heavier = 1f + 0.25f * g;
-        var length = r.Length * (1f + 0.15f * g);
-        var samples = new float[(int)(length * SoundSynth.SampleRate)];
-        var noise = new NoiseSource(seed);
-        var rumble = new NoiseSource(seed + 1);
-        var lowCut = new OnePoleFilter(r.NoiseLowCut);
-        var highCut = new OnePoleFilter(r.NoiseHighCut * brighter);
-        var highCut2 = new OnePoleFilter(r.NoiseHighCut * brighter);
-        var crackFilter = new OnePoleFilter(2500f * brighter);
-        var tailFilter = new OnePoleFilter(900f * brighter);
-        var thump = new Oscillator(Waveform.Sine);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)SoundSynth.SampleRate;
-            var white = noise.White();
-            var body = highCut2.LowPass(highCut.LowPass(lowCut.HighPass(white))) * r.NoiseGain * Envelope.Exponential(t, r.NoiseDecay * heavier);
-            var crack = crackFilter.HighPass(white) * r.CrackGain * Envelope.Exponential(t, 0.004f, 0.0005f);
-            var tail = tailFilter.LowPass(rumble.Pink()) * 2f * r.TailGain * Envelope.Exponential(t, r.TailDecay * heavier, 0.01f);
-            var low = thump.Next(Envelope.Sweep(t, r.ThumpFrom, r.ThumpTo * (1f - 0.1f * g), 0.08f))
-                * r.ThumpGain * heavier * Envelope.Exponential(t, r.ThumpDecay * heavier, 0.002f);
-            samples[i] = body + crack + tail + low;
-        }
-        SoundSynth.FadeOut(samples, 0.01f);
-        return samples;
-    }
-
-    // A buzzing hum that loops: every part runs a whole number of cycles over the loop, and the
-    // loop is rendered twice so the filter has settled by the kept second pass.
+    // A buzzing hum that loops: every part runs a whole number of cycles over the loop (the buzz an
+    // even number, so the square an octave under it does too), and the loop is rendered twice so
+    // the filter has settled by the kept second pass.
     private static float[] Laser(int g)
     {
         var frames = (int)(LaserLoopSeconds * SoundSynth.SampleRate);
-        var cycles = MathF.Round((110f + 30f * g) * LaserLoopSeconds);
+        var cycles = 2f * MathF.Round((110f + 30f * g) * LaserLoopSeconds / 2f);
         var baseFrequency = cycles / LaserLoopSeconds;
         const float wobble = 6f; // whole wobbles per loop too
         var buzz = new Oscillator(Waveform.Saw, 0.3);

@@ -2,13 +2,19 @@ using Threefold.Engine.Audio;
 
 namespace Threefold.Game.Content.Sound;
 
-/// <summary>Shared pieces of the synthesiser: the rate, decibels, fades and peak normalising.</summary>
+/// <summary>Shared pieces of the synthesiser: the rate, decibels, fades and levelling to a loudness.</summary>
 public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>The level every clip is normalised to, in dB below full scale.</summary>
-    public const float TargetPeakDb = -3f;
+    /// <summary>No clip peaks above this, in dB below full scale: the loudest moments of the mix sit here.</summary>
+    public const float CeilingDb = -3f;
+
+    /// <summary>The window whose loudness a clip is levelled by: long enough to hold a shot's body, short enough to miss its tail.</summary>
+    public const float LoudnessWindowSeconds = 0.05f;
+
+    // Peaks are rounded off from this far below the ceiling on.
+    private const float KneeDb = -6f;
 
     public static float DbToGain(float db) => MathF.Pow(10f, db / 20f);
 
@@ -20,13 +26,39 @@ public static class SoundSynth
         return peak <= 0f ? float.NegativeInfinity : 20f * MathF.Log10(peak);
     }
 
-    /// <summary>Scales the samples so the loudest one sits at <paramref name="peakDb"/>.</summary>
-    public static void Normalise(Span<float> samples, float peakDb = TargetPeakDb)
+    /// <summary>
+    /// The RMS level in dBFS of the loudest <see cref="LoudnessWindowSeconds"/> of interleaved
+    /// samples (of the whole clip when it is shorter); negative infinity for silence.
+    /// </summary>
+    public static float LoudnessDb(ReadOnlySpan<float> samples, int channels)
     {
-        var current = PeakDb(samples);
-        if (float.IsNegativeInfinity(current)) return;
-        var gain = DbToGain(peakDb - current);
-        foreach (ref var s in samples) s *= gain;
+        var window = Math.Min(samples.Length, (int)(LoudnessWindowSeconds * SampleRate) * channels);
+        double sum = 0, loudest = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i] * samples[i];
+            if (i >= window) sum -= samples[i - window] * samples[i - window];
+            loudest = Math.Max(loudest, sum);
+        }
+        return loudest <= 0 ? float.NegativeInfinity : 10f * MathF.Log10((float)(loudest / window));
+    }
+
+    /// <summary>
+    /// Levels interleaved samples to <paramref name="loudnessDb"/> (see <see cref="LoudnessDb"/>).
+    /// Where that would lift a peak past <see cref="CeilingDb"/>, the peaks are rounded off
+    /// softly and the level is made up again, a few turns until both hold.
+    /// </summary>
+    public static void Level(Span<float> samples, int channels, float loudnessDb)
+    {
+        for (var turn = 0; turn < 4; turn++)
+        {
+            var current = LoudnessDb(samples, channels);
+            if (float.IsNegativeInfinity(current)) return;
+            var gain = DbToGain(loudnessDb - current);
+            foreach (ref var s in samples) s *= gain;
+            if (PeakDb(samples) <= CeilingDb) return;
+            SoftLimit(samples);
+        }
     }
 
     /// <summary>Fades the last <paramref name="seconds"/> to silence so a one-shot ends without a click.</summary>
@@ -36,10 +68,22 @@ public static class SoundSynth
         for (var i = 0; i < n; i++) samples[samples.Length - 1 - i] *= i / (float)n;
     }
 
-    /// <summary>Normalises a mono effect and wraps it as a clip.</summary>
-    public static AudioClip MonoClip(string name, float[] samples)
+    /// <summary>Levels a mono effect to its loudness and wraps it as a clip.</summary>
+    public static AudioClip MonoClip(string name, float[] samples, float loudnessDb)
     {
-        Normalise(samples);
+        Level(samples, 1, loudnessDb);
         return new AudioClip(name, samples, SampleRate, 1);
+    }
+
+    // Leaves everything below the knee alone and bends what is above it towards the ceiling, never past it.
+    private static void SoftLimit(Span<float> samples)
+    {
+        var knee = DbToGain(KneeDb);
+        var room = DbToGain(CeilingDb) - knee;
+        foreach (ref var s in samples)
+        {
+            var size = MathF.Abs(s);
+            if (size > knee) s = MathF.CopySign(knee + room * MathF.Tanh((size - knee) / room), s);
+        }
     }
 }

@@ -98,8 +98,8 @@ public sealed class StereoLoop(int frames)
         }
     }
 
-    /// <summary>Normalises both sides together and interleaves them into a stereo clip.</summary>
-    public AudioClip ToClip(string name)
+    /// <summary>Interleaves the sides into a stereo clip levelled, both together, to <paramref name="loudnessDb"/>.</summary>
+    public AudioClip ToClip(string name, float loudnessDb)
     {
         var samples = new float[Frames * 2];
         for (var n = 0; n < Frames; n++)
@@ -107,7 +107,7 @@ public sealed class StereoLoop(int frames)
             samples[n * 2] = Left[n];
             samples[n * 2 + 1] = Right[n];
         }
-        SoundSynth.Normalise(samples);
+        SoundSynth.Level(samples, 2, loudnessDb);
         return new AudioClip(name, samples, SoundSynth.SampleRate, 2);
     }
 }

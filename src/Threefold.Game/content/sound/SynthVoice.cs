@@ -8,7 +8,7 @@ namespace Threefold.Game.Content.Sound;
 /// </summary>
 public sealed record SynthVoice
 {
-    // The filter corner follows its envelope in steps this many frames apart: smooth enough, and cheap.
+    // The filter corner and the vibrato follow their curves in steps this many frames apart: smooth enough, and cheap.
     private const int FilterStep = 16;
 
     public Waveform Wave { get; init; } = Waveform.Saw;
@@ -60,12 +60,14 @@ public sealed record SynthVoice
         var total = held + (int)(Release * SoundSynth.SampleRate);
         var leftGain = side.Left * Gain * velocity;
         var rightGain = side.Right * Gain * velocity;
+        var pitch = f;
         for (var i = 0; i < total; i++)
         {
             var t = i / (float)SoundSynth.SampleRate;
-            var pitch = f;
-            if (VibratoDepth > 0f) pitch *= 1.0 + VibratoDepth * MathF.Min(1f, t / VibratoDelay) * vibrato.Next(VibratoHz);
-            var s = main.Next(pitch) + SecondGain * second.Next(pitch * SecondRatio);
+            if (VibratoDepth > 0f && i % FilterStep == 0)
+                pitch = f * (1.0 + VibratoDepth * MathF.Min(1f, t / VibratoDelay) * vibrato.Next(VibratoHz * FilterStep));
+            var s = main.Next(pitch);
+            if (SecondGain != 0f) s += SecondGain * second.Next(pitch * SecondRatio);
             if (Breath > 0f) s += Breath * breathFilter.LowPass(noise.White());
             if (filtered)
             {

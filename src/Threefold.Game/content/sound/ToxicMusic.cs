@@ -61,14 +61,14 @@ public static class ToxicMusic
             loop => Sequencer.Hits(loop, tempo, Drums.Kick(170f, 50f, 0.14f, 0.4f, 0.35f), 0.75f, 0f, 0, bars, ["X... ...x ..X. ....", "X... ...x ..X. ..x."]),
             loop =>
             {
-                Sequencer.Hits(loop, tempo, Drums.Snare(230f, 0.11f, 8000f), 0.5f, 0.05f, 0, bars,
+                Sequencer.Hits(loop, tempo, Drums.Snare(230f, 0.1f, 4500f), 0.42f, 0.05f, 0, bars,
                     [".... X... .... X...", ".... X... .... X..o", ".... X... .... X...", ".... X... ..o. XxXX"]);
-                Sequencer.Hits(loop, tempo, Drums.Hat(0.02f, 8000f, 0.1f), 0.16f, 0.6f, 0, bars, ["xoXo xoXo xoXo xoXo"]);
-                Sequencer.Hits(loop, tempo, Drums.Hat(0.12f, 5000f, 0.4f, 53), 0.1f, -0.6f, 0, bars, [".... .... .... ..x.", "..x. .... .... ...."]);
+                Sequencer.Hits(loop, tempo, Drums.Hat(0.018f, 5500f, 0.1f, top: 8000f), 0.1f, 0.6f, 0, bars, ["xoXo xoXo xoXo xoXo"]);
+                Sequencer.Hits(loop, tempo, Drums.Hat(0.1f, 4000f, 0.4f, 53, 7000f), 0.06f, -0.6f, 0, bars, [".... .... .... ..x.", "..x. .... .... ...."]);
                 // A small hard room: the kit comes back off the walls, side to side.
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.05), 0.3f, 0.4f);
             },
-            loop => Sequencer.Bassline(Harmony, BassSteps, 0.25, (midi, frame, step) =>
+            loop => Sequencer.Bassline(Harmony, [BassSteps], 0.25, (midi, frame, step) =>
                 Bass.Play(loop, midi, frame, tempo.FrameAt(0.18), step % 4 == 0 ? 1f : 0.75f)),
             loop =>
             {
@@ -81,6 +81,6 @@ public static class ToxicMusic
                 Sequencer.Tune(tempo, Motif, (midi, start, frames) => Stab.Play(loop, midi, start, frames - tempo.FrameAt(0.12), 1f, -0.3f));
                 loop.AddPingPongEcho(loop, tempo.FrameAt(0.75), 0.3f, 0.45f);
             });
-        return mix.ToClip("music-toxic");
+        return mix.ToClip("music-toxic", Loudness.Music);
     }
 }

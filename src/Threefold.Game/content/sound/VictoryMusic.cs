@@ -67,7 +67,7 @@ public static class VictoryMusic
             });
         SoundSynth.FadeOut(mix.Left, FadeSeconds);
         SoundSynth.FadeOut(mix.Right, FadeSeconds);
-        return mix.ToClip("music-victory");
+        return mix.ToClip("music-victory", Loudness.Music);
     }
 
     private static int At(double beat) => Beat.FrameAt(beat + LeadInBeats);
