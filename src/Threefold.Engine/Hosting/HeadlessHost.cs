@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
         Platform = new HeadlessPlatform(dir, options.Width, options.Height, options.SystemLanguage, options.Platform);
         Runtime = new Runtime(Platform, graphics: null, audio: null, seed: options.Seed);
         configure(Runtime);
+        Runtime.FullScreenShortcut();
         if (options.FirstScene is { } first) Runtime.LoadSceneNow(first);
     }
 
