@@ -17,7 +17,8 @@ public sealed class FullScreenShortcut(Runtime runtime) : IRuntimeSystem
     void IRuntimeSystem.AfterInput()
     {
         var input = runtime.Input;
-        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        // Alt counts when it was down at any moment of the frame: a quick chord may come and go within one.
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt) || input.GetKeyDown(Key.LeftAlt) || input.GetKeyDown(Key.RightAlt);
         if (!input.GetKeyDown(Key.F11) && !(alt && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter)))) return;
         var platform = runtime.Platform;
         var before = platform.FullScreen;

@@ -76,6 +76,7 @@ public class FrameDutyTests : StateTest
     [Theory]
     [InlineData("F11")]
     [InlineData("Alt+Enter")]
+    [InlineData("Alt+Enter within one frame")]
     public void The_full_screen_shortcut_switches_the_window_and_every_later_start_keeps_the_choice(string shortcut)
     {
         using (var first = StartLoaded())
@@ -99,13 +100,23 @@ public class FrameDutyTests : StateTest
 
     private static void Use(HeadlessHost host, string shortcut)
     {
-        if (shortcut == "F11")
+        switch (shortcut)
         {
-            host.Tap("F11");
-            return;
+            case "F11":
+                host.Tap("F11");
+                break;
+            case "Alt+Enter":
+                host.Press("LeftAlt");
+                host.Tap("return");
+                host.Release("LeftAlt");
+                break;
+            default:
+                host.Press("LeftAlt");
+                host.Press("return");
+                host.Release("return");
+                host.Release("LeftAlt");
+                host.Step();
+                break;
         }
-        host.Press("LeftAlt");
-        host.Tap("return");
-        host.Release("LeftAlt");
     }
 }
