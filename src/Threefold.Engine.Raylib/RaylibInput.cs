@@ -38,7 +38,7 @@ public sealed class RaylibInput : IInputBackend
         state.MouseButtons[0] = Rl.IsMouseButtonDown(MouseButton.Left);
         state.MouseButtons[1] = Rl.IsMouseButtonDown(MouseButton.Right);
         state.MouseButtons[2] = Rl.IsMouseButtonDown(MouseButton.Middle);
-        for (var b = 0; b < 3; b++) state.MouseButtonPresses[b] = MousePressCatcher.TakePress(b) || Rl.IsMouseButtonPressed((MouseButton)b);
+        for (var b = 0; b < 3; b++) state.MouseButtonPresses[b] = MousePressCatcher.TakePress(b);
         state.ScrollDelta = Rl.GetMouseWheelMove();
         state.MouseIsTouch = true;
 
