@@ -27,9 +27,12 @@ public static class Program
         }
         UseUtf8Console();
 
-        var dataDirectory = Path.GetFullPath(arguments.DataDirectory ?? DataDirectories.Default());
-        Directory.CreateDirectory(dataDirectory);
-        using var logFile = new FileLogSink(Path.Combine(dataDirectory, "threefold.log"));
+        if (!DataDirectorySetup.TryOpen(arguments.DataDirectory ?? DataDirectories.Default(), out var dataDirectory, out var log, out var problem))
+        {
+            Console.Error.WriteLine("Threefold: " + problem);
+            return ExitBadArguments;
+        }
+        using var logFile = log;
         try
         {
             return Run(arguments, dataDirectory, logFile);

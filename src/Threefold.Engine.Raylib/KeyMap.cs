@@ -3,12 +3,23 @@ using Threefold.Engine.Input;
 
 namespace Threefold.Engine.Raylib;
 
-/// <summary>The raylib key behind each of the engine's keys.</summary>
+/// <summary>The raylib key behind each of the engine's keys, and back.</summary>
 public static class KeyMap
 {
     private static readonly KeyboardKey[] Table = Build();
+    private static readonly Key[] Reverse = BuildReverse();
 
     public static KeyboardKey ToRaylib(Key key) => key is > Key.None and < Key.Count ? Table[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The engine's key for a raylib key; <see cref="Key.None"/> for keys the game does not read.</summary>
+    public static Key FromRaylib(KeyboardKey key) => (uint)key < (uint)Reverse.Length ? Reverse[(int)key] : Key.None;
+
+    private static Key[] BuildReverse()
+    {
+        var reverse = new Key[(int)KeyboardKey.KeyboardMenu + 1];
+        for (var k = Key.None + 1; k < Key.Count; k++) reverse[(int)Table[(int)k]] = k;
+        return reverse;
+    }
 
     private static KeyboardKey[] Build()
     {

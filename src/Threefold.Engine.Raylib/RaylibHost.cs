@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Threefold.Engine.Core;
+using Threefold.Engine.Hosting;
 using Rl = Raylib_cs.Raylib;
 
 namespace Threefold.Engine.Raylib;
@@ -7,7 +8,7 @@ namespace Threefold.Engine.Raylib;
 /// <summary>
 /// The desktop host: a resizable window titled "Threefold" that Escape does not close, the
 /// backends behind it and the frame loop. The loop ends when the window is closed or the game
-/// quits; F11 or Alt+Enter switches fullscreen.
+/// quits; F11 or Alt+Enter switches fullscreen (<see cref="FullScreenShortcut"/>).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -31,12 +32,14 @@ public sealed class RaylibHost : IDisposable
         Runtime = new Runtime(Platform, Graphics, Audio, options.Seed);
         foreach (var sink in options.LogSinks) Runtime.Log.AddSink(sink);
         Runtime.Input.Backend = Input;
+        Runtime.FullScreenShortcut();
         Platform.ReportFailure = Runtime.Log.Warning;
 
         Runtime.Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, picture {Graphics.Width}x{Graphics.Height}, " +
                          $"language {Platform.SystemLanguage}, data in {Platform.DataDirectory}.");
         Runtime.Log.Info(Graphics.FontPath is { } font ? $"Font {font}." : "No TTF found; the built-in font stands in.");
         Runtime.Log.Info(Audio.HasDevice ? "Sound device open." : "No sound device; sounds are silent.");
+        if (Input.QuickClickProblem is { } problem) Runtime.Log.Info($"Mouse clicks shorter than a frame may be missed: {problem}.");
     }
 
     public Runtime Runtime { get; }
@@ -59,7 +62,6 @@ public sealed class RaylibHost : IDisposable
         var pictureWritten = false;
         while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
         {
-            if (FullScreenKeyPressed()) Platform.FullScreen = !Platform.FullScreen;
             var last = maxFrames > 0 && frames == maxFrames - 1;
             if (last && screenshotPath is not null)
             {
@@ -83,8 +85,4 @@ public sealed class RaylibHost : IDisposable
         Graphics.Dispose();
         Rl.CloseWindow();
     }
-
-    private static bool FullScreenKeyPressed() =>
-        Rl.IsKeyPressed(KeyboardKey.F11) ||
-        ((Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt)) && Rl.IsKeyPressed(KeyboardKey.Enter));
 }

@@ -43,6 +43,27 @@ public class DesktopProgramTests(ITestOutputHelper output)
         Assert.Contains("usage: Threefold", log);
     }
 
+    [Theory]
+    [InlineData("", "is a file")]
+    [InlineData("save", "lies inside the file")]
+    public void A_data_directory_that_is_or_lies_inside_a_file_is_named_in_one_line_and_exits_with_2(string below, string says)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var dataDirectory = below == "" ? file : Path.Combine(file, below);
+            var (exit, log) = RunProgram("--data-dir", dataDirectory, "--frames", "1");
+            Assert.Equal(2, exit);
+            Assert.StartsWith($"Threefold: the data directory '{dataDirectory}' {says}", log, StringComparison.Ordinal);
+            Assert.Contains("give --data-dir a directory", log);
+            Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     private static (int Exit, string Output) RunProgram(params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Threefold.dll");

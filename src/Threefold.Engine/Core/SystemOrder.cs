@@ -7,6 +7,9 @@ namespace Threefold.Engine.Core;
 /// </summary>
 public enum SystemOrder
 {
+    /// <summary>The full-screen shortcut: the window switches before anything reads the frame's input.</summary>
+    Window,
+
     /// <summary>The offline advert card lies over everything, so it sees the pointer before the interface.</summary>
     Adverts,
 

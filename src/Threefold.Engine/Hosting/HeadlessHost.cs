@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
         Graphics = new RecordingGraphics(Platform);
         Runtime = new Runtime(Platform, Graphics, audio: null, seed: options.Seed);
         configure(Runtime);
+        Runtime.FullScreenShortcut();
         if (options.FirstScene is { } first) Runtime.LoadSceneNow(first);
     }
 
@@ -88,7 +89,10 @@ public sealed class HeadlessHost : IDisposable
 
     public T? Component<T>(string objectName) where T : class => Runtime.Find(objectName)?.GetComponent<T>();
 
-    /// <summary>Holds a key or controller button ("space", "joystick button 7") until released.</summary>
+    /// <summary>
+    /// Holds a key or controller button ("space", "joystick button 7") until released. A press and
+    /// a release before the next step are a quick tap: that frame sees the key go down and up.
+    /// </summary>
     public void Press(string name) => Runtime.Input.Simulate(name, true);
 
     public void Release(string name) => Runtime.Input.Simulate(name, false);
@@ -104,11 +108,11 @@ public sealed class HeadlessHost : IDisposable
 
     public void Axis(string name, float value) => Runtime.Input.SimulateAxis(name, value);
 
-    /// <summary>Moves the pointer and sets its primary button.</summary>
+    /// <summary>Moves the pointer and sets its primary button; a press and a release before the next step are a quick click.</summary>
     public void Pointer(Vector2 screen, bool down)
     {
         Runtime.Input.Simulated.MousePosition = screen;
-        Runtime.Input.Simulated.MouseButtons[0] = down;
+        Runtime.Input.SimulateMouseButton(0, down);
     }
 
     /// <summary>Puts a touch down (or moves it) at a screen point.</summary>

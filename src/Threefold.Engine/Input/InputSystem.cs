@@ -7,7 +7,9 @@ namespace Threefold.Engine.Input;
 /// released), keyboard axes ("Horizontal" and "Vertical" on W A S D and the arrows, more as the
 /// game defines them), controller axes "XAxis", "YAxis", "3Axis" to "11Axis", the mouse and the
 /// touches. The second controller's buttons and axes carry the prefix "joystick 2 "
-/// ("joystick 2 button 0", "joystick 2 XAxis"). Unknown names read 0 or false.
+/// ("joystick 2 button 0", "joystick 2 XAxis"). Unknown names read 0 or false. A key, button
+/// or mouse button pressed and released between two frames reads as pressed and released in the
+/// next frame, without being held.
 /// </summary>
 public sealed class InputSystem
 {
@@ -16,6 +18,9 @@ public sealed class InputSystem
 
     private readonly RawInput _current = new();
     private readonly RawInput _previous = new();
+    private readonly Edges _keys = new((int)Key.Count);
+    private readonly Edges _buttons = new(RawInput.ButtonCount * RawInput.PadCount);
+    private readonly Edges _mouseButtons = new(3);
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<string, InputCode> _codes = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _secondPadNames = new(StringComparer.OrdinalIgnoreCase);
@@ -95,9 +100,9 @@ public sealed class InputSystem
 
     public bool GetKey(Key key) => _current.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
+    public bool GetKeyDown(Key key) => _keys.Down[(int)key];
 
-    public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+    public bool GetKeyUp(Key key) => _keys.Up[(int)key];
 
     /// <summary>
     /// Defines a keyboard axis by name, or redefines one: 1 while a positive key is held, -1 while
@@ -121,18 +126,27 @@ public sealed class InputSystem
     public string OnPad(string name, int pad) => pad == 2 && _secondPadNames.TryGetValue(name, out var second) ? second : name;
 
     /// <summary>A key or controller button by name ("space", "r", "joystick button 7").</summary>
-    public bool GetKey(string name) => Held(Lookup(name), _current);
+    public bool GetKey(string name)
+    {
+        var code = Lookup(name);
+        return code.Kind switch
+        {
+            CodeKind.Key => _current.Keys[code.Index],
+            CodeKind.Button => _current.Buttons[code.Index],
+            _ => false,
+        };
+    }
 
     public bool GetKeyDown(string name)
     {
         var code = Lookup(name);
-        return Held(code, _current) && !Held(code, _previous);
+        return EdgesOf(code) is { } edges && edges.Down[code.Index];
     }
 
     public bool GetKeyUp(string name)
     {
         var code = Lookup(name);
-        return !Held(code, _current) && Held(code, _previous);
+        return EdgesOf(code) is { } edges && edges.Up[code.Index];
     }
 
     public bool GetButton(string name) => GetKey(name);
@@ -160,30 +174,27 @@ public sealed class InputSystem
 
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && _current.MouseButtons[button];
 
-    public bool GetMouseButtonDown(int button) =>
-        button is >= 0 and < 3 && _current.MouseButtons[button] && !_previous.MouseButtons[button];
+    public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && _mouseButtons.Down[button];
 
-    public bool GetMouseButtonUp(int button) =>
-        button is >= 0 and < 3 && !_current.MouseButtons[button] && _previous.MouseButtons[button];
+    public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && _mouseButtons.Up[button];
 
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 1; i < (int)Key.Count; i++)
-                if (_current.Keys[i] && !_previous.Keys[i]) return true;
-            for (var b = 0; b < _current.Buttons.Length; b++)
-                if (_current.Buttons[b] && !_previous.Buttons[b]) return true;
-            return GetMouseButtonDown(0) || GetMouseButtonDown(1);
-        }
-    }
+    public bool AnyKeyDown => _keys.AnyDown || _buttons.AnyDown || GetMouseButtonDown(0) || GetMouseButtonDown(1);
 
-    /// <summary>Presses or releases a simulated key or controller button by name; unknown names do nothing.</summary>
+    /// <summary>
+    /// Presses or releases a simulated key or controller button by name; unknown names do nothing.
+    /// A press and a release before the next frame make a tap.
+    /// </summary>
     public void Simulate(string name, bool down)
     {
         var code = Lookup(name);
-        if (code.Kind == CodeKind.Key) Simulated.Keys[code.Index] = down;
-        else if (code.Kind == CodeKind.Button) Simulated.Buttons[code.Index] = down;
+        if (code.Kind == CodeKind.Key) SimulateHold(Simulated.Keys, Simulated.KeyPresses, code.Index, down);
+        else if (code.Kind == CodeKind.Button) SimulateHold(Simulated.Buttons, Simulated.ButtonPresses, code.Index, down);
+    }
+
+    /// <summary>Presses or releases a simulated mouse button (0 left, 1 right, 2 middle); others do nothing.</summary>
+    public void SimulateMouseButton(int button, bool down)
+    {
+        if (button is >= 0 and < 3) SimulateHold(Simulated.MouseButtons, Simulated.MouseButtonPresses, button, down);
     }
 
     /// <summary>Sets a simulated controller axis by name; unknown names do nothing.</summary>
@@ -199,12 +210,36 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         _current.CopyTo(_previous);
-        if (Backend is not null) Backend.Poll(_current);
-        else Simulated.CopyTo(_current);
+        if (Backend is not null)
+        {
+            _current.ClearPresses();
+            Backend.Poll(_current);
+        }
+        else
+        {
+            Simulated.CopyTo(_current);
+            Simulated.ClearPresses();
+        }
         ApplyDeadZone(_current);
+        _keys.Update(_previous.Keys, _current.Keys, _current.KeyPresses);
+        _buttons.Update(_previous.Buttons, _current.Buttons, _current.ButtonPresses);
+        _mouseButtons.Update(_previous.MouseButtons, _current.MouseButtons, _current.MouseButtonPresses);
         _touches.Clear();
         AddTouchesFrom(_current, _previous);
     }
+
+    private static void SimulateHold(bool[] held, bool[] presses, int index, bool down)
+    {
+        if (down && !held[index]) presses[index] = true;
+        held[index] = down;
+    }
+
+    private Edges? EdgesOf(InputCode code) => code.Kind switch
+    {
+        CodeKind.Key => _keys,
+        CodeKind.Button => _buttons,
+        _ => null,
+    };
 
     private void AddTouchesFrom(RawInput cur, RawInput prev)
     {
@@ -253,13 +288,6 @@ public sealed class InputSystem
             if (s.Keys[(int)k]) return 1f;
         return 0f;
     }
-
-    private static bool Held(InputCode code, RawInput s) => code.Kind switch
-    {
-        CodeKind.Key => s.Keys[code.Index],
-        CodeKind.Button => s.Buttons[code.Index],
-        _ => false,
-    };
 
     private InputCode Lookup(string? name)
     {

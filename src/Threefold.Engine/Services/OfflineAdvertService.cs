@@ -2,6 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
+using Threefold.Engine.UI;
 
 namespace Threefold.Engine.Services;
 
@@ -10,8 +11,9 @@ namespace Threefold.Engine.Services;
 /// through the main-thread queue. A shown full-screen advert is a card in the window
 /// (<see cref="AdvertCard"/>); where something is drawn (also on the headless host), a click on
 /// its close button or the Escape key closes it; a runtime with no graphics backend keeps it open
-/// until <see cref="CloseAdvert"/> or <see cref="CancelAdvert"/>. The card does not swallow input: the click or key that closes it
-/// also reaches the rest of the game in that frame. A loaded, shown banner is a strip.
+/// until <see cref="CloseAdvert"/> or <see cref="CancelAdvert"/>. The open card takes the pointer:
+/// no click reaches the interface under it, not even the one that closes it; keys still reach the
+/// game. A loaded, shown banner is a strip.
 ///
 /// Tests script the outcomes through the settable properties (they hold until changed) and read
 /// what was asked in <see cref="Calls"/>: ConsentInfoUpdateRequested, ConsentFormRequested,
@@ -196,15 +198,14 @@ public sealed class OfflineAdvertService(Runtime runtime) : IAdvertService, IRun
         advert.WasShown = true;
         _open = advert;
         _openReward = onReward;
+        runtime.Ui().TakePointer(this);
         Answer(() => advert.RaiseOpened(new AdValue(0, "EUR")));
     }
 
     /// <summary>A destroyed advert leaves the screen without further events.</summary>
     internal void Forget(OfflineFullScreenAdvert advert)
     {
-        if (_open != advert) return;
-        _open = null;
-        _openReward = null;
+        if (_open == advert) TakeCardDown();
     }
 
     internal void Forget(OfflineBanner banner) => _banners.Remove(banner);
@@ -228,12 +229,19 @@ public sealed class OfflineAdvertService(Runtime runtime) : IAdvertService, IRun
         Answer(advert.RaiseClicked);
     }
 
+    // The card leaves the screen and gives the pointer back.
+    private void TakeCardDown()
+    {
+        _open = null;
+        _openReward = null;
+        runtime.Ui().GiveBackPointer(this);
+    }
+
     private bool Dismiss(bool watched)
     {
         if (_open is not { } advert) return false;
         var onReward = watched ? _openReward : null;
-        _open = null;
-        _openReward = null;
+        TakeCardDown();
         Calls.Add(watched ? "AdvertClosed" : "AdvertCancelled", advert.UnitId);
         var reward = Reward;
         Answer(() => advert.RaiseClosed(onReward, reward));

@@ -18,18 +18,22 @@ internal sealed class PointerRouter(UiSystem system, UiTree tree, Log log)
     private GameObject? _lastClicked;
     private bool _lastClickUsed;
 
-    public void Route(InputSystem input)
+    /// <summary>Routes this frame's pointers; withheld, they reach nothing (a modal layer lies on top).</summary>
+    public void Route(InputSystem input, bool withheld)
     {
         var scroll = new Vector2(0f, input.ScrollDelta);
-        RoutePointer(_mouse, input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButton(0),
-            input.GetMouseButtonUp(0), keepsHover: true, scroll);
+        if (withheld) Withhold(_mouse, input.MousePosition);
+        else
+            RoutePointer(_mouse, input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButton(0),
+                input.GetMouseButtonUp(0), keepsHover: true, scroll);
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
             if (touch.IsMouse) continue;
             var pointer = TouchPointer(touch.FingerId);
             var ended = touch.Phase == TouchPhase.Ended;
-            RoutePointer(pointer, touch.Position, touch.Phase == TouchPhase.Began, !ended, ended, keepsHover: false, Vector2.Zero);
+            if (withheld) Withhold(pointer, touch.Position);
+            else RoutePointer(pointer, touch.Position, touch.Phase == TouchPhase.Began, !ended, ended, keepsHover: false, Vector2.Zero);
             if (ended)
             {
                 _touches.Remove(pointer);
@@ -82,6 +86,16 @@ internal sealed class PointerRouter(UiSystem system, UiTree tree, Log log)
         }
         if (scroll != Vector2.Zero && hit is not null && Handler(hit, PointerEventType.Scroll) is { } scrolled)
             Send(scrolled, PointerEventType.Scroll, p);
+    }
+
+    // A pointer under a modal layer hovers over nothing, and what it pressed is let go without a click.
+    private void Withhold(PointerEventData p, Vector2 position)
+    {
+        p.Delta = position - p.Position;
+        p.Position = position;
+        p.ScrollDelta = Vector2.Zero;
+        UpdateHover(p, null);
+        Release(p, null);
     }
 
     private void Press(PointerEventData p, GameObject? hit)

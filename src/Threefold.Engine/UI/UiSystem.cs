@@ -18,6 +18,8 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly UiTree _tree = new();
     private readonly PointerRouter _router;
     private UiPainter? _painter;
+    private object? _pointerTaker;
+    private bool _pointerGivenBack;
 
     public UiSystem(Runtime runtime)
     {
@@ -34,6 +36,9 @@ public sealed class UiSystem : IRuntimeSystem
 
     /// <summary>Raised for every press of any pointer, on the interface or not, after the press was routed.</summary>
     public event Action<PointerEventData>? PointerPressed;
+
+    /// <summary>Whether something above every canvas (a modal card) holds the pointer: no pointer reaches the interface.</summary>
+    public bool PointerTaken => _pointerTaker is not null;
 
     /// <summary>The active root canvases in drawing order, as of the last routing or drawing.</summary>
     public IReadOnlyList<Canvas> Canvases => _ordered;
@@ -52,15 +57,41 @@ public sealed class UiSystem : IRuntimeSystem
     /// </summary>
     public bool Click(GameObject target)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy || target.GetComponent<UiRect>() is not { } rect) return false;
+        if (PointerTaken || target.IsDestroyed || !target.ActiveInHierarchy || target.GetComponent<UiRect>() is not { } rect) return false;
         Prepare();
         return _router.ClickAt(rect.LocalToScreen(rect.Rect.Center), target);
+    }
+
+    /// <summary>
+    /// A modal layer drawn above the canvases takes the pointer: from now on presses, hovering and
+    /// clicks no longer reach the interface, and what a pointer holds pressed is let go.
+    /// </summary>
+    public void TakePointer(object taker)
+    {
+        _pointerTaker = taker;
+        _pointerGivenBack = false;
+    }
+
+    /// <summary>
+    /// The layer gives the pointer back at the end of this frame, so the click that closed it does
+    /// not reach what lies underneath. Only the taker can give it back.
+    /// </summary>
+    public void GiveBackPointer(object taker)
+    {
+        if (_pointerTaker == taker) _pointerGivenBack = true;
     }
 
     void IRuntimeSystem.AfterInput()
     {
         Prepare();
-        _router.Route(_runtime.Input);
+        _router.Route(_runtime.Input, withheld: PointerTaken);
+    }
+
+    void IRuntimeSystem.EndOfFrame()
+    {
+        if (!_pointerGivenBack) return;
+        _pointerTaker = null;
+        _pointerGivenBack = false;
     }
 
     void IRuntimeSystem.Draw()

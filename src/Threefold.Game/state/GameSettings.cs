@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
+using Threefold.Engine.Hosting;
 using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.Storage;
@@ -16,7 +17,8 @@ namespace Threefold.Game.State;
 /// The global state of the game in static fields that every part of the game reads and writes,
 /// for as long as the process runs; and the component on the persistent holder object that starts
 /// that state, loads or first writes the save, and does a few duties every frame in every scene
-/// (leaving controller mode on a pointer press, screenshots, play time, the frame-time overlay).
+/// (leaving controller mode on a pointer press, screenshots, play time, the frame-time overlay,
+/// keeping the window choice of the full-screen shortcut).
 /// </summary>
 public sealed class GameSettings : Component
 {
@@ -354,6 +356,7 @@ public sealed class GameSettings : Component
         vSyncCount = 1;
         Runtime.Platform.VSync = true;
         SaveFormat.WriteSettings(store);
+        ApplyDisplay();
         StatisticsSave();
         // The marker goes in last: a first write broken off by an error is not taken for a save.
         store.SetString(SaveKeys.SaveDataExist, SaveKeys.Yes);
@@ -366,7 +369,7 @@ public sealed class GameSettings : Component
     }
 
     // The picture is drawn at the stored share of the screen size, full screen unless the player
-    // chose the window with the menu bar.
+    // chose the window with the menu bar; a first start has the defaults, so it goes full screen.
     private void ApplyDisplay()
     {
         var platform = Runtime.Platform;
@@ -406,9 +409,24 @@ public sealed class GameSettings : Component
         if (scene != MainMenu.SceneName && scene != StartScreenScene) statPlaytime += Time.UnscaledDeltaTime;
     }
 
-    protected override void OnEnable() => Runtime.Ui().PointerPressed += LeaveControllerMode;
+    protected override void OnEnable()
+    {
+        Runtime.Ui().PointerPressed += LeaveControllerMode;
+        Runtime.FullScreenShortcut().Switched += KeepWindowChoice;
+    }
 
-    protected override void OnDisable() => Runtime.Ui().PointerPressed -= LeaveControllerMode;
+    protected override void OnDisable()
+    {
+        Runtime.Ui().PointerPressed -= LeaveControllerMode;
+        Runtime.FullScreenShortcut().Switched -= KeepWindowChoice;
+    }
+
+    // F11 or Alt+Enter switched the window: the options' setting follows and is stored for the next start.
+    private void KeepWindowChoice(bool fullScreen)
+    {
+        isMenuBar = !fullScreen;
+        SaveFormat.WriteMenuBar(Runtime.Preferences());
+    }
 
     // Any press of the primary pointer, a left click, a touch or a scripted click, on the interface
     // or not, hides the focus frame and ends controller mode.

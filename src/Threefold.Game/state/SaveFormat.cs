@@ -52,6 +52,9 @@ internal static class SaveFormat
         for (var i = 0; i < TempUpgradeCount; i++) tempUpgradeCounter[i] = read.Count(SaveKeys.TempUpgrade(i), tempUpgradeCounter[i]);
     }
 
+    /// <summary>The window choice: 1 for the window with its menu bar, 0 for full screen.</summary>
+    public static void WriteMenuBar(PreferenceStore store) => store.SetInt(SaveKeys.MenuBar, ToInt(isMenuBar));
+
     /// <summary>Coins, records, the advert switch, every setting and the survival map marks, in the order of the save's table.</summary>
     public static void WriteSettings(PreferenceStore store)
     {
@@ -79,7 +82,7 @@ internal static class SaveFormat
         store.SetInt(SaveKeys.Music, ToInt(music));
         store.SetInt(SaveKeys.SFX, ToInt(sfx));
         store.SetInt(SaveKeys.AspectRatioLock, ToInt(aspectRatioLock));
-        store.SetInt(SaveKeys.MenuBar, ToInt(isMenuBar));
+        WriteMenuBar(store);
         store.SetInt(SaveKeys.PauseTimer, ToInt(isPauseTimer));
         store.SetInt(SaveKeys.LeftJoystickHorInvert, leftJoystickHorInvert);
         store.SetInt(SaveKeys.LeftJoystickVerInvert, leftJoystickVerInvert);

@@ -130,4 +130,39 @@ public class RandomAndInputTests
         w.Step();
         Assert.Equal(0, input.TouchCount);
     }
+
+    [Theory]
+    // held at the last frame, what happened before this frame -> down, up, held this frame
+    [InlineData(false, "press release", true, true, false)]
+    [InlineData(true, "release press", true, true, true)]
+    [InlineData(false, "press", true, false, true)]
+    [InlineData(true, "release", false, true, false)]
+    [InlineData(true, "", false, false, true)]
+    public void Presses_and_releases_between_two_frames_are_all_seen_by_keys_buttons_and_the_mouse(bool heldBefore, string between,
+        bool down, bool up, bool held)
+    {
+        using var w = new TestWorld();
+        var input = w.Runtime.Input;
+        var devices = new (string Name, Action<bool> Set, Func<(bool, bool, bool)> Read)[]
+        {
+            ("key", d => input.Simulate("space", d), () => (input.GetKeyDown("space"), input.GetKeyUp("space"), input.GetKey("space"))),
+            ("controller button", d => input.Simulate("joystick button 7", d),
+                () => (input.GetButtonDown("joystick button 7"), input.GetButtonUp("joystick button 7"), input.GetButton("joystick button 7"))),
+            ("mouse button", d => input.SimulateMouseButton(0, d),
+                () => (input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0))),
+        };
+        foreach (var (name, set, read) in devices)
+        {
+            set(heldBefore);
+            w.Step(2);
+            foreach (var action in between.Split(' ', StringSplitOptions.RemoveEmptyEntries)) set(action == "press");
+            w.Step();
+            Assert.True((down, up, held) == read(), $"{name}: {read()}");
+            Assert.Equal(down, input.AnyKeyDown);
+            w.Step();
+            Assert.True((false, false, held) == read(), $"{name} in the frame after: {read()}");
+            set(false);
+            w.Step(2);
+        }
+    }
 }

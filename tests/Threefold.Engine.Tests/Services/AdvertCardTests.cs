@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Services;
+using Threefold.Engine.UI;
 
 namespace Threefold.Engine.Tests.Services;
 
@@ -41,6 +42,48 @@ public sealed class AdvertCardTests
 
         Assert.Equal(expected, string.Join(' ', events));
         Assert.Equal(expected.EndsWith("Closed", StringComparison.Ordinal), world.Adverts.OpenAdvert is null);
+    }
+
+    [Theory]
+    [InlineData("card body")]
+    [InlineData("close button")]
+    [InlineData("outside the card")]
+    public void The_open_card_takes_the_pointer_so_no_click_reaches_a_button_underneath_not_even_the_closing_one(string where)
+    {
+        var world = new ServiceWorld(drawn: true);
+        world.InitialisedAdverts();
+        var panel = AdvertCard.PanelRect(world.Screen);
+        var point = where switch
+        {
+            "close button" => AdvertCard.CloseButtonRect(world.Screen).Center,
+            "card body" => panel.Center,
+            _ => new Vector2(panel.X - 60, panel.Y - 60),
+        };
+        var clicks = 0;
+        ButtonAt(world, point).OnClick.AddListener(() => clicks++);
+        world.LoadedInterstitial().Show();
+        world.Step();
+
+        world.Click(point);
+        Assert.Equal(0, clicks);
+        Assert.Equal(where == "close button", world.Adverts.OpenAdvert is null);
+        Assert.Equal(where != "close button", world.Runtime.Ui().PointerTaken);
+
+        world.Adverts.CloseAdvert();
+        world.Step();
+        world.Click(point);
+        Assert.Equal(1, clicks);
+    }
+
+    // A 100 x 100 button centred on a screen point (a canvas unit is a pixel on the 1920 x 1080 screen).
+    private static Button ButtonAt(ServiceWorld world, Vector2 screen)
+    {
+        var canvas = world.Runtime.CreateCanvas();
+        var rect = world.Runtime.CreateUiObject("Underneath", canvas.Rect);
+        rect.AnchoredPosition = new Vector2(screen.X - 960, 540 - screen.Y);
+        rect.SizeDelta = new Vector2(100, 100);
+        rect.GameObject.AddComponent<Image>();
+        return rect.GameObject.AddComponent<Button>();
     }
 
     [Theory]

@@ -132,6 +132,24 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_click_whose_press_and_release_fall_between_two_frames_presses_releases_and_clicks_the_button_once()
+    {
+        using var scene = new UiScene();
+        var button = scene.Button("A", Vector2.Zero, new Vector2(200, 80));
+        var events = new List<string>();
+        var trigger = button.GameObject.AddComponent<EventTrigger>();
+        trigger.AddListener(PointerEventType.Down, _ => events.Add("down"));
+        trigger.AddListener(PointerEventType.Up, _ => events.Add("up"));
+        button.OnClick.AddListener(() => events.Add("click"));
+
+        scene.Host.Pointer(UiScene.Centre, down: true);
+        scene.Host.Pointer(UiScene.Centre, down: false);
+        scene.Host.Step(2);
+
+        Assert.Equal(["down", "up", "click"], events);
+    }
+
+    [Fact]
     public void Listeners_added_and_removed_at_run_time_take_effect_from_the_next_click()
     {
         using var scene = new UiScene();

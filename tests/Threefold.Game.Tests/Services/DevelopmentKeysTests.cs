@@ -16,15 +16,15 @@ public class DevelopmentKeysTests : ServiceTest
         using var host = new HeadlessHost(new HeadlessOptions { DataDirectory = DataDirectory, FirstScene = StartScene.Name },
             ThreefoldGame.Configure);
         Assert.True(host.StepUntil(() => AdManager.IsRewardedAdReady, 1f));
-        Assert.EndsWith("Münzen: 7.000", BalanceLine(host));
+        Assert.EndsWith("Coins: 7,000", BalanceLine(host));
 
         host.Tap("F5");
         Assert.True(host.Services.OfflineAdverts.CloseAdvert());
         host.Step();
-        Assert.EndsWith("Münzen: 7.500", BalanceLine(host));
+        Assert.EndsWith("Coins: 7,500", BalanceLine(host));
 
         host.Tap("F6");
-        Assert.EndsWith("Münzen: 57.500", BalanceLine(host));
+        Assert.EndsWith("Coins: 57,500", BalanceLine(host));
         Assert.Equal(57500, OnDisk(host, SaveKeys.Balance));
         Assert.Equal(1, OnDisk(host, SaveKeys.NoAds));
 

@@ -1,3 +1,4 @@
+using Threefold.Engine.Hosting;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.State;
@@ -70,5 +71,52 @@ public class FrameDutyTests : StateTest
         Assert.Equal(1, disk.GetInt("Achievement4"));
         Assert.Equal(1, disk.GetInt("KillsEnemy2"));
         Assert.Equal(249, disk.GetInt("KillsEnemy4"));
+    }
+
+    [Theory]
+    [InlineData("F11")]
+    [InlineData("Alt+Enter")]
+    [InlineData("Alt+Enter within one frame")]
+    public void The_full_screen_shortcut_switches_the_window_and_every_later_start_keeps_the_choice(string shortcut)
+    {
+        using (var first = StartLoaded())
+        {
+            Assert.True(first.Platform.FullScreen, "a first start goes full screen");
+            Use(first, shortcut);
+            Assert.False(first.Platform.FullScreen);
+            Assert.True(GameSettings.isMenuBar);
+        }
+        Assert.Equal(1, StoreOnDisk().GetInt(SaveKeys.MenuBar));
+        using (var second = StartLoaded())
+        {
+            Assert.False(second.Platform.FullScreen);
+            Use(second, shortcut);
+            Assert.True(second.Platform.FullScreen);
+        }
+        using var third = StartLoaded();
+        Assert.True(third.Platform.FullScreen);
+        Assert.False(GameSettings.isMenuBar);
+    }
+
+    private static void Use(HeadlessHost host, string shortcut)
+    {
+        switch (shortcut)
+        {
+            case "F11":
+                host.Tap("F11");
+                break;
+            case "Alt+Enter":
+                host.Press("LeftAlt");
+                host.Tap("return");
+                host.Release("LeftAlt");
+                break;
+            default:
+                host.Press("LeftAlt");
+                host.Press("return");
+                host.Release("return");
+                host.Release("LeftAlt");
+                host.Step();
+                break;
+        }
     }
 }

@@ -3,13 +3,15 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Input;
 using Threefold.Engine.UI;
 using Threefold.Game.State;
+using Threefold.Game.State.Languages;
 
 namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
 /// Development keys of the start scene: F5 shows a rewarded advert for coins, F6 buys the small
-/// coin pack, and a line shows the keys and the balance. The scene's holder starts the game state
-/// at once, so the coins booked here are the save's own.
+/// coin pack, and a line shows the keys and the balance in the game's language. The scene's panel
+/// starts the game state at once (<see cref="StartScenePanel"/>), so the coins booked here are
+/// the save's own.
 /// </summary>
 public sealed class ServiceDevelopmentKeys : Component
 {
@@ -19,8 +21,6 @@ public sealed class ServiceDevelopmentKeys : Component
     public Text? balanceText;
 
     private int _shownBalance = -1;
-
-    protected override void Start() => Find(GameSettings.HolderName)?.GetComponent<GameSettings>()?.StartOutsideMainMenu();
 
     protected override void Update()
     {
@@ -43,7 +43,8 @@ public sealed class ServiceDevelopmentKeys : Component
     private void ShowBalance()
     {
         _shownBalance = GameSettings.balance;
-        if (balanceText is not null)
-            balanceText.Content = "F5: Werbung für 500 Münzen · F6: Münzpaket · Münzen: " + _shownBalance.ToString("N0", German);
+        if (balanceText is null) return;
+        var numbers = GameSettings.language == Language.German ? German : CultureInfo.InvariantCulture;
+        balanceText.Content = World.localisation.GetText("TXT_DEV_SERVICEKEYS") + " " + _shownBalance.ToString("N0", numbers);
     }
 }

@@ -14,7 +14,7 @@ namespace Threefold.Game.Content.Scenes;
 /// <summary>
 /// The temporary start scene: a walled desert arena where two soldiers circle and shoot at a
 /// crowd of creatures that walks round the walls towards the pointer; bullets bounce off the
-/// walls; particles, blood, music and an interface panel in German. It shows that drawing, sound,
+/// walls; particles, blood, music and an interface panel in the game's language. It shows that drawing, sound,
 /// input, collision, path finding and the interface work until the real menus exist. It carries the
 /// holder of the game state and development keys for the advert and store clients.
 /// </summary>
@@ -219,6 +219,8 @@ public static class StartScene
     {
         var canvas = rt.CreateCanvas("Canvas", 0, 0.5f);
         var root = UiRect.Of(canvas.GameObject);
+        var texts = canvas.GameObject.AddComponent<StartScenePanel>();
+        texts.music = music;
 
         var panel = rt.CreateUiObject("Panel", root);
         panel.SetAnchor(new Vector2(0.5f, 1f));
@@ -228,40 +230,30 @@ public static class StartScene
         panel.GameObject.AddComponent<Image>().Sprite = art.Panel;
 
         Label(rt, panel, "Title", "Threefold", 64, new Vector2(0, -14), Color.FromHex("F4F7FA"));
-        Label(rt, panel, "Greeting", "Grüße aus dem Wüstenlager – Größe, Übermut, Straße: 5 €", 30, new Vector2(0, -92),
-            Color.FromHex("FFC94A"));
+        texts.greeting = Label(rt, panel, "Greeting", "", 30, new Vector2(0, -92), Color.FromHex("FFC94A"));
 
         var click = GameContent.Sounds.Click;
         // The development mission, until the menus lead to the missions.
-        var testMission = ButtonAt(rt, art, panel, "TestMissionButton", "Testmission", new Vector2(-400, 160));
+        var testMission = ButtonAt(rt, art, panel, "TestMissionButton", new Vector2(-400, 160));
+        texts.testMissionLabel = testMission.GetComponentInChildren<Text>();
         testMission.OnClick.AddListener(() =>
         {
             rt.Sound().PlayOneShot(click);
             rt.LoadScene(TestMissionScene.Name);
         });
 
-        var toggle = ButtonAt(rt, art, panel, "MusicButton", "Musik aus", new Vector2(-360, 22));
+        var toggle = ButtonAt(rt, art, panel, "MusicButton", new Vector2(-360, 22));
+        texts.musicLabel = toggle.GetComponentInChildren<Text>();
         toggle.OnClick.AddListener(() =>
         {
             rt.Sound().PlayOneShot(click);
-            var label = toggle.GameObject.GetComponentInChildren<Text>()!;
-            if (music.IsPlaying)
-            {
-                music.Pause();
-                label.Content = "Musik an";
-            }
-            else
-            {
-                if (music.IsPaused) music.UnPause();
-                else music.Play();
-                label.Content = "Musik aus";
-            }
+            texts.ToggleMusic();
         });
 
         var slider = SliderAt(rt, panel, new Vector2(240, 40));
         slider.Value = music.volume;
         slider.OnValueChanged.AddListener(v => music.volume = v);
-        Label(rt, panel, "VolumeLabel", "Lautstärke", 26, new Vector2(-50, -184), Color.FromHex("9AA7B8"), 200);
+        texts.volumeLabel = Label(rt, panel, "VolumeLabel", "", 26, new Vector2(-50, -184), Color.FromHex("9AA7B8"), 200);
 
         // Below the panel: the development keys and the balance they change.
         var keys = rt.CreateObject("DevelopmentKeys").AddComponent<ServiceDevelopmentKeys>();
@@ -286,7 +278,7 @@ public static class StartScene
         return text;
     }
 
-    private static Button ButtonAt(Runtime rt, ArtLibrary art, UiRect parent, string name, string caption, Vector2 offsetFromBottom)
+    private static Button ButtonAt(Runtime rt, ArtLibrary art, UiRect parent, string name, Vector2 offsetFromBottom)
     {
         var r = rt.CreateUiObject(name, parent);
         r.SetAnchor(new Vector2(0.5f, 0f));
@@ -302,7 +294,6 @@ public static class StartScene
         label.AnchorMax = Vector2.One;
         label.SizeDelta = Vector2.Zero;
         var text = label.GameObject.AddComponent<Text>();
-        text.Content = caption;
         text.FontSize = 28;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.FromHex("F4F7FA");

@@ -34,6 +34,10 @@ public static class TestMissionScene
 
     private static void Build(Runtime rt)
     {
+        // Like a mission after its briefing, the scene starts running: a pause left open before a
+        // reload (the co-op switch) does not carry over.
+        rt.Time.TimeScale = 1f;
+        GameSettings.pauseMode = false;
         var art = GameContent.Art;
         var camera = rt.CreateObject(Player.MainCameraName);
         camera.Tag = Camera.MainCameraTag;
