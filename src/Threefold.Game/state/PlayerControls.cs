@@ -86,6 +86,14 @@ public sealed class PlayerControls
         return false;
     }
 
+    /// <summary>Whether any of the keys is held.</summary>
+    public static bool AnyHeld(InputSystem input, Key[] keys)
+    {
+        foreach (var k in keys)
+            if (input.GetKey(k)) return true;
+        return false;
+    }
+
     /// <summary>Whether any of the keys came up this frame.</summary>
     public static bool AnyUp(InputSystem input, Key[] keys)
     {

@@ -100,4 +100,30 @@ public class PlayerControlsTests
         Assert.True(GameSettings.connectedWithController);
         Assert.False(arena.Mate.shootPhase);
     }
+
+    [Fact]
+    public void A_fire_tap_shorter_than_a_frame_fires_once_and_lets_go()
+    {
+        using var arena = new Arena(build: rt => Arena.Enemy(rt, new Vector2(4f, 0f)));
+        arena.Step(2);
+        arena.Host.Press("RightControl");
+        arena.Host.Release("RightControl");
+        arena.Step();
+        Assert.True(arena.Avatar.shootPhase);
+        Assert.Equal(1, arena.Spent(arena.Avatar));
+        arena.Step();
+        Assert.False(arena.Avatar.shootPhase);
+    }
+
+    [Fact]
+    public void Alt_with_enter_switches_the_window_and_uses_no_equipment()
+    {
+        using var arena = new Arena(coop: true);
+        arena.Step();
+        arena.Host.Press("LeftAlt");
+        arena.Host.Press("return");
+        arena.Step();
+        Assert.False(arena.Mate.shieldActivated);
+        Assert.False(arena.Mate.shootPhase);
+    }
 }

@@ -1,3 +1,4 @@
+using Threefold.Engine.Input;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Players;
@@ -35,13 +36,34 @@ internal sealed class PlayerControlsStep(Player p)
             GameSettings.connectedWithController = true;
     }
 
-    /// <summary>The fire keys start and end the fire phase; the weapon-change and equipment keys act when pressed.</summary>
+    // A tap of the fire key shorter than a frame still fires once: its release waits a frame.
+    private bool _releaseFireNextFrame;
+
+    /// <summary>
+    /// The fire keys start and end the fire phase; the weapon-change and equipment keys act when
+    /// pressed. With Alt held nothing starts: Alt with Enter belongs to the window (full screen).
+    /// </summary>
     public void Keys()
     {
+        var input = p.Input;
         var keys = Controls;
-        if (PlayerControls.AnyDown(p.Input, keys.Fire)) p.ActivateShootPhase();
-        if (PlayerControls.AnyUp(p.Input, keys.Fire)) p.DeactivateShootPhase();
-        if (PlayerControls.AnyDown(p.Input, keys.WeaponChange)) p.WeaponChange();
-        if (PlayerControls.AnyDown(p.Input, keys.Equipment)) p.CreateBlastWave();
+        if (_releaseFireNextFrame)
+        {
+            _releaseFireNextFrame = false;
+            if (!PlayerControls.AnyHeld(input, keys.Fire)) p.DeactivateShootPhase();
+        }
+        var pressed = !AltDown(input) && PlayerControls.AnyDown(input, keys.Fire);
+        if (pressed) p.ActivateShootPhase();
+        if (PlayerControls.AnyUp(input, keys.Fire))
+        {
+            if (pressed) _releaseFireNextFrame = true;
+            else p.DeactivateShootPhase();
+        }
+        if (AltDown(input)) return;
+        if (PlayerControls.AnyDown(input, keys.WeaponChange)) p.WeaponChange();
+        if (PlayerControls.AnyDown(input, keys.Equipment)) p.CreateBlastWave();
     }
+
+    private static bool AltDown(InputSystem input) =>
+        input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt) || input.GetKeyDown(Key.LeftAlt) || input.GetKeyDown(Key.RightAlt);
 }
