@@ -37,15 +37,24 @@ internal sealed class DelayedCallList
         for (var i = _calls.Count - 1; i >= 0; i--)
         {
             if (_calls[i].Name != name) continue;
-            _calls[i].Cancelled = true;
+            Forget(_calls[i]);
             _calls.RemoveAt(i);
         }
     }
 
     public void CancelAll()
     {
-        foreach (var c in _calls) c.Cancelled = true;
+        foreach (var c in _calls) Forget(c);
         _calls.Clear();
+    }
+
+    // A cancelled call waits in the heap until its due time, for ever while time stands still; it
+    // lets go of its owner and action at once, so a destroyed scene is not kept alive through it.
+    private static void Forget(DelayedCall call)
+    {
+        call.Cancelled = true;
+        call.Owner = null;
+        call.Action = null!;
     }
 }
 
