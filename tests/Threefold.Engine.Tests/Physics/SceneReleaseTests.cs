@@ -28,11 +28,11 @@ public class SceneReleaseTests
         var walls = new List<WeakReference>();
         rt.Scenes.Register("Arena", _ =>
         {
-            scene.Box("wall", new Vector2(1.5f, 0f), new Vector2(1f, 3f));
+            var wall = scene.Box("wall", new Vector2(1.5f, 0f), new Vector2(1f, 3f));
             var crate = scene.Box("crate", new Vector2(0.5f, 0f), new Vector2(1f, 1f));
             PhysicsScene.AddBody(crate, BodyKind.Kinematic);
             crate.GameObject.AddComponent<LaterCall>();
-            walls.Add(new WeakReference(rt.ObjectsNamed("wall")[0]));
+            walls.Add(new WeakReference(wall.GameObject));
             crates.Add(new WeakReference(crate.GameObject));
         });
 
