@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IObstacleQuery
     private readonly Stack<int> _freeSlots = new();
     private readonly List<int> _candidates = [];
     private readonly List<int> _released = [];
+    private readonly List<int> _held = [];
     private readonly List<int> _restarted = [];
     private readonly List<Collider> _scratch = [];
     private readonly Collision _collision = new();
@@ -111,6 +112,25 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IObstacleQuery
         PushOut();
         Release();
         Dispatch();
+    }
+
+    // Freed colliders normally leave at the next step; while time stands still no step comes, and
+    // every scene loaded meanwhile would stay filed here with all it references. So a load frees
+    // them at once: pairs whose sides both went end unheard, and a collider that still touches a
+    // survivor waits for the step that tells the survivor of the exit.
+    void IRuntimeSystem.SceneLoaded(string name)
+    {
+        var live = _pairs.Live;
+        for (var k = live.Count - 1; k >= 0; k--)
+        {
+            ref var p = ref _pairs[live[k]];
+            if (p.A.Freed && p.B.Freed) _pairs.Remove(live[k]);
+            else if (p.A.Freed || p.B.Freed) _held.Add(p.A.Freed ? p.SlotA : p.SlotB);
+        }
+        for (var i = 0; i < _slotCount; i++)
+            if (_slots[i].Collider is { Freed: true } && !_held.Contains(i)) _released.Add(i);
+        _held.Clear();
+        Release();
     }
 
     public void EndOfFrame()
