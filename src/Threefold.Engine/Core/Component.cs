@@ -80,9 +80,9 @@ public abstract class Component
     {
         GameObject = owner;
         Sequence = sequence;
-        var type = GetType();
-        Hooks = ComponentHookTable.For(type);
-        UpdateOrder = (Attribute.GetCustomAttribute(type, typeof(UpdateOrderAttribute)) as UpdateOrderAttribute)?.Order ?? 0;
+        var traits = ComponentTraitTable.For(GetType());
+        Hooks = traits.Hooks;
+        UpdateOrder = traits.UpdateOrder;
     }
 
     protected virtual void Awake() { }

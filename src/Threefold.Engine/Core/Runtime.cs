@@ -369,10 +369,10 @@ public sealed class Runtime
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Call(c, static x => x.CallStart(), "Start");
-            if (c.Hooks.HasFlag(ComponentHooks.Update)) _updates.Add(c);
-            if (c.Hooks.HasFlag(ComponentHooks.LateUpdate)) _lateUpdates.Add(c);
-            if (c.Hooks.HasFlag(ComponentHooks.FixedUpdate)) _fixedUpdates.Add(c);
-            if (c.Hooks.HasFlag(ComponentHooks.OnGui)) _guis.Add(c);
+            if ((c.Hooks & ComponentHooks.Update) != 0) _updates.Add(c);
+            if ((c.Hooks & ComponentHooks.LateUpdate) != 0) _lateUpdates.Add(c);
+            if ((c.Hooks & ComponentHooks.FixedUpdate) != 0) _fixedUpdates.Add(c);
+            if ((c.Hooks & ComponentHooks.OnGui) != 0) _guis.Add(c);
         }
         _pendingStarts.Clear();
     }
