@@ -76,6 +76,14 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>A pooled copy taken again: a new creation number, and it wakes and starts again as a new component would.</summary>
+    internal void Renew(long sequence)
+    {
+        Sequence = sequence;
+        Awoken = false;
+        Started = false;
+    }
+
     internal void Bind(GameObject owner, long sequence)
     {
         GameObject = owner;

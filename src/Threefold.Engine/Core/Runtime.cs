@@ -11,7 +11,7 @@ namespace Threefold.Engine.Core;
 /// delayed calls and routines, late updates, drawing, and the end of frame (free destroyed
 /// objects, apply a scene load, commit storage).
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     private readonly List<GameObject> _objects = [];
     private readonly ComponentList _updates = new();
@@ -312,7 +312,7 @@ public sealed class Runtime
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (c is null || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (hook)
@@ -538,10 +538,10 @@ public sealed class Runtime
         DelayedCallScheduler.Drop(c);
         if (c.Started)
         {
-            _updates.NoteFreed();
-            _lateUpdates.NoteFreed();
-            _fixedUpdates.NoteFreed();
-            _guis.NoteFreed();
+            _updates.NoteGone();
+            _lateUpdates.NoteGone();
+            _fixedUpdates.NoteGone();
+            _guis.NoteGone();
         }
     }
 
