@@ -18,7 +18,7 @@ internal sealed class PlayerFiring(Player p)
 {
     private ShotPools? _pools;
 
-    /// <summary>The pools of this player's bullets and shot sounds.</summary>
+    /// <summary>The pools of this player's bullets, shot sounds and laser smoke.</summary>
     public ShotPools Pools => _pools ??= new ShotPools(p.Runtime);
 
     public void ActivateShootPhase()
