@@ -90,6 +90,22 @@ public class ShotPoolTests
         Assert.Equal(0, next.GetComponent<Bullet>()!.killCount);
     }
 
+    [Fact]
+    public void The_lasers_smoke_comes_back_without_the_puffs_of_its_last_turn()
+    {
+        using var range = FiringRange.Open(Weapon.MP2, target: true);
+        FiringRange.Aim(range, true);
+        Assert.True(range.Host.StepUntil(() => range.Avatar.smoke?.GetComponent<ParticleSystem>()!.ParticleCount > 5, 2f));
+        var smoke = range.Avatar.smoke!;
+        FiringRange.Aim(range, false);
+        range.Step();
+        Assert.Null(range.Avatar.smoke);
+        FiringRange.Aim(range, true);
+        Assert.True(range.Host.StepUntil(() => range.Avatar.smoke is not null, 2f));
+        Assert.Same(smoke, range.Avatar.smoke);
+        Assert.Equal(0, smoke.GetComponent<ParticleSystem>()!.ParticleCount);
+    }
+
     // Shot sounds come from a pool too: a sound that ended and is taken again is a new sound, the
     // newest in the counter's list, and pushing out the entry of its last turn leaves it playing.
     [Fact]
