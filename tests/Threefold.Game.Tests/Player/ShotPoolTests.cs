@@ -52,6 +52,41 @@ public class ShotPoolTests
         Assert.False(usedShot.GameObject.ActiveSelf);
     }
 
+    // Whatever a turn leaves in any of a bullet's fields, its next turn starts from the template's values.
+    [Fact]
+    public void Every_field_of_a_bullet_taken_again_is_back_at_the_templates_value()
+    {
+        using var range = FiringRange.Open(Weapon.Assault);
+        var pools = range.Avatar.Firing.Pools;
+        var template = range.Avatar.curBullet!;
+        var shot = pools.Take(template, Vector3.Zero).GetComponent<Bullet>()!;
+        range.Step();
+        foreach (var field in BulletFields) field.SetValue(shot, Scribbled(field, field.GetValue(shot), range.Avatar.GameObject, template));
+        range.Runtime.Recycle(shot.GameObject);
+        Assert.Same(shot, pools.Take(template, Vector3.Zero).GetComponent<Bullet>());
+        var fresh = range.Runtime.Instantiate(template, Vector3.Zero).GetComponent<Bullet>()!;
+        Assert.Equal(Fields(fresh), Fields(shot));
+        range.Step(3);
+        Assert.Equal(Fields(fresh), Fields(shot));
+    }
+
+    // A value other than the one the field holds; a field of a new type needs a line here.
+    private static object? Scribbled(FieldInfo field, object? value, GameObject other, Template template) => value switch
+    {
+        float f => f + 77f,
+        int i => i + 7,
+        bool b => !b,
+        Vector3 v => v + new Vector3(9f),
+        Color => Color.FromHex("123456"),
+        ColorGradient => new ColorGradient(Color.FromHex("123456"), Color.FromHex("654321")),
+        GameObject?[] list => Enumerable.Repeat(other, list.Length).ToArray(),
+        _ when field.FieldType == typeof(GameObject) => other,
+        _ when field.FieldType == typeof(Template) => template,
+        _ when field.FieldType == typeof(Transform) => other.Transform,
+        _ when field.FieldType == typeof(TrailRenderer) => null,
+        _ => throw new InvalidOperationException($"No other value for {field.Name} of type {field.FieldType.Name}."),
+    };
+
     [Fact]
     public void An_enemy_carried_by_a_push_shot_is_put_down_when_the_shot_ends()
     {
@@ -147,12 +182,16 @@ public class ShotPoolTests
         return Assert.Single(range.Runtime.ObjectsWithTag(Bullet.BulletTag)).GetComponent<Bullet>()!;
     }
 
-    // Everything a bullet holds and shows, objects by name.
+    private static readonly FieldInfo[] BulletFields = typeof(Bullet).GetFields(BindingFlags.Public | BindingFlags.Instance);
+
+    // Every field of a bullet, objects by name.
+    private static string Fields(Bullet shot) =>
+        string.Join(" ", BulletFields.Select(field => field.Name + "=" + Show(field.GetValue(shot))));
+
+    // Everything a bullet holds and shows.
     private static string Describe(Bullet shot)
     {
-        var text = new StringBuilder();
-        foreach (var field in typeof(Bullet).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            text.Append(field.Name).Append('=').Append(Show(field.GetValue(shot))).Append(' ');
+        var text = new StringBuilder(Fields(shot)).Append(' ');
         var go = shot.GameObject;
         var look = shot.spriteObject?.GetComponent<SpriteRenderer>();
         var trail = shot.trailRenderer!;
