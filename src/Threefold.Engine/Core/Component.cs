@@ -76,13 +76,21 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>A pooled copy taken again: a new creation number, and it wakes and starts again as a new component would.</summary>
+    internal void Renew(long sequence)
+    {
+        Sequence = sequence;
+        Awoken = false;
+        Started = false;
+    }
+
     internal void Bind(GameObject owner, long sequence)
     {
         GameObject = owner;
         Sequence = sequence;
-        var type = GetType();
-        Hooks = ComponentHookTable.For(type);
-        UpdateOrder = (Attribute.GetCustomAttribute(type, typeof(UpdateOrderAttribute)) as UpdateOrderAttribute)?.Order ?? 0;
+        var traits = ComponentTraitTable.For(GetType());
+        Hooks = traits.Hooks;
+        UpdateOrder = traits.UpdateOrder;
     }
 
     protected virtual void Awake() { }

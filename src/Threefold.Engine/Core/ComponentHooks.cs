@@ -17,11 +17,18 @@ public enum ComponentHooks
     Collision = 32,
 }
 
-internal static class ComponentHookTable
-{
-    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+/// <summary>What the loop reads of a component type: the moments it overrides and its update order.</summary>
+internal readonly record struct ComponentTraits(ComponentHooks Hooks, int UpdateOrder);
 
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, Detect);
+/// <summary>The traits of each component type, found by reflection once per type, so that binding a new component reads a table.</summary>
+internal static class ComponentTraitTable
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
+
+    public static ComponentTraits For(Type type) => Cache.GetOrAdd(type, Read);
+
+    private static ComponentTraits Read(Type type) =>
+        new(Detect(type), (Attribute.GetCustomAttribute(type, typeof(UpdateOrderAttribute)) as UpdateOrderAttribute)?.Order ?? 0);
 
     private static ComponentHooks Detect(Type type)
     {

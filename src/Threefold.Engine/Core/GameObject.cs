@@ -24,8 +24,8 @@ public sealed class GameObject
 
     public Runtime Runtime { get; }
 
-    /// <summary>Creation number; lookups report objects in this order.</summary>
-    public long Id { get; }
+    /// <summary>Creation number, renewed when a pooled copy is taken again; lookups report objects in this order.</summary>
+    public long Id { get; private set; }
 
     public Transform Transform { get; }
 
@@ -35,6 +35,12 @@ public sealed class GameObject
     internal bool Freed { get; set; }
 
     public bool KeptAcrossScenes { get; internal set; }
+
+    /// <summary>The pool this copy came from, or null.</summary>
+    internal ObjectPool? Pool { get; set; }
+
+    /// <summary>A pooled copy put back and not yet taken again.</summary>
+    internal bool Resting { get; set; }
 
     public string Name
     {
@@ -178,6 +184,9 @@ public sealed class GameObject
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>A new creation number for a copy taken again; only while it is out of the lookups.</summary>
+    internal void Renew(long id) => Id = id;
 
     /// <summary>Called after the parent changed; updates the derived active flag.</summary>
     internal void OnHierarchyChanged(bool wasActiveInHierarchy) => RefreshActive(wasActiveInHierarchy);

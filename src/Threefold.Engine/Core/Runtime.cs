@@ -12,7 +12,7 @@ namespace Threefold.Engine.Core;
 /// objects, apply a scene load, commit storage). The engine systems join these steps in the order
 /// they declare (<see cref="SystemOrder"/>).
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     private readonly List<GameObject> _objects = [];
     private readonly ComponentList _updates = new();
@@ -363,7 +363,7 @@ public sealed class Runtime
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (c is null || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (hook)
@@ -422,10 +422,10 @@ public sealed class Runtime
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Call(c, static x => x.CallStart(), "Start");
-            if (c.Hooks.HasFlag(ComponentHooks.Update)) _updates.Add(c);
-            if (c.Hooks.HasFlag(ComponentHooks.LateUpdate)) _lateUpdates.Add(c);
-            if (c.Hooks.HasFlag(ComponentHooks.FixedUpdate)) _fixedUpdates.Add(c);
-            if (c.Hooks.HasFlag(ComponentHooks.OnGui)) _guis.Add(c);
+            if ((c.Hooks & ComponentHooks.Update) != 0) _updates.Add(c);
+            if ((c.Hooks & ComponentHooks.LateUpdate) != 0) _lateUpdates.Add(c);
+            if ((c.Hooks & ComponentHooks.FixedUpdate) != 0) _fixedUpdates.Add(c);
+            if ((c.Hooks & ComponentHooks.OnGui) != 0) _guis.Add(c);
         }
         _pendingStarts.Clear();
     }
@@ -591,10 +591,10 @@ public sealed class Runtime
         DelayedCalls.CancelAll(c);
         if (c.Started)
         {
-            _updates.NoteFreed();
-            _lateUpdates.NoteFreed();
-            _fixedUpdates.NoteFreed();
-            _guis.NoteFreed();
+            _updates.NoteGone();
+            _lateUpdates.NoteGone();
+            _fixedUpdates.NoteGone();
+            _guis.NoteGone();
         }
     }
 

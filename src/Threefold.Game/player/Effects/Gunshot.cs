@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 
 namespace Threefold.Game.Players;
 
-/// <summary>A one-shot sound object: its creator sets the clip and plays it; it removes itself when the sound has ended.</summary>
+/// <summary>A one-shot sound object: its creator sets the clip and plays it; it removes itself (back to its pool, when it came from one) when the sound has ended.</summary>
 public sealed class Gunshot : Component
 {
     public AudioSource? source;
@@ -12,6 +12,6 @@ public sealed class Gunshot : Component
 
     protected override void Update()
     {
-        if (source is null || !source.IsPlaying) Destroy(GameObject);
+        if (source is null || !source.IsPlaying) Runtime.Recycle(GameObject);
     }
 }

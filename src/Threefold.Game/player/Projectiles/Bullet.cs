@@ -2,6 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
+using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
 
@@ -13,8 +14,10 @@ namespace Threefold.Game.Players;
 /// removes itself beyond the playfield or when its lives are spent. It never applies its own hits:
 /// whatever it touches reads its fields and answers through <see cref="follow"/>,
 /// <see cref="target"/>, <see cref="stickTarget"/>, <see cref="curLives"/>, its collider and trail.
+/// A shooter takes its bullets from a pool: each one taken again is put back as its template made it
+/// (<see cref="OnObjectSpawn"/>) and starts again like a new one; "removing itself" puts it back.
 /// </summary>
-public sealed class Bullet : Component
+public sealed class Bullet : Component, IPooledObject
 {
     public const string BulletTag = "Bullet";
     public const string EnemyTag = "Enemy";
@@ -92,6 +95,13 @@ public sealed class Bullet : Component
 
     private SpriteRenderer? _sprite;
 
+    // As the template made the bullet and its object, for a pooled copy taken again.
+    private Bullet? _asMade;
+    private ShotPartsAsMade _partsAsMade;
+
+    // Enemies whose last-hit or carrying reference points at this bullet; they let go when it ends.
+    private readonly List<Enemy> _heldBy = new(4);
+
     /// <summary>The bullet's own collider, which hit handlers switch off and on.</summary>
     public Collider? Hitbox { get; private set; }
 
@@ -99,6 +109,64 @@ public sealed class Bullet : Component
     {
         Hitbox = GetComponent<Collider>();
         trailRenderer = GetComponent<TrailRenderer>();
+        if (_asMade is not null) return;
+        _asMade = (Bullet)MemberwiseClone();
+        _partsAsMade = ShotPartsAsMade.Of(this);
+    }
+
+    /// <summary>Taken from a pool: every field and part back as the template made them, for the shooter to fill in.</summary>
+    public void OnObjectSpawn()
+    {
+        var made = _asMade!;
+        target = made.target;
+        moveSpeed = made.moveSpeed;
+        damage = made.damage;
+        curLives = made.curLives;
+        lives = made.lives;
+        direction = made.direction;
+        player = made.player;
+        sniperExplosion = made.sniperExplosion;
+        stickTarget = made.stickTarget;
+        bulletSpawn = made.bulletSpawn;
+        follow = made.follow;
+        throughWall = made.throughWall;
+        stick = made.stick;
+        tracking = made.tracking;
+        powerful = made.powerful;
+        isLoading = made.isLoading;
+        bouncing = made.bouncing;
+        push = made.push;
+        killCount = made.killCount;
+        touchedTheWall = made.touchedTheWall;
+        sExplosion = made.sExplosion;
+        isTrail = made.isTrail;
+        spriteObject = made.spriteObject;
+        counter = made.counter;
+        width = made.width;
+        height = made.height;
+        damageReduced = made.damageReduced;
+        standardColor = made.standardColor;
+        Array.Clear(trackedObjects);
+        berserkGradient = made.berserkGradient;
+        _partsAsMade.Restore(this);
+    }
+
+    /// <summary>Notes an enemy that now points at this bullet (its last hit, or the bullet carrying it).</summary>
+    internal void HeldBy(Enemy enemy)
+    {
+        if (!_heldBy.Contains(enemy)) _heldBy.Add(enemy);
+    }
+
+    // Ended (put back or destroyed): whatever still points at the bullet lets go, as of a removed one.
+    protected override void OnDisable()
+    {
+        for (var i = 0; i < _heldBy.Count; i++)
+        {
+            var enemy = _heldBy[i];
+            if (enemy.lastHitFromBullet == GameObject) enemy.lastHitFromBullet = null;
+            if (enemy.bulletTarget == GameObject) enemy.bulletTarget = null;
+        }
+        _heldBy.Clear();
     }
 
     protected override void Start()
@@ -162,7 +230,7 @@ public sealed class Bullet : Component
         }
         var circle = sExplosion.GetComponent<CircleCollider>();
         if (circle is not null) circle.Radius = damage / 3.5f * 2.7f;
-        Destroy(GameObject);
+        Remove();
     }
 
     /// <summary>Remembers an enemy just hit and homes on the nearest one within reach that it has not hit yet.</summary>
@@ -220,7 +288,7 @@ public sealed class Bullet : Component
         }
         else if (!bouncing)
         {
-            Destroy(GameObject);
+            Remove();
         }
     }
 
@@ -279,12 +347,12 @@ public sealed class Bullet : Component
         if (p.X > width / 2f + FieldMargin || p.X < -width / 2f - FieldMargin
             || p.Y > height / 2f + FieldMargin || p.Y < -height / 2f - FieldMargin)
         {
-            Destroy(GameObject);
+            Remove();
             return true;
         }
         if (curLives >= 1f) return false;
         JudgeKillCount();
-        Destroy(GameObject);
+        Remove();
         return true;
     }
 
@@ -346,7 +414,10 @@ public sealed class Bullet : Component
         trailRenderer.Enabled = true;
     }
 
-    private void RemoveBullet() => Destroy(GameObject);
+    private void RemoveBullet() => Remove();
+
+    // Back to its pool, or destroyed when it came from none.
+    private void Remove() => Runtime.Recycle(GameObject);
 
     private static bool IsWall(GameObject go) => go.CompareTag(WallTag) || go.CompareTag(DoorTag);
 }

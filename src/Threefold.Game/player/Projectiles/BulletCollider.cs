@@ -42,6 +42,7 @@ public sealed class BulletCollider : Component
         var shooter = bullet.player?.GetComponent<Player>();
         if (shooter is not null) shooter.secondaryValue += bullet.damage / 3.2f * shooter.secValueIncreseShoot;
         target.lastHitFromBullet = bullet.GameObject;
+        bullet.HeldBy(target);
         target.lastHitByPlayer = bullet.player;
         ApplyFlags(bullet, target);
         target.GetDamage(true);

@@ -18,7 +18,7 @@ internal sealed class ChargedShot(Player p)
         if (p.Slots.SlotMayFire && p.Slots.ActiveAmmo > 0)
         {
             p.AimPivotAt(0f);
-            p.loadingBullet = p.curBullet is null ? null : p.Instantiate(p.curBullet, p.loadingSpawn.Position, p.Transform.Rotation);
+            p.loadingBullet = p.curBullet is null ? null : p.Firing.Pools.Take(p.curBullet, p.loadingSpawn.Position, p.Transform.Rotation);
             if (p.loadingBullet?.GetComponent<Bullet>() is { } charging)
             {
                 charging.isLoading = true;

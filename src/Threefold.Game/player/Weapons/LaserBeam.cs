@@ -1,6 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
+using Threefold.Engine.Rendering;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
 
@@ -65,7 +66,7 @@ internal sealed class LaserBeam(Player p)
             {
                 var at = new Vector3(hit.Point, -11f);
                 if (Player.Alive(p.smoke)) p.smoke!.Transform.Position = at;
-                else p.smoke = p.smokeParticle is null ? null : p.Instantiate(p.smokeParticle, at);
+                else p.smoke = p.smokeParticle is null ? null : TakeSmoke(p.smokeParticle, at);
                 if (hit.GameObject != p.laserTarget)
                 {
                     ReleaseLaserTarget();
@@ -125,7 +126,15 @@ internal sealed class LaserBeam(Player p)
 
     public void DestroySmoke()
     {
-        p.Destroy(p.smoke);
+        p.Runtime.Recycle(p.smoke);
         p.smoke = null;
+    }
+
+    // A smoke taken again starts without the puffs of its last turn, as a new one would.
+    private GameObject TakeSmoke(Template smoke, Vector3 at)
+    {
+        var taken = p.Firing.Pools.Take(smoke, at);
+        taken.GetComponent<ParticleSystem>()?.Clear();
+        return taken;
     }
 }

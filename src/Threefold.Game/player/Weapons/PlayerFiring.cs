@@ -16,6 +16,11 @@ namespace Threefold.Game.Players;
 /// </summary>
 internal sealed class PlayerFiring(Player p)
 {
+    private ShotPools? _pools;
+
+    /// <summary>The pools of this player's bullets, shot sounds and laser smoke.</summary>
+    public ShotPools Pools => _pools ??= new ShotPools(p.Runtime);
+
     public void ActivateShootPhase()
     {
         p.lockedEnemy = Player.Alive(p.closestEnemy) ? p.closestEnemy : null;
@@ -243,7 +248,7 @@ internal sealed class PlayerFiring(Player p)
     private void FireSingle()
     {
         if (p.curBullet is null) return;
-        var shot = p.Instantiate(p.curBullet, p.bulletSpawn.Position, p.Transform.Rotation).GetComponent<Bullet>();
+        var shot = Pools.Take(p.curBullet, p.bulletSpawn.Position, p.Transform.Rotation).GetComponent<Bullet>();
         if (shot is null) return;
         FillShot(shot, p.MuzzleDirection());
         shot.target = Player.Alive(p.lockedEnemy) ? p.lockedEnemy : null;
@@ -260,7 +265,7 @@ internal sealed class PlayerFiring(Player p)
         foreach (var angle in angles)
         {
             p.AimPivotAt(angle);
-            var pellet = p.Instantiate(p.curBullet, p.bulletSpawn.Position, p.Transform.Rotation);
+            var pellet = Pools.Take(p.curBullet, p.bulletSpawn.Position, p.Transform.Rotation);
             if (pellet.GetComponent<Bullet>() is not { } shot) continue;
             FillShot(shot, p.MuzzleDirection());
             if (!solid) continue;
@@ -303,7 +308,7 @@ internal sealed class PlayerFiring(Player p)
     private void MakeShotSound()
     {
         if (p.gunShot is null) return;
-        var sound = p.Instantiate(p.gunShot, p.Transform.Position);
+        var sound = Pools.Take(p.gunShot, p.Transform.Position);
         sound.Tag = p.player == 2 ? "GunShot2" : "GunShot";
         if (sound.GetComponent<AudioSource>() is not { } source) return;
         source.pitch = GameSettings.relativeSpeed;
