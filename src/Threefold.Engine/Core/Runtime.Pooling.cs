@@ -54,7 +54,7 @@ public sealed partial class Runtime
     private void DropPendingCalls(GameObject go)
     {
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++) DelayedCallScheduler.Drop(comps[i]);
+        for (var i = 0; i < comps.Count; i++) DelayedCalls.CancelAll(comps[i]);
         for (var i = 0; i < go.Transform.ChildCount; i++) DropPendingCalls(go.Transform.GetChild(i).GameObject);
     }
 }

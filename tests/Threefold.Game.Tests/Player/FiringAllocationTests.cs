@@ -1,10 +1,11 @@
+using Threefold.Tests;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Player;
 
 using Weapon = Threefold.Game.Players.Player.Weapon;
 
-[Collection(AllocationsCollection.Name)]
+[Collection(AllocationMeasurements.Name)]
 public class FiringAllocationTests
 {
     // Held for 3.2 s and let go for 0.8 s: the charged shot fires by itself once and is released at
@@ -23,11 +24,7 @@ public class FiringAllocationTests
     public void Firing_on_allocates_nothing_once_the_pools_are_filled(Weapon weapon)
     {
         using var arena = FiringRange.Open(weapon, target: weapon == Weapon.MP2);
-        // The same cycles first, so that the code has run and the pools have grown.
-        FireCycles(arena, 2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        FireCycles(arena, 2);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() => FireCycles(arena, 2));
         Assert.True(allocated == 0, $"{weapon}: {allocated} bytes in {2 * CycleFrames} frames");
     }
 
