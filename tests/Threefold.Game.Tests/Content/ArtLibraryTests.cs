@@ -10,7 +10,8 @@ public class ArtLibraryTests
 
     public static TheoryData<string> SpriteNames => [.. BuiltArt.Library.All.Select(s => s.Name)];
 
-    public static TheoryData<string> TileNames => [.. BuiltArt.Library.All.Where(IsTile).Select(s => s.Name)];
+    public static TheoryData<string> TileNames =>
+        [.. BuiltArt.Library.All.Where(s => IsTile(s) && !s.Name.StartsWith("terrain-white", StringComparison.Ordinal)).Select(s => s.Name)];
 
     public static TheoryData<string> FigureNames =>
     [
@@ -29,7 +30,10 @@ public class ArtLibraryTests
 
     private static Sprite Named(string name) => Art.All.Single(s => s.Name == name);
 
-    private static bool IsTile(Sprite s) => s.Texture.Repeat;
+    // The ground pieces that fill their whole square: floor tiles, wall faces and the plain patch.
+    private static bool IsTile(Sprite s) =>
+        s.Name.StartsWith("floor-", StringComparison.Ordinal) || s.Name.StartsWith("wall-", StringComparison.Ordinal) ||
+        s.Name.StartsWith("terrain-white", StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(SpriteNames))]
@@ -86,31 +90,26 @@ public class ArtLibraryTests
 
     [Theory]
     [MemberData(nameof(TileNames))]
-    public void Tiles_join_seamlessly_and_are_never_a_flat_colour(string name)
+    public void Tiles_join_themselves_and_every_other_variant_seamlessly_and_are_never_a_flat_colour(string name)
     {
         var px = new SpritePixels(Named(name));
-        var fronted = name.StartsWith("wall-", StringComparison.Ordinal) && !name.StartsWith("wall-top", StringComparison.Ordinal);
-
-        Assert.True(SeamStep(px, horizontal: true) <= 2f * MeanStep(px, horizontal: true) + 0.01f, $"{name}: left and right edges differ");
-        if (!fronted)
-            Assert.True(SeamStep(px, horizontal: false) <= 2f * MeanStep(px, horizontal: false) + 0.01f, $"{name}: top and bottom edges differ");
+        var fronted = name.StartsWith("wall-front", StringComparison.Ordinal);
+        var family = name[..(name.LastIndexOf('-') + 1)];
+        foreach (var variant in Art.All.Where(s => s.Name.StartsWith(family, StringComparison.Ordinal)))
+        {
+            // This tile's right edge against the variant's left edge, and its bottom edge against the variant's top.
+            var next = new SpritePixels(variant);
+            Assert.True(LineStep(px, px.Width - 1, next, 0, horizontal: true) <= 2f * MeanStep(px, horizontal: true) + 0.01f,
+                $"{name} and {variant.Name} differ where they meet side by side");
+            if (!fronted)
+                Assert.True(LineStep(px, px.Height - 1, next, 0, horizontal: false) <= 2f * MeanStep(px, horizontal: false) + 0.01f,
+                    $"{name} and {variant.Name} differ where they meet one above the other");
+        }
 
         var values = Enumerable.Range(0, px.Width * px.Height).Select(i => px.Luminance(i % px.Width, i / px.Width)).ToArray();
         var mean = values.Average();
         var deviation = MathF.Sqrt(values.Select(v => (v - mean) * (v - mean)).Average());
         Assert.True(deviation > 0.015f, $"{name}: looks flat (deviation {deviation:F3})");
-    }
-
-    [Fact]
-    public void A_wall_front_is_lit_on_top_and_darker_along_its_front_edge()
-    {
-        foreach (var world in Enum.GetValues<Terrain>())
-        {
-            var px = new SpritePixels(Art.WallTile(world));
-            var top = Enumerable.Range(0, px.Width).Average(x => px.Luminance(x, 40));
-            var front = Enumerable.Range(0, px.Width).Average(x => px.Luminance(x, px.Height - 6));
-            Assert.True(front < top * 0.8f, $"{world}: front {front:F2} against top {top:F2}");
-        }
     }
 
     public static TheoryData<string, float, float, float> FigureSizes => new()
@@ -208,7 +207,7 @@ public class ArtLibraryTests
         Assert.Equal(Art.All.Select(s => s.Name), again.All.Select(s => s.Name));
         Assert.True(Art.Atlas.Pixels.AsSpan().SequenceEqual(again.Atlas.Pixels));
         foreach (var world in Enum.GetValues<Terrain>())
-            Assert.True(Art.FloorTile(world).Texture.Pixels.AsSpan().SequenceEqual(again.FloorTile(world).Texture.Pixels));
+            Assert.True(Art.Ground(world).Texture.Pixels.AsSpan().SequenceEqual(again.Ground(world).Texture.Pixels));
     }
 
     // Pairs each silhouette pixel (solid, beside a pixel no more opaque than a drop shadow) with the
@@ -234,21 +233,20 @@ public class ArtLibraryTests
         return (darker, pairs);
     }
 
-    // Mean colour step across the wrap (last line to first) and between neighbouring lines inside.
-    private static float SeamStep(SpritePixels px, bool horizontal) => LineStep(px, horizontal, horizontal ? px.Width - 1 : px.Height - 1, 0);
-
+    // Mean colour step between neighbouring lines inside a picture.
     private static float MeanStep(SpritePixels px, bool horizontal)
     {
         var lines = horizontal ? px.Width : px.Height;
-        return Enumerable.Range(0, lines - 1).Average(i => LineStep(px, horizontal, i, i + 1));
+        return Enumerable.Range(0, lines - 1).Average(i => LineStep(px, i, px, i + 1, horizontal));
     }
 
-    private static float LineStep(SpritePixels px, bool horizontal, int a, int b)
+    // Mean colour step from column (or row) a of one picture to column (or row) b of another.
+    private static float LineStep(SpritePixels first, int a, SpritePixels second, int b, bool horizontal)
     {
-        var length = horizontal ? px.Height : px.Width;
+        var length = horizontal ? first.Height : first.Width;
         float sum = 0;
         for (var i = 0; i < length; i++)
-            sum += horizontal ? MathF.Abs(px.Luminance(a, i) - px.Luminance(b, i)) : MathF.Abs(px.Luminance(i, a) - px.Luminance(i, b));
+            sum += horizontal ? MathF.Abs(first.Luminance(a, i) - second.Luminance(b, i)) : MathF.Abs(first.Luminance(i, a) - second.Luminance(i, b));
         return sum / length;
     }
 

@@ -95,6 +95,24 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>
+    /// Clears what is drawn within <paramref name="keepClear"/> pixels of the edges and fades it in
+    /// over the next <paramref name="fade"/> pixels: a picture laid over a shared ground then leaves
+    /// that ground untouched along the edges, so tiles painted this way all join each other.
+    /// <paramref name="vertical"/> false fades only at the left and right edges.
+    /// </summary>
+    public void FadeAtEdges(float keepClear, float fade, bool vertical = true)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var d = MathF.Min(x + 0.5f, Width - x - 0.5f);
+            if (vertical) d = MathF.Min(d, MathF.Min(y + 0.5f, Height - y - 0.5f));
+            var t = Math.Clamp((d - keepClear) / MathF.Max(fade, 1e-4f), 0f, 1f);
+            if (t < 1f) Scale((y * Width + x) * 4, t * t * (3f - 2f * t));
+        }
+    }
+
     /// <summary>Draws another canvas over this one with its top-left at (dx, dy).</summary>
     public void Composite(PixelCanvas source, int dx, int dy, float opacity = 1f)
     {

@@ -6,13 +6,15 @@ using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content.Art;
+using Threefold.Game.Content.Ground;
 using Threefold.Game.Content.Sound;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
-/// The temporary start scene: a walled desert arena where two soldiers circle and shoot at a
+/// The temporary start scene: a walled desert arena (its ground, creatures and blood all of the
+/// desert planet) where two soldiers circle and shoot at a
 /// crowd of creatures that walks round the walls towards the pointer; bullets bounce off the
 /// walls; particles, blood, music and an interface panel in German. It shows that drawing, sound,
 /// input, collision, path finding and the interface work until the real menus exist. It carries the
@@ -25,15 +27,16 @@ public static class StartScene
     private const int WallLayer = GameLayers.Wall;
     private const int CreatureLayer = GameLayers.Enemy;
     private const int CrowdSize = 40;
+    private const Planet World = Planet.Desert;
 
     private static readonly Rect Arena = new(-8.5f, -4.5f, 17f, 9f);
 
-    // Interior walls: centre and size in world units.
+    // Interior walls on whole cells of the ground: centre and size in world units.
     private static readonly (Vector2 Center, Vector2 Size)[] InnerWalls =
     [
         (new Vector2(-4f, -1f), new Vector2(1f, 5f)),
         (new Vector2(4f, 1f), new Vector2(1f, 5f)),
-        (new Vector2(0f, -3f), new Vector2(4f, 1f)),
+        (new Vector2(0f, -3f), new Vector2(3f, 1f)),
     ];
 
     public static void Register(Runtime runtime)
@@ -53,10 +56,11 @@ public static class StartScene
         camera.Transform.Position = new Vector3(0, 0, -30);
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = 5.5f;
-        cam.BackgroundColor = Color.FromHex("2A2118");
+        cam.BackgroundColor = Color.Black;
 
-        Floor(rt, art);
-        Walls(rt, art);
+        var ground = GroundMap.Walled(Arena, rock: 4);
+        foreach (var (center, size) in InnerWalls) ground.AddWall(center, size);
+        GroundBuilder.Lay(rt, art.Ground(World.Ground()), ground);
         var navigation = rt.Navigation();
         navigation.ClearGraphs();
         navigation.AddGraph(new GridGraph(Arena.Center, (int)(Arena.Width * 2), (int)(Arena.Height * 2), 0.5f, 1 << WallLayer));
@@ -74,42 +78,9 @@ public static class StartScene
         Panel(rt, art, music);
     }
 
-    private static void Floor(Runtime rt, ArtLibrary art)
-    {
-        var floor = rt.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0, 0, 50);
-        var sr = floor.AddComponent<SpriteRenderer>();
-        sr.Sprite = art.FloorTile(Terrain.Desert);
-        sr.DrawMode = SpriteDrawMode.Tiled;
-        sr.Size = new Vector2(Arena.Width + 2f, Arena.Height + 2f);
-    }
-
-    private static void Walls(Runtime rt, ArtLibrary art)
-    {
-        var wall = art.WallTile(Terrain.Desert);
-        var half = new Vector2(Arena.Width / 2f + 0.5f, Arena.Height / 2f + 0.5f);
-        WallStrip(rt, wall, new Vector2(0, half.Y), new Vector2(Arena.Width + 2f, 1f));
-        WallStrip(rt, wall, new Vector2(0, -half.Y), new Vector2(Arena.Width + 2f, 1f));
-        WallStrip(rt, wall, new Vector2(-half.X, 0), new Vector2(1f, Arena.Height));
-        WallStrip(rt, wall, new Vector2(half.X, 0), new Vector2(1f, Arena.Height));
-        foreach (var (center, size) in InnerWalls) WallStrip(rt, wall, center, size);
-    }
-
-    private static void WallStrip(Runtime rt, Sprite tile, Vector2 center, Vector2 size)
-    {
-        var go = rt.CreateObject("Wall");
-        go.Transform.Position = new Vector3(center, 10);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = tile;
-        sr.DrawMode = SpriteDrawMode.Tiled;
-        sr.Size = size;
-        go.Layer = WallLayer;
-        go.AddComponent<BoxCollider>().Size = size;
-    }
-
     private static void Walker(Runtime rt, ArtLibrary art, Vector2 at, Transform pointer)
     {
-        var creature = art.EnemyWalker(Planet.Desert);
+        var creature = art.EnemyWalker(World);
         var go = rt.CreateObject("Walker");
         go.Tag = "Enemy";
         go.Transform.Position = new Vector3(at, 0);
@@ -200,8 +171,9 @@ public static class StartScene
         ps.StartLifetime = new FloatRange(0.25f, 0.5f);
         ps.StartSpeed = new FloatRange(1.5f, 4f);
         ps.StartSize = new FloatRange(0.08f, 0.18f);
-        ps.StartColor = Color.FromHex("9CB85A");
-        ps.EndColor = Color.FromHex("6E8B3D", 0f);
+        var colours = CreaturePalette.For(World);
+        ps.StartColor = colours.Markings;
+        ps.EndColor = colours.Body.WithAlpha(0f);
         ps.Shape = new EmitterShape(0.05f, 120f);
         go.AddComponent<ShowcaseFade>().life = 0.6f;
         return go;
@@ -210,7 +182,7 @@ public static class StartScene
     private static GameObject Blood(Runtime rt, ArtLibrary art)
     {
         var go = rt.CreateObject("Blood");
-        go.AddComponent<SpriteRenderer>().Sprite = art.BloodSplat(Planet.Desert, rt.Random.Range(0, ArtLibrary.BloodSplatVariants));
+        go.AddComponent<SpriteRenderer>().Sprite = art.BloodSplat(World, rt.Random.Range(0, ArtLibrary.BloodSplatVariants));
         go.AddComponent<ShowcaseFade>().life = 8f;
         return go;
     }
