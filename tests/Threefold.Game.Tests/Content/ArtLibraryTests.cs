@@ -177,6 +177,75 @@ public class ArtLibraryTests
     }
 
     [Fact]
+    public void Figures_that_turn_are_lit_alike_on_both_flanks_so_their_light_does_not_turn_with_them()
+    {
+        // Each of these is mirror-alike about its facing axis: a light baked in from one side would
+        // brighten one flank's edge over the other's.
+        var figures = Enum.GetValues<Planet>().Select(p => Art.EnemyWalker(p).Frames[0])
+            .Concat(Guns.Select(g => g.Sprite))
+            .Append(Art.Soldier(0).Legs[0]);
+        foreach (var figure in figures)
+        {
+            var px = new SpritePixels(figure);
+            float upper = 0, lower = 0;
+            int upperCount = 0, lowerCount = 0;
+            for (var y = 0; y < px.Height; y++)
+            for (var x = 0; x < px.Width; x++)
+            {
+                if (px.Alpha(x, y) < 0.95f) continue;
+                if (px.Alpha(x, y - 4) < 0.1f) (upper, upperCount) = (upper + px.Luminance(x, y), upperCount + 1);
+                if (px.Alpha(x, y + 4) < 0.1f) (lower, lowerCount) = (lower + px.Luminance(x, y), lowerCount + 1);
+            }
+            Assert.True(MathF.Abs(upper / upperCount - lower / lowerCount) < 0.025f,
+                $"{figure.Name}: upper flank {upper / upperCount:F3} against lower {lower / lowerCount:F3}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_soldier_shows_a_helmet_of_its_own_tone_between_shaped_shoulders_and_wears_mostly_his_colour(int player)
+    {
+        var palette = SoldierPalette.For(player);
+        var px = new SpritePixels(Art.Soldier(player).UnarmedTorso);
+        var (cx, cy) = ((int)px.PivotPixels.X, (int)px.PivotPixels.Y);
+        var helmet = px.Colour(cx, cy);
+        var shoulder = px.Colour(cx, cy + 30);
+        Assert.True(Distance(helmet, shoulder) > 0.3f, $"helmet {helmet} against shoulder {shoulder}");
+        Assert.True(px.Alpha(cx, cy + 44) < 0.5f && px.Alpha(cx, cy + 38) > 0.9f, "the shoulders end in a rounded plate");
+
+        int solid = 0, coloured = 0;
+        for (var y = 0; y < px.Height; y++)
+        for (var x = 0; x < px.Width; x++)
+        {
+            if (px.Alpha(x, y) < 0.9f) continue;
+            solid++;
+            var c = px.Colour(x, y);
+            var (r, g, b) = (c.R / (palette.Armour.R + 0.05f), c.G / (palette.Armour.G + 0.05f), c.B / (palette.Armour.B + 0.05f));
+            // The armour colour at any brightness: its channels keep the armour's proportions.
+            if (MathF.Max(r, MathF.Max(g, b)) < 1.6f * MathF.Min(r, MathF.Min(g, b)) + 0.05f) coloured++;
+        }
+        Assert.True(coloured > 0.35f * solid, $"only {coloured} of {solid} pixels in the player's colour");
+    }
+
+    [Fact]
+    public void At_full_stride_a_soldiers_boots_show_well_beyond_his_torso()
+    {
+        var soldier = Art.Soldier(0);
+        var torso = new SpritePixels(soldier.UnarmedTorso);
+        var quarter = new SpritePixels(soldier.Legs[soldier.Legs.Length / 4]);
+        var outside = 0;
+        for (var y = 0; y < quarter.Height; y++)
+        for (var x = 0; x < quarter.Width; x++)
+        {
+            if (quarter.Alpha(x, y) < 0.9f) continue;
+            var (tx, ty) = ((int)(x - quarter.PivotPixels.X + torso.PivotPixels.X), (int)(y - quarter.PivotPixels.Y + torso.PivotPixels.Y));
+            if (torso.Alpha(tx, ty) < 0.1f) outside++;
+        }
+        Assert.True(outside > 700, $"only {outside} leg pixels show beside the torso at full stride");
+    }
+
+    [Fact]
     public void Walker_legs_move_between_frames_and_the_soldier_legs_cycle()
     {
         var walker = Art.EnemyWalker(Planet.Desert);
@@ -257,4 +326,7 @@ public class ArtLibraryTests
 
         public int GetHashCode((float, float, float) obj) => 0;
     }
+
+    private static float Distance((float R, float G, float B) a, (float R, float G, float B) b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }

@@ -312,7 +312,7 @@ public sealed class ArtLibrary
             for (var f = 0; f < legs.Length; f++)
             {
                 var phase = f / (float)legs.Length;
-                legs[f] = Atlas.Add($"soldier-{player}-legs-{f}", () => SoldierPainter.Legs(palette, phase), SoldierPainter.Centre);
+                legs[f] = Atlas.Add($"soldier-{player}-legs-{f}", () => SoldierPainter.Legs(palette, phase), SoldierPainter.LegsCentre);
             }
             var torso = Atlas.Add($"soldier-{player}-torso", () => SoldierPainter.Torso(palette), SoldierPainter.Centre);
             var shadow = Atlas.AddDerived($"soldier-{player}-torso-shadow", torso, Shadow);

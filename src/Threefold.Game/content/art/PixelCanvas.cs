@@ -167,6 +167,59 @@ public sealed class PixelCanvas
     }
 
     /// <summary>
+    /// Shading that is the same on every side, for figures that turn: the picture darkens towards
+    /// its edge all round and brightens a little where it is furthest inside, like a rounded top
+    /// lit from straight above, so turning it never moves its light.
+    /// </summary>
+    public void ShadeRound(int depth = 5, float crown = 0.12f, float edge = 0.3f)
+    {
+        Span<(int X, int Y)> directions = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
+        var shade = ArrayPool<float>.Shared.Rent(Width * Height);
+        try
+        {
+            for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (_px[(y * Width + x) * 4 + 3] <= 0f) continue;
+                // How far in the pixel lies: the nearest step at which any direction leaves the picture.
+                var inside = (float)depth;
+                foreach (var (dx, dy) in directions)
+                {
+                    var step = dx != 0 && dy != 0 ? 1.414f : 1f;
+                    for (var k = 1; k <= depth; k++)
+                    {
+                        if (k * step >= inside) break;
+                        if (Alpha(x + dx * k, y + dy * k) >= 0.5f) continue;
+                        inside = k * step - 0.5f;
+                        break;
+                    }
+                }
+                shade[y * Width + x] = Math.Clamp(inside / depth, 0f, 1f);
+            }
+            for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var i = (y * Width + x) * 4;
+                var a = _px[i + 3];
+                if (a <= 0f) continue;
+                var t = shade[y * Width + x];
+                var darken = edge * (1f - t) * (1f - t);
+                var lighten = crown * t * t;
+                for (var c = 0; c < 3; c++)
+                {
+                    var v = _px[i + c];
+                    v += (a - v) * lighten;
+                    _px[i + c] = v * (1f - darken);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(shade);
+        }
+    }
+
+    /// <summary>
     /// Puts an outline of <paramref name="width"/> pixels around everything drawn, under it, in a
     /// darker version of the nearest drawn colour (its channels times <paramref name="darkness"/>).
     /// </summary>
