@@ -33,7 +33,7 @@ public sealed class ArtLibrary
     private ArtLibrary(Builder b)
     {
         Sprite[] sprites = [];
-        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTerrains);
+        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTerrains, b.PaintTitle);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
@@ -65,9 +65,14 @@ public sealed class ArtLibrary
         Panel = Get(b.Panel);
         PanelPressed = Get(b.PanelPressed);
         Dot = Get(b.Dot);
+        FireIcon = Get(b.FireIcon);
+        SwapIcon = Get(b.SwapIcon);
+        StickBase = Get(b.StickBase);
+        StickKnob = Get(b.StickKnob);
+        TitleLogo = b.Title!;
         _terrains = b.Terrains;
         Atlas = Dot.Texture;
-        All = [.. sprites, .. _terrains.SelectMany(t => t.All)];
+        All = [.. sprites, .. _terrains.SelectMany(t => t.All), TitleLogo];
     }
 
     /// <summary>Where a figure's separate shadow sprite goes, in world units (down-right on screen).</summary>
@@ -138,6 +143,20 @@ public sealed class ArtLibrary
 
     /// <summary>A soft white particle dot, to be tinted.</summary>
     public Sprite Dot { get; }
+
+    /// <summary>The fire button's picture: a reticle.</summary>
+    public Sprite FireIcon { get; }
+
+    /// <summary>The weapon-change button's picture: two arrows going round.</summary>
+    public Sprite SwapIcon { get; }
+
+    /// <summary>An on-screen stick's ring and its knob.</summary>
+    public Sprite StickBase { get; }
+
+    public Sprite StickKnob { get; }
+
+    /// <summary>The title "Threefold" in front of the three planets, on a texture of its own.</summary>
+    public Sprite TitleLogo { get; }
 
     /// <summary>Every sprite, atlas pieces first, then the worlds' ground.</summary>
     public IReadOnlyList<Sprite> All { get; }
@@ -224,6 +243,11 @@ public sealed class ArtLibrary
         public int Panel { get; }
         public int PanelPressed { get; }
         public int Dot { get; }
+        public int FireIcon { get; }
+        public int SwapIcon { get; }
+        public int StickBase { get; }
+        public int StickKnob { get; }
+        public Sprite? Title { get; private set; }
         public TerrainSheet[] Terrains { get; private set; } = [];
 
         public Builder()
@@ -277,7 +301,14 @@ public sealed class ArtLibrary
             Panel = Atlas.Add("panel", () => PanelPainter.Draw(PanelPainter.Fill), border: PanelPainter.Border);
             PanelPressed = Atlas.Add("panel-pressed", () => PanelPainter.Draw(PanelPainter.PressedFill), border: PanelPainter.Border);
             Dot = Atlas.Add("dot", EffectPainter.Dot);
+            FireIcon = Atlas.Add("icon-fire", ControlPainter.Fire);
+            SwapIcon = Atlas.Add("icon-swap", ControlPainter.Swap);
+            StickBase = Atlas.Add("stick-base", ControlPainter.StickBase);
+            StickKnob = Atlas.Add("stick-knob", ControlPainter.StickKnob);
         }
+
+        /// <summary>Paints the title logo onto its own texture.</summary>
+        public void PaintTitle() => Title = new Sprite(TitlePainter.Draw().ToTexture("title-logo"));
 
         /// <summary>Paints each world's floor and wall pieces onto the world's own texture.</summary>
         public void PaintTerrains()

@@ -113,6 +113,17 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>Keeps what is drawn only inside <paramref name="shape"/>, with an anti-aliased edge.</summary>
+    public void ClipTo(in Shape shape)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var coverage = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+            if (coverage < 1f) Scale((y * Width + x) * 4, coverage);
+        }
+    }
+
     /// <summary>Draws another canvas over this one with its top-left at (dx, dy).</summary>
     public void Composite(PixelCanvas source, int dx, int dy, float opacity = 1f)
     {
