@@ -17,6 +17,8 @@ public static class TitlePainter
     private const float Stroke = 0.2f;
     private const float Gap = 0.13f;
     private const float Baseline = 352f;
+    private const float OutlineWidth = 9f;
+    private const int GlowRoom = 24;
 
     private static readonly Color Navy = Color.FromHex("0B1018");
 
@@ -27,7 +29,6 @@ public static class TitlePainter
         DrawPlanet(canvas, Planet.Ice, new Vector2(768, 176), 118f, 42);
         DrawPlanet(canvas, Planet.Toxic, new Vector2(512, 150), 138f, 43);
         var word = Lettering();
-        word.Outline(9f, Navy);
         word.DropShadow(HouseStyle.ShadowOffsetPixels, HouseStyle.ShadowOffsetPixels, 4, 0.5f);
         canvas.Composite(word, 0, 0);
         return canvas;
@@ -35,20 +36,23 @@ public static class TitlePainter
 
     // A planet: its ground in noise with the world's details, shaded away from the upper-left
     // light, ringed by a glow in its accent colour and a dark outline.
-    private static void DrawPlanet(PixelCanvas canvas, Planet planet, Vector2 centre, float radius, int seed)
+    private static void DrawPlanet(PixelCanvas canvas, Planet planet, Vector2 place, float radius, int seed)
     {
         var palette = WorldPalette.For(planet.Ground());
+        // Painted on a canvas of its own just big enough for the planet and its glow.
+        var side = (int)MathF.Ceiling(2f * radius) + 2 * GlowRoom;
+        var centre = new Vector2(side / 2f);
         var disc = Shape.Circle(centre, radius);
-        var body = new PixelCanvas(Width, Height);
+        var body = new PixelCanvas(side, side);
         var noise = new ValueNoise(seed);
-        body.FillNoise(noise, 12, 4, palette.Detail.Darker(0.1f), palette.Floor.Lighter(0.12f), 1.6f);
+        body.FillNoise(noise, 4, 4, palette.Detail.Darker(0.1f), palette.Floor.Lighter(0.12f), 1.6f);
         var random = new RandomSource(seed);
         switch (planet)
         {
             case Planet.Desert:
                 for (var band = -3; band <= 3; band++)
                     body.Fill(Shape.Ellipse(centre + new Vector2(0, band * radius * 0.28f), new Vector2(radius * 1.2f, radius * 0.06f), 0.12f),
-                        palette.Walls.Lighter(0.25f), 0.35f);
+                        band % 2 == 0 ? palette.Accent : palette.Detail.Darker(0.2f), 0.3f);
                 for (var i = 0; i < 6; i++)
                 {
                     var at = centre + random.InsideUnitCircle() * radius * 0.75f;
@@ -58,37 +62,45 @@ public static class TitlePainter
                 }
                 break;
             case Planet.Ice:
-                body.Fill(Shape.Ellipse(centre + new Vector2(0, -radius * 0.9f), new Vector2(radius * 0.9f, radius * 0.38f)), Color.White, 0.9f);
-                body.Fill(Shape.Ellipse(centre + new Vector2(0, radius * 0.95f), new Vector2(radius * 0.7f, radius * 0.25f)), Color.White, 0.8f);
-                for (var i = 0; i < 5; i++) FloorPainter.Crack(body, centre + random.InsideUnitCircle() * radius * 0.6f, palette.Walls, Color.White, random, 5, 3f);
+                for (var band = -2; band <= 2; band++)
+                    body.Fill(Shape.Ellipse(centre + new Vector2(0, band * radius * 0.33f), new Vector2(radius * 1.2f, radius * 0.07f), -0.1f),
+                        palette.Accent.Lighter(0.5f), 0.3f);
+                body.Fill(Shape.Ellipse(centre + new Vector2(0, -radius * 0.92f), new Vector2(radius * 0.85f, radius * 0.36f)), Color.White, 0.95f);
+                body.Fill(Shape.Ellipse(centre + new Vector2(0, radius * 0.97f), new Vector2(radius * 0.65f, radius * 0.24f)), Color.White, 0.85f);
                 break;
             default:
-                for (var i = 0; i < 9; i++)
-                {
-                    var at = centre + random.InsideUnitCircle() * radius * 0.8f;
-                    var r = random.Range(radius * 0.04f, radius * 0.1f);
-                    body.Fill(Shape.Circle(at, r * 2.4f), palette.Accent, 0.18f);
-                    body.Fill(Shape.Circle(at, r), palette.Accent.Lighter(0.2f));
-                }
+                // Bright poisonous clouds swirling over the dark ground, and a few glowing pools.
+                var clouds = new PixelCanvas(side, side);
+                var cloudNoise = new ValueNoise(seed + 5);
+                clouds.FillNoise(cloudNoise, 3, 4, palette.Detail, palette.Accent.Lighter(0.2f));
+                clouds.KeepWhereNoise(cloudNoise, 3, 4, 0.55f, 0.14f);
+                body.Composite(clouds, 0, 0, 0.55f);
                 for (var i = 0; i < 4; i++)
-                    body.Fill(Shape.Ellipse(centre + random.InsideUnitCircle() * radius * 0.6f, new Vector2(radius * 0.5f, radius * 0.1f), random.Range(-0.4f, 0.4f)),
-                        palette.Detail.Lighter(0.35f), 0.3f);
+                {
+                    var at = centre + random.InsideUnitCircle() * radius * 0.7f;
+                    var r = random.Range(radius * 0.03f, radius * 0.06f);
+                    body.Fill(Shape.Circle(at, r * 2.5f), palette.SecondAccent, 0.25f);
+                    body.Fill(Shape.Circle(at, r), palette.SecondAccent.Lighter(0.3f));
+                }
                 break;
         }
         // Lit from the upper left: the far side falls into shadow.
-        body.Fill(disc, Paint.Radial(centre - new Vector2(radius * 0.45f), radius * 1.9f, Color.White.WithAlpha(0.18f), Color.Black.WithAlpha(0.75f)));
+        body.Fill(disc, Paint.Radial(centre - new Vector2(radius * 0.45f), radius * 1.9f, Color.White.WithAlpha(0.2f), Color.Black.WithAlpha(0.62f)));
         body.ClipTo(disc);
         body.Outline(4f, Navy);
         body.Underlay(palette.Accent, 10, 0.7f);
-        canvas.Composite(body, 0, 0);
+        canvas.Composite(body, (int)(place.X - centre.X), (int)(place.Y - centre.Y));
     }
 
-    // "Threefold" in rounded strokes, white at the top turning gold at the baseline, centred.
+    // "Threefold" in rounded strokes, white at the top turning gold at the baseline, centred; the
+    // outline is the same strokes drawn wider beneath.
     private static PixelCanvas Lettering()
     {
         var letters = new PixelCanvas(Width, Height);
         var strokes = Word(out var width);
         var left = (Width - width * Em) / 2f + Stroke * Em / 2f;
+        foreach (var (from, to) in strokes)
+            letters.Fill(Shape.Capsule(ToCanvas(from, left), ToCanvas(to, left), Stroke * Em + 2f * OutlineWidth), Navy);
         var fill = Paint.Linear(new Vector2(0, Baseline - Em), Color.FromHex("FFFFFF"), new Vector2(0, Baseline), Color.FromHex("FFC94A"));
         foreach (var (from, to) in strokes)
             letters.Fill(Shape.Capsule(ToCanvas(from, left), ToCanvas(to, left), Stroke * Em), fill);

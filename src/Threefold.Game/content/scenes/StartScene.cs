@@ -195,24 +195,24 @@ public static class StartScene
         var panel = rt.CreateUiObject("Panel", root);
         panel.SetAnchor(new Vector2(0.5f, 1f));
         panel.Pivot = new Vector2(0.5f, 1f);
-        panel.AnchoredPosition = new Vector2(0, -24);
-        panel.SizeDelta = new Vector2(1100, 250);
+        panel.AnchoredPosition = new Vector2(0, -316);
+        panel.SizeDelta = new Vector2(1100, 170);
         panel.GameObject.AddComponent<Image>().Sprite = art.Panel;
 
-        Label(rt, panel, "Title", "Threefold", 64, new Vector2(0, -14), Color.FromHex("F4F7FA"));
-        Label(rt, panel, "Greeting", "Grüße aus dem Wüstenlager – Größe, Übermut, Straße: 5 €", 30, new Vector2(0, -92),
+        TitleLogo(rt, art, root);
+        Label(rt, panel, "Greeting", "Grüße aus dem Wüstenlager – Größe, Übermut, Straße: 5 €", 30, new Vector2(0, -16),
             Color.FromHex("FFC94A"));
 
         var click = GameContent.Sounds.Click;
         // The development mission, until the menus lead to the missions.
-        var testMission = ButtonAt(rt, art, panel, "TestMissionButton", "Testmission", new Vector2(-400, 160));
+        var testMission = ButtonAt(rt, art, panel, "TestMissionButton", "Testmission", new Vector2(-400, 22));
         testMission.OnClick.AddListener(() =>
         {
             rt.Sound().PlayOneShot(click);
             rt.LoadScene(TestMissionScene.Name);
         });
 
-        var toggle = ButtonAt(rt, art, panel, "MusicButton", "Musik aus", new Vector2(-360, 22));
+        var toggle = ButtonAt(rt, art, panel, "MusicButton", "Musik aus", new Vector2(-130, 22));
         toggle.OnClick.AddListener(() =>
         {
             rt.Sound().PlayOneShot(click);
@@ -230,14 +230,28 @@ public static class StartScene
             }
         });
 
-        var slider = SliderAt(rt, panel, new Vector2(240, 40));
+        var slider = SliderAt(rt, panel, new Vector2(290, 30));
         slider.Value = music.volume;
         slider.OnValueChanged.AddListener(v => music.volume = v);
-        Label(rt, panel, "VolumeLabel", "Lautstärke", 26, new Vector2(-50, -184), Color.FromHex("9AA7B8"), 200);
+        Label(rt, panel, "VolumeLabel", "Lautstärke", 26, new Vector2(290, -76), Color.FromHex("9AA7B8"), 200);
 
         // Below the panel: the development keys and the balance they change.
         var keys = rt.CreateObject("DevelopmentKeys").AddComponent<ServiceDevelopmentKeys>();
-        keys.balanceText = Label(rt, panel, "BalanceLine", "", 24, new Vector2(0, -262), Color.FromHex("F4F7FA"));
+        keys.balanceText = Label(rt, panel, "BalanceLine", "", 24, new Vector2(0, -182), Color.FromHex("F4F7FA"));
+    }
+
+    // The game's title logo at the top of the screen, above the panel.
+    private static void TitleLogo(Runtime rt, ArtLibrary art, UiRect root)
+    {
+        var logo = rt.CreateUiObject("TitleLogo", root);
+        logo.SetAnchor(new Vector2(0.5f, 1f));
+        logo.Pivot = new Vector2(0.5f, 1f);
+        logo.AnchoredPosition = new Vector2(0, -6);
+        logo.SizeDelta = new Vector2(700, 700f * TitlePainter.Height / TitlePainter.Width);
+        var image = logo.GameObject.AddComponent<Image>();
+        image.Sprite = art.TitleLogo;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
     }
 
     private static Text Label(Runtime rt, UiRect parent, string name, string content, float size, Vector2 offsetFromTop, Color color,
