@@ -55,7 +55,9 @@ public static class StartScene
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0, 0, -30);
         var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 5.5f;
+        // The whole walled arena in view, on narrow screens too.
+        var aspect = rt.Platform.ScreenWidth / (float)Math.Max(1, rt.Platform.ScreenHeight);
+        cam.OrthographicSize = MathF.Max(5.5f, (Arena.Width + 2f) / 2f / aspect);
         cam.BackgroundColor = Color.Black;
 
         var ground = GroundMap.Walled(Arena, rock: 4);
