@@ -35,10 +35,7 @@ public class HudLayoutTests : IDisposable
         GameSettings.coopMode = coop;
         GameSettings.controlType = type;
         GameSettings.invertP1 = GameSettings.invertP2 = mirrored;
-        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name, Width = width, Height = height },
-            ThreefoldGame.Configure);
-        host.Step(3);
-        var hud = host.Component<GameInterface>(GameInterface.ObjectName)!;
+        using var host = TestMission(width, height, out var hud);
         var items = new List<(string Name, Rect Box)>();
         foreach (var slot in coop ? new[] { 1, 2 } : [0])
         {
@@ -67,9 +64,7 @@ public class HudLayoutTests : IDisposable
     [Fact]
     public void The_counters_show_the_weapon_in_hand_and_the_equipment_count_stands_clear_of_its_icon()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name }, ThreefoldGame.Configure);
-        host.Step(3);
-        var hud = host.Component<GameInterface>(GameInterface.ObjectName)!;
+        using var host = TestMission(1920, 1080, out var hud);
         var avatar = host.Component<Players.Player>(PlayerTemplate.PlayerOne)!;
         Assert.Same(GameContent.Art.WeaponIcon((int)avatar.weapon), hud.ammoIcon[0]!.Sprite);
         host.Tap("Tab");
@@ -86,9 +81,7 @@ public class HudLayoutTests : IDisposable
     [Fact]
     public void The_touch_buttons_carry_their_pictures_and_a_stick_nobody_holds_shows_only_a_faint_ring()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name }, ThreefoldGame.Configure);
-        host.Step(3);
-        var hud = host.Component<GameInterface>(GameInterface.ObjectName)!;
+        using var host = TestMission(1920, 1080, out var hud);
         var art = GameContent.Art;
         Assert.Same(art.FireIcon, Picture(hud.shootButton[0]!));
         Assert.Same(art.SwapIcon, Picture(hud.weaponChangeButton[0]!));
@@ -105,6 +98,16 @@ public class HudLayoutTests : IDisposable
         host.TouchUp(1);
         host.Step(2);
         Assert.Equal(0f, knob.Color.A);
+    }
+
+    // The test mission on a screen of that size, a few frames in, and its head-up display.
+    private static HeadlessHost TestMission(int width, int height, out GameInterface hud)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name, Width = width, Height = height },
+            ThreefoldGame.Configure);
+        host.Step(3);
+        hud = host.Component<GameInterface>(GameInterface.ObjectName)!;
+        return host;
     }
 
     private static Engine.Rendering.Sprite? Picture(Button button) =>

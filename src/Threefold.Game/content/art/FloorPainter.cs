@@ -4,10 +4,9 @@ using Threefold.Engine.Core;
 namespace Threefold.Game.Content.Art;
 
 /// <summary>
-/// Floor tiles of one unit per world, in <see cref="Variants"/> variants that all join each other:
-/// every variant lays its own ground and details over one shared ground and leaves that shared
-/// ground alone along the edges, so cells can pick any variant and still meet without a seam.
-/// The tiles are painted a little lighter than the palette's floor, because the world's large
+/// Floor tiles of one unit per world, in <see cref="Variants"/> variants that all join each other
+/// (<see cref="VariantTile"/>): grain and small details only, the larger features of the ground
+/// lie in world space where it is laid. The tiles are painted a little lighter than the palette's floor, because the world's large
 /// patches of colour (<see cref="GroundTint"/>) are multiplied in when they are laid.
 /// </summary>
 public static class FloorPainter
@@ -15,27 +14,12 @@ public static class FloorPainter
     public const int Size = 128;
     public const int Variants = 6;
 
-    /// <summary>Pixels along each edge where every variant shows the shared ground only.</summary>
-    public const float SharedEdge = 5f;
-
-    /// <summary>Pixels over which a variant's own ground fades in beyond the shared edge.</summary>
-    public const float EdgeFade = 20f;
-
-    // The interior details stay this far inside, so none is cut by the fade.
-    private const float DetailMargin = SharedEdge + EdgeFade * 0.6f;
-
     public static PixelCanvas Variant(Terrain world, int variant)
     {
         if ((uint)variant >= Variants) throw new ArgumentOutOfRangeException(nameof(variant), variant, $"Variants are 0 to {Variants - 1}.");
         var palette = WorldPalette.For(world);
-        var seed = 100 + 16 * (int)world;
-        var canvas = new PixelCanvas(Size, Size, tiles: true);
-        Ground(canvas, world, palette, seed);
-        var own = new PixelCanvas(Size, Size, tiles: true);
-        Ground(own, world, palette, seed + 1 + variant);
-        Details(own, world, palette, new RandomSource(seed * 37 + variant), variant);
-        own.FadeAtEdges(SharedEdge, EdgeFade);
-        canvas.Composite(own, 0, 0);
+        var canvas = VariantTile.Paint(Size, Size, vertical: true, 100 + 16 * (int)world, variant, (c, seed) => Ground(c, world, palette, seed),
+            (c, random) => Details(c, world, palette, random, variant));
         if (world == Terrain.MetalBase) PlateEdges(canvas, palette);
         return canvas;
     }
@@ -168,7 +152,8 @@ public static class FloorPainter
     }
 
     private static Vector2 Inside(RandomSource random) =>
-        new(random.Range(DetailMargin, Size - DetailMargin), random.Range(DetailMargin, Size - DetailMargin));
+        new(random.Range(VariantTile.DetailMargin, Size - VariantTile.DetailMargin), random.Range(VariantTile.DetailMargin, Size - VariantTile.DetailMargin));
 
-    private static Vector2 Clamp(Vector2 p) => Vector2.Clamp(p, new Vector2(DetailMargin), new Vector2(Size - DetailMargin));
+    private static Vector2 Clamp(Vector2 p) =>
+        Vector2.Clamp(p, new Vector2(VariantTile.DetailMargin), new Vector2(Size - VariantTile.DetailMargin));
 }

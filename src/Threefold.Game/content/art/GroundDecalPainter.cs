@@ -70,9 +70,7 @@ public static class GroundDecalPainter
             default:
                 // A low snow drift: a soft white mound, its shaded side towards the lower right.
                 var drift = new PixelCanvas(Size, Size);
-                for (var i = 0; i < 5; i++)
-                    drift.Fill(Shape.Ellipse(Centre + random.InsideUnitCircle() * 10f, new Vector2(random.Range(8f, 14f), random.Range(5f, 9f)),
-                        random.Range(-0.4f, 0.4f)), Color.White.Darker(0.03f));
+                Blob(drift, Color.White.Darker(0.03f), random, 5, 10f, new Vector2(8f, 5f), new Vector2(14f, 9f));
                 drift.Shade(5, 0.25f, 0.3f);
                 drift.FadeAtEdges(4f, 14f);
                 canvas.Composite(drift, 0, 0, 0.8f);
@@ -103,10 +101,7 @@ public static class GroundDecalPainter
             default:
                 // A puddle of dark slime, glowing faintly at its rim, with a shine.
                 var pool = new PixelCanvas(Size, Size);
-                var slime = palette.Accent.Darker(0.72f);
-                for (var i = 0; i < 4; i++)
-                    pool.Fill(Shape.Ellipse(Centre + random.InsideUnitCircle() * 9f, new Vector2(random.Range(9f, 15f), random.Range(6f, 10f)),
-                        random.Range(0f, MathF.PI)), slime);
+                Blob(pool, palette.Accent.Darker(0.72f), random, 4, 9f, new Vector2(9f, 6f), new Vector2(15f, 10f));
                 pool.Outline(1.5f, palette.Accent.Darker(0.3f).WithAlpha(0.8f));
                 pool.Fill(Shape.Ellipse(Centre + new Vector2(-4, -3), new Vector2(5, 1.8f), -0.3f), palette.Accent.Lighter(0.3f), 0.5f);
                 canvas.Composite(pool, 0, 0, 0.9f);
@@ -151,6 +146,14 @@ public static class GroundDecalPainter
                 HouseStyle.FinishPart(plate, canvas);
                 break;
         }
+    }
+
+    /// <summary>An uneven blob: ellipses of one colour heaped round the centre.</summary>
+    private static void Blob(PixelCanvas canvas, Color colour, RandomSource random, int count, float spread, Vector2 minRadii, Vector2 maxRadii)
+    {
+        for (var i = 0; i < count; i++)
+            canvas.Fill(Shape.Ellipse(Centre + random.InsideUnitCircle() * spread,
+                new Vector2(random.Range(minRadii.X, maxRadii.X), random.Range(minRadii.Y, maxRadii.Y)), random.Range(0f, MathF.PI)), colour);
     }
 
     /// <summary>A cluster of shaded stones, each outlined.</summary>

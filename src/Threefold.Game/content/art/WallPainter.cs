@@ -5,7 +5,7 @@ namespace Threefold.Game.Content.Art;
 
 /// <summary>
 /// The faces a wall mass is built from, per world, each in <see cref="Variants"/> variants that
-/// join each other (as the floor's do): the top face, one unit square and tiling both ways, in the
+/// join each other (<see cref="VariantTile"/>): the top face, one unit square and tiling both ways, in the
 /// palette's wall colour; and the front face, a strip one unit wide and <see cref="FrontHeight"/>
 /// pixels high that tiles sideways, darker, shown where the wall meets the floor below it. The lit
 /// and dark edges round a mass are laid as plain strips in <see cref="Lip"/> and <see cref="Outline"/>.
@@ -37,14 +37,8 @@ public static class WallPainter
     {
         CheckVariant(variant);
         var palette = WorldPalette.For(world);
-        var seed = 200 + 16 * (int)world;
-        var canvas = new PixelCanvas(Size, Size, tiles: true);
-        TopGround(canvas, palette, seed);
-        var own = new PixelCanvas(Size, Size, tiles: true);
-        TopGround(own, palette, seed + 1 + variant);
-        TopDetails(own, world, palette, new RandomSource(seed * 41 + variant), variant);
-        own.FadeAtEdges(FloorPainter.SharedEdge, FloorPainter.EdgeFade);
-        canvas.Composite(own, 0, 0);
+        var canvas = VariantTile.Paint(Size, Size, vertical: true, 200 + 16 * (int)world, variant, (c, seed) => TopGround(c, palette, seed),
+            (c, random) => TopDetails(c, world, palette, random, variant));
         if (world == Terrain.MetalBase) PlateSeams(canvas, palette);
         return canvas;
     }
@@ -53,14 +47,8 @@ public static class WallPainter
     {
         CheckVariant(variant);
         var palette = WorldPalette.For(world);
-        var seed = 300 + 16 * (int)world;
-        var canvas = new PixelCanvas(Size, FrontHeight, tiles: true);
-        FrontGround(canvas, palette, seed);
-        var own = new PixelCanvas(Size, FrontHeight, tiles: true);
-        FrontGround(own, palette, seed + 1 + variant);
-        FrontDetails(own, world, palette, new RandomSource(seed * 43 + variant), variant);
-        own.FadeAtEdges(FloorPainter.SharedEdge, FloorPainter.EdgeFade, vertical: false);
-        canvas.Composite(own, 0, 0);
+        var canvas = VariantTile.Paint(Size, FrontHeight, vertical: false, 300 + 16 * (int)world, variant, (c, seed) => FrontGround(c, palette, seed),
+            (c, random) => FrontDetails(c, world, palette, random, variant));
         SharedCourses(canvas, world, palette);
         return canvas;
     }
@@ -73,14 +61,14 @@ public static class WallPainter
     private static void TopGround(PixelCanvas canvas, WorldPalette palette, int seed)
     {
         var top = TopColour(palette);
-        canvas.FillNoise(new ValueNoise(seed), 4, 4, top.Darker(0.12f), top.Lighter(0.09f), 1.3f);
+        canvas.FillNoise(new ValueNoise(seed), 4, 4, top.Darker(0.15f), top.Lighter(0.1f), 1.3f);
         canvas.Modulate(new ValueNoise(seed + 1000), 24, 2, 0.1f);
     }
 
     private static void TopDetails(PixelCanvas canvas, Terrain world, WorldPalette palette, RandomSource random, int variant)
     {
         var top = TopColour(palette);
-        var margin = FloorPainter.SharedEdge + FloorPainter.EdgeFade * 0.6f;
+        const float margin = VariantTile.DetailMargin;
         Vector2 Inside() => new(random.Range(margin, Size - margin), random.Range(margin, Size - margin));
         switch (world)
         {
@@ -96,7 +84,7 @@ public static class WallPainter
                 // Moss in the floor's colour creeps over the rock, never enough to make the wall lighter than the floor.
                 var moss = new PixelCanvas(Size, Size, tiles: true);
                 var noise = new ValueNoise(random.Range(0, 10000));
-                moss.FillNoise(noise, 3, 3, palette.Floor.Darker(0.3f), palette.Floor.Darker(0.1f));
+                moss.FillNoise(noise, 3, 3, palette.Floor.Darker(0.1f), palette.Floor.Lighter(0.05f));
                 moss.KeepWhereNoise(noise, 3, 3, 0.6f, 0.06f);
                 canvas.Composite(moss, 0, 0, 0.5f);
                 FloorPainter.Crack(canvas, Inside(), top.Darker(0.5f), top.Lighter(0.12f), random, 4, 1.2f);
@@ -125,7 +113,7 @@ public static class WallPainter
     private static void FrontDetails(PixelCanvas canvas, Terrain world, WorldPalette palette, RandomSource random, int variant)
     {
         var face = FrontColour(palette);
-        var margin = FloorPainter.SharedEdge + FloorPainter.EdgeFade * 0.6f;
+        const float margin = VariantTile.DetailMargin;
         float Along() => random.Range(margin, Size - margin);
         switch (world)
         {
