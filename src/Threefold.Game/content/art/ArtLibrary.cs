@@ -7,8 +7,8 @@ namespace Threefold.Game.Content.Art;
 /// <summary>
 /// Every generated picture of the game, drawn once at start-up from fixed seeds (the same each
 /// run) on all cores. Figures, weapons, effects, markers, icons and interface pieces share one
-/// atlas texture; each world's floors and walls have a texture of their own. Figures and guns face +x,
-/// so a sprite's rotation is its aim angle.
+/// atlas texture; each world's floors and walls have a texture of their own, and so has the title
+/// logo. Figures and guns face +x, so a sprite's rotation is its aim angle.
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -158,7 +158,7 @@ public sealed class ArtLibrary
     /// <summary>The title "Threefold" in front of the three planets, on a texture of its own.</summary>
     public Sprite TitleLogo { get; }
 
-    /// <summary>Every sprite, atlas pieces first, then the worlds' ground.</summary>
+    /// <summary>Every sprite, atlas pieces first, then the worlds' ground, then the title logo.</summary>
     public IReadOnlyList<Sprite> All { get; }
 
     /// <summary>Player 0 (blue) or 1 (orange).</summary>
@@ -214,7 +214,6 @@ public sealed class ArtLibrary
     // Queues every picture on the atlas (painted together when it is built); the library then reads the packed sprites.
     private sealed class Builder
     {
-
         public SpriteAtlasBuilder Atlas { get; } = new("art-atlas", AtlasWidth);
         public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle, int Unarmed, int UnarmedShadow, Vector2 Grip)[] Soldiers { get; }
         public (int[] Frames, int[] Shadows)[] Walkers { get; }
