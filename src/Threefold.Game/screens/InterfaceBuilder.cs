@@ -24,13 +24,22 @@ public static class InterfaceBuilder
 
     private const float TextSize = 44f;
 
+    /// <summary>The size of the fire button, the equipment button and the weapon-change button.</summary>
+    public const float FireButtonSize = 200f;
+
+    public const float EquipmentButtonSize = 140f;
+    public const float WeaponChangeButtonSize = 120f;
+
+    /// <summary>The laid-out size of an on-screen stick (it is drawn larger, see <see cref="VirtualJoystick"/>).</summary>
+    public const float StickSize = 170f;
+
     private static readonly Color Ink = Color.FromHex("F4F7FA");
     private static readonly Color Outline = Color.FromHex("0B1018");
     private static readonly Color Health = Color.FromHex("E5484D");
     private static readonly Color Ammo = Color.FromHex("FFC94A");
     private static readonly Color Currency = Color.FromHex("7FD4FF");
-    private static readonly Color Control = Color.White.WithAlpha(0.55f);
     private static readonly Color Gauge = Color.FromHex("5FB3FF");
+    private static readonly Color Muted = Color.FromHex("9AA7B8");
 
     public static void Register(Runtime runtime)
     {
@@ -53,6 +62,7 @@ public static class InterfaceBuilder
         var canvas = rt.CreateCanvas(GameInterface.ObjectName, sortOrder: 10);
         var root = canvas.Rect;
         var hub = canvas.GameObject.AddComponent<GameInterface>();
+        canvas.GameObject.AddComponent<WeaponInHandDisplay>();
         var pooler = canvas.GameObject.AddComponent<ObjectPooler>();
         pooler.pools.Add(EnemyTemplates.BloodPool(rt));
         pooler.pools.Add(new ObjectPooler.Pool
@@ -103,45 +113,63 @@ public static class InterfaceBuilder
         return canvas.GameObject;
     }
 
-    // One display slot's widgets, turned as a whole towards its player's seat.
+    // One display slot's widgets, turned as a whole towards its player's seat. The counters stand
+    // on interface panels that fit round them; the single player's stand at the top left (the
+    // co-op layout places them at each seat); the ammunition counter's picture is the weapon in hand.
     private static void Slot(Runtime rt, GameInterface hub, UiRect panel, int i, float turn)
     {
         var topLeft = new Vector2(0f, 1f);
-        var size = new Vector2(260f, 64f);
+        var top = new Vector2(0.5f, 1f);
         var art = GameContent.Art;
-        hub.healthIcon[i] = Icon(rt, $"imgHealth{i}", panel, topLeft, new Vector2(60f, -60f), art.Medipack, turn);
-        hub.healthText[i] = Label(rt, $"txtHealth{i}", panel, topLeft, new Vector2(230f, -60f), size, TextSize, Ink, turn);
-        hub.ammoIcon[i] = Icon(rt, $"imgAmmo{i}", panel, topLeft, new Vector2(60f, -140f), art.BulletFor(1), turn);
-        hub.ammoText[i] = Label(rt, $"txtAmmo{i}", panel, topLeft, new Vector2(230f, -140f), size, TextSize, Ink, turn);
-        hub.secondaryText[i] = Label(rt, $"txtSecondary{i}", panel, topLeft, new Vector2(230f, -220f), size, TextSize, Gauge, turn);
-        hub.currencyIcon[i] = Icon(rt, $"imgCurrency{i}", panel, new Vector2(0.5f, 1f), new Vector2(-120f, -60f), art.Dot, turn);
+        var counters = Backdrop(rt, $"imgCounters{i}", panel, turn);
+        hub.healthIcon[i] = Icon(rt, $"imgHealth{i}", panel, topLeft, new Vector2(92f, -62f), new Vector2(60f), art.Medipack, turn);
+        hub.healthText[i] = Label(rt, $"txtHealth{i}", panel, topLeft, new Vector2(262f, -62f), new Vector2(200f, 60f), TextSize, Ink, turn);
+        var weaponSize = i == 0 ? new Vector2(108f) : new Vector2(60f);
+        hub.ammoIcon[i] = Icon(rt, $"imgAmmo{i}", panel, topLeft, new Vector2(92f, -150f), weaponSize, art.BulletFor(1), turn);
+        hub.ammoText[i] = Label(rt, $"txtAmmo{i}", panel, topLeft, new Vector2(262f, -150f), new Vector2(200f, 60f), TextSize, Ammo, turn);
+        counters.covers = [hub.healthIcon[i]!, hub.healthText[i]!, hub.ammoIcon[i]!, hub.ammoText[i]!];
+
+        var goal = Backdrop(rt, $"imgGoal{i}", panel, turn);
+        hub.countdown[i] = Label(rt, $"txtCountdown{i}", panel, top, new Vector2(0f, -70f), new Vector2(300f, 60f), TextSize, Ink, turn);
+        hub.enemyCounter[i] = Label(rt, $"txtEnemyCounter{i}", panel, top, new Vector2(0f, -136f), new Vector2(300f, 60f), TextSize, Ink, turn);
+        hub.countdown[i]!.Alignment = hub.enemyCounter[i]!.Alignment = TextAnchor.MiddleCenter;
+        goal.covers = [hub.countdown[i]!, hub.enemyCounter[i]!];
+
+        var purse = Backdrop(rt, $"imgPurse{i}", panel, turn);
+        hub.currencyIcon[i] = Icon(rt, $"imgCurrency{i}", panel, new Vector2(1f, 1f), new Vector2(-250f, -62f), new Vector2(44f), art.Dot, turn);
         hub.currencyIcon[i]!.Color = Currency;
         hub.currencyIcon[i]!.GameObject.SetActive(false);
-        hub.currencyText[i] = Label(rt, $"txtCurrency{i}", panel, new Vector2(0.5f, 1f), new Vector2(40f, -60f), size, TextSize, Currency, turn);
+        hub.currencyText[i] = Label(rt, $"txtCurrency{i}", panel, new Vector2(1f, 1f), new Vector2(-124f, -62f), new Vector2(200f, 60f), TextSize, Currency, turn);
         hub.currencyText[i]!.GameObject.SetActive(false);
-        hub.waveText[i] = Label(rt, $"txtWave{i}", panel, new Vector2(1f, 1f), new Vector2(-180f, -60f), size, TextSize, Ink, turn);
-        hub.countdown[i] = Label(rt, $"txtCountdown{i}", panel, new Vector2(0.5f, 1f), new Vector2(0f, -140f), size, TextSize, Ink, turn);
-        hub.enemyCounter[i] = Label(rt, $"txtEnemyCounter{i}", panel, new Vector2(0.5f, 1f), new Vector2(0f, -210f), size, TextSize, Ink, turn);
-        hub.shootButton[i] = RoundButton(rt, $"btnShoot{i}", panel, 220f, turn);
-        hub.secondaryButton[i] = RoundButton(rt, $"btnSecondary{i}", panel, 150f, turn);
-        hub.weaponChangeButton[i] = RoundButton(rt, $"btnWeaponChange{i}", panel, 130f, turn);
+        hub.waveText[i] = Label(rt, $"txtWave{i}", panel, new Vector2(1f, 1f), new Vector2(-150f, -136f), new Vector2(260f, 60f), TextSize, Ink, turn);
+        purse.covers = [hub.currencyIcon[i]!, hub.currencyText[i]!, hub.waveText[i]!];
+
+        hub.shootButton[i] = TouchButton(rt, $"btnShoot{i}", panel, FireButtonSize, art.FireIcon, turn);
+        hub.secondaryButton[i] = TouchButton(rt, $"btnSecondary{i}", panel, EquipmentButtonSize, null, turn);
+        ChargeGauge(rt, hub, hub.secondaryButton[i]!, i);
+        hub.weaponChangeButton[i] = TouchButton(rt, $"btnWeaponChange{i}", panel, WeaponChangeButtonSize, art.SwapIcon, turn);
         hub.joystick[i] = Stick(rt, $"Joystick{i}", panel, shooting: false, turn);
         hub.joystickShoot[i] = Stick(rt, $"JoystickShoot{i}", panel, shooting: true, turn);
-        ChargeGauge(rt, hub, panel, i, turn);
     }
 
-    // The equipment gauge: a masked window in which the bar panel slides up as the charge grows.
-    private static void ChargeGauge(Runtime rt, GameInterface hub, UiRect panel, int i, float turn)
+    // The equipment gauge inside the equipment button: a masked window in which the bar panel slides
+    // up as the charge grows over the equipment's picture, and below it the count of uses left.
+    private static void ChargeGauge(Runtime rt, GameInterface hub, Button button, int i)
     {
-        var window = Box(rt, $"SecGauge{i}", panel, new Vector2(0f, 1f), new Vector2(60f, -230f), new Vector2(100f, 100f), Outline);
-        window.Transform.LocalRotation = turn;
+        var owner = UiRect.Of(button.GameObject);
+        var window = Box(rt, $"SecGauge{i}", owner, new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(100f, 100f), Color.Clear);
+        window.Transform.LocalScale = new Vector2(0.8f);
         window.GameObject.AddComponent<Mask>();
-        var bkg = Box(rt, $"SecBkgPanel{i}", window, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f), Outline.WithAlpha(0.6f));
-        var bar = Box(rt, $"SecBarPanel{i}", window, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f), Gauge);
+        var bkg = Box(rt, $"SecBkgPanel{i}", window, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f), Outline.WithAlpha(0.35f));
+        var bar = Box(rt, $"SecBarPanel{i}", window, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f), Gauge.WithAlpha(0.6f));
         hub.bkgPanel[i] = bkg;
         hub.barPanel[i] = bar;
         hub.bkgIcon[i] = Box(rt, $"SecBkgIcon{i}", bkg, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), Color.Clear);
         hub.barIcon[i] = Box(rt, $"SecBarIcon{i}", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), Color.Clear);
+        foreach (var part in new[] { window, bkg, bar, hub.bkgIcon[i]!, hub.barIcon[i]! }) part.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        var count = Label(rt, $"txtSecondary{i}", owner, new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(130f, 36f), 30f, Ink);
+        count.Alignment = TextAnchor.MiddleCenter;
+        hub.secondaryText[i] = count;
     }
 
     private static UiRect Banner(Runtime rt, UiRect root)
@@ -192,15 +220,26 @@ public static class InterfaceBuilder
         return r;
     }
 
-    private static Image Icon(Runtime rt, string name, UiRect parent, Vector2 anchor, Vector2 position, Sprite sprite, float turn)
+    private static Image Icon(Runtime rt, string name, UiRect parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite, float turn)
     {
-        var r = Box(rt, name, parent, anchor, position, new Vector2(56f, 56f), Color.White);
+        var r = Box(rt, name, parent, anchor, position, size, Color.White);
         r.Transform.LocalRotation = turn;
         var image = r.GameObject.GetComponent<Image>()!;
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
+    }
+
+    // An interface panel that fits round the widgets given to it later; it is made before them, so it lies beneath.
+    private static HudBackdrop Backdrop(Runtime rt, string name, UiRect parent, float turn)
+    {
+        var r = Box(rt, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One, Color.White);
+        r.Transform.LocalRotation = turn;
+        var image = r.GameObject.GetComponent<Image>()!;
+        image.Sprite = GameContent.Art.Panel;
+        image.RaycastTarget = false;
+        return r.GameObject.AddComponent<HudBackdrop>();
     }
 
     private static Text Label(Runtime rt, string name, UiRect parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color,
@@ -221,26 +260,35 @@ public static class InterfaceBuilder
         return text;
     }
 
-    private static Button RoundButton(Runtime rt, string name, UiRect parent, float diameter, float turn)
+    // A touch button on an interface panel, lighter while pressed, with its picture (if any) in the middle.
+    private static Button TouchButton(Runtime rt, string name, UiRect parent, float size, Sprite? picture, float turn)
     {
-        var r = Box(rt, name, parent, new Vector2(1f, 0f), Vector2.Zero, new Vector2(diameter), Control);
+        var r = Box(rt, name, parent, new Vector2(1f, 0f), Vector2.Zero, new Vector2(size), Color.White);
         r.Transform.LocalRotation = turn;
         var image = r.GameObject.GetComponent<Image>()!;
         image.Sprite = GameContent.Art.Panel;
         var button = r.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        if (picture is not null) Icon(rt, "Icon", r, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f), picture, 0f);
         return button;
     }
 
     private static VirtualJoystick Stick(Runtime rt, string name, UiRect parent, bool shooting, float turn)
     {
-        var r = Box(rt, name, parent, Vector2.Zero, new Vector2(300f, 300f), new Vector2(260f), Control.WithAlpha(0.3f));
+        var art = GameContent.Art;
+        var r = Box(rt, name, parent, Vector2.Zero, new Vector2(300f, 300f), new Vector2(StickSize), Color.White.WithAlpha(StickLook.Resting));
         r.Transform.LocalRotation = turn;
-        r.GameObject.GetComponent<Image>()!.Sprite = GameContent.Art.Dot;
-        var knob = Box(rt, "Knob", r, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f), Control);
-        knob.GameObject.GetComponent<Image>()!.Sprite = GameContent.Art.Dot;
+        var ring = r.GameObject.GetComponent<Image>()!;
+        ring.Sprite = art.StickBase;
+        var knob = Box(rt, "Knob", r, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StickSize * 0.45f), Color.Clear);
+        knob.GameObject.GetComponent<Image>()!.Sprite = art.StickKnob;
+        knob.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         var stick = r.GameObject.AddComponent<VirtualJoystick>();
         stick.shootingStick = shooting;
+        var look = r.GameObject.AddComponent<StickLook>();
+        look.stick = stick;
+        look.ring = ring;
+        look.knob = knob.GameObject.GetComponent<Image>();
         return stick;
     }
 }

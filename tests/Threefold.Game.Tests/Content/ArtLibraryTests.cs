@@ -10,7 +10,8 @@ public class ArtLibraryTests
 
     public static TheoryData<string> SpriteNames => [.. BuiltArt.Library.All.Select(s => s.Name)];
 
-    public static TheoryData<string> TileNames => [.. BuiltArt.Library.All.Where(IsTile).Select(s => s.Name)];
+    public static TheoryData<string> TileNames =>
+        [.. BuiltArt.Library.All.Where(s => IsTile(s) && !s.Name.StartsWith("terrain-white", StringComparison.Ordinal)).Select(s => s.Name)];
 
     public static TheoryData<string> FigureNames =>
     [
@@ -29,7 +30,10 @@ public class ArtLibraryTests
 
     private static Sprite Named(string name) => Art.All.Single(s => s.Name == name);
 
-    private static bool IsTile(Sprite s) => s.Texture.Repeat;
+    // The ground pieces that fill their whole square: floor tiles, wall faces and the plain patch.
+    private static bool IsTile(Sprite s) =>
+        s.Name.StartsWith("floor-", StringComparison.Ordinal) || s.Name.StartsWith("wall-", StringComparison.Ordinal) ||
+        s.Name.StartsWith("terrain-white", StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(SpriteNames))]
@@ -86,31 +90,26 @@ public class ArtLibraryTests
 
     [Theory]
     [MemberData(nameof(TileNames))]
-    public void Tiles_join_seamlessly_and_are_never_a_flat_colour(string name)
+    public void Tiles_join_themselves_and_every_other_variant_seamlessly_and_are_never_a_flat_colour(string name)
     {
         var px = new SpritePixels(Named(name));
-        var fronted = name.StartsWith("wall-", StringComparison.Ordinal) && !name.StartsWith("wall-top", StringComparison.Ordinal);
-
-        Assert.True(SeamStep(px, horizontal: true) <= 2f * MeanStep(px, horizontal: true) + 0.01f, $"{name}: left and right edges differ");
-        if (!fronted)
-            Assert.True(SeamStep(px, horizontal: false) <= 2f * MeanStep(px, horizontal: false) + 0.01f, $"{name}: top and bottom edges differ");
+        var fronted = name.StartsWith("wall-front", StringComparison.Ordinal);
+        var family = name[..(name.LastIndexOf('-') + 1)];
+        foreach (var variant in Art.All.Where(s => s.Name.StartsWith(family, StringComparison.Ordinal)))
+        {
+            // This tile's right edge against the variant's left edge, and its bottom edge against the variant's top.
+            var next = new SpritePixels(variant);
+            Assert.True(LineStep(px, px.Width - 1, next, 0, horizontal: true) <= 2f * MeanStep(px, horizontal: true) + 0.01f,
+                $"{name} and {variant.Name} differ where they meet side by side");
+            if (!fronted)
+                Assert.True(LineStep(px, px.Height - 1, next, 0, horizontal: false) <= 2f * MeanStep(px, horizontal: false) + 0.01f,
+                    $"{name} and {variant.Name} differ where they meet one above the other");
+        }
 
         var values = Enumerable.Range(0, px.Width * px.Height).Select(i => px.Luminance(i % px.Width, i / px.Width)).ToArray();
         var mean = values.Average();
         var deviation = MathF.Sqrt(values.Select(v => (v - mean) * (v - mean)).Average());
         Assert.True(deviation > 0.015f, $"{name}: looks flat (deviation {deviation:F3})");
-    }
-
-    [Fact]
-    public void A_wall_front_is_lit_on_top_and_darker_along_its_front_edge()
-    {
-        foreach (var world in Enum.GetValues<Terrain>())
-        {
-            var px = new SpritePixels(Art.WallTile(world));
-            var top = Enumerable.Range(0, px.Width).Average(x => px.Luminance(x, 40));
-            var front = Enumerable.Range(0, px.Width).Average(x => px.Luminance(x, px.Height - 6));
-            Assert.True(front < top * 0.8f, $"{world}: front {front:F2} against top {top:F2}");
-        }
     }
 
     public static TheoryData<string, float, float, float> FigureSizes => new()
@@ -178,6 +177,75 @@ public class ArtLibraryTests
     }
 
     [Fact]
+    public void Figures_that_turn_are_lit_alike_on_both_flanks_so_their_light_does_not_turn_with_them()
+    {
+        // Each of these is mirror-alike about its facing axis: a light baked in from one side would
+        // brighten one flank's edge over the other's.
+        var figures = Enum.GetValues<Planet>().Select(p => Art.EnemyWalker(p).Frames[0])
+            .Concat(Guns.Select(g => g.Sprite))
+            .Append(Art.Soldier(0).Legs[0]);
+        foreach (var figure in figures)
+        {
+            var px = new SpritePixels(figure);
+            float upper = 0, lower = 0;
+            int upperCount = 0, lowerCount = 0;
+            for (var y = 0; y < px.Height; y++)
+            for (var x = 0; x < px.Width; x++)
+            {
+                if (px.Alpha(x, y) < 0.95f) continue;
+                if (px.Alpha(x, y - 4) < 0.1f) (upper, upperCount) = (upper + px.Luminance(x, y), upperCount + 1);
+                if (px.Alpha(x, y + 4) < 0.1f) (lower, lowerCount) = (lower + px.Luminance(x, y), lowerCount + 1);
+            }
+            Assert.True(MathF.Abs(upper / upperCount - lower / lowerCount) < 0.025f,
+                $"{figure.Name}: upper flank {upper / upperCount:F3} against lower {lower / lowerCount:F3}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_soldier_shows_a_helmet_of_its_own_tone_between_shaped_shoulders_and_wears_mostly_his_colour(int player)
+    {
+        var palette = SoldierPalette.For(player);
+        var px = new SpritePixels(Art.Soldier(player).UnarmedTorso);
+        var (cx, cy) = ((int)px.PivotPixels.X, (int)px.PivotPixels.Y);
+        var helmet = px.Colour(cx, cy);
+        var shoulder = px.Colour(cx, cy + 30);
+        Assert.True(Distance(helmet, shoulder) > 0.3f, $"helmet {helmet} against shoulder {shoulder}");
+        Assert.True(px.Alpha(cx, cy + 44) < 0.5f && px.Alpha(cx, cy + 38) > 0.9f, "the shoulders end in a rounded plate");
+
+        int solid = 0, coloured = 0;
+        for (var y = 0; y < px.Height; y++)
+        for (var x = 0; x < px.Width; x++)
+        {
+            if (px.Alpha(x, y) < 0.9f) continue;
+            solid++;
+            var c = px.Colour(x, y);
+            var (r, g, b) = (c.R / (palette.Armour.R + 0.05f), c.G / (palette.Armour.G + 0.05f), c.B / (palette.Armour.B + 0.05f));
+            // The armour colour at any brightness: its channels keep the armour's proportions.
+            if (MathF.Max(r, MathF.Max(g, b)) < 1.6f * MathF.Min(r, MathF.Min(g, b)) + 0.05f) coloured++;
+        }
+        Assert.True(coloured > 0.35f * solid, $"only {coloured} of {solid} pixels in the player's colour");
+    }
+
+    [Fact]
+    public void At_full_stride_a_soldiers_boots_show_well_beyond_his_torso()
+    {
+        var soldier = Art.Soldier(0);
+        var torso = new SpritePixels(soldier.UnarmedTorso);
+        var quarter = new SpritePixels(soldier.Legs[soldier.Legs.Length / 4]);
+        var outside = 0;
+        for (var y = 0; y < quarter.Height; y++)
+        for (var x = 0; x < quarter.Width; x++)
+        {
+            if (quarter.Alpha(x, y) < 0.9f) continue;
+            var (tx, ty) = ((int)(x - quarter.PivotPixels.X + torso.PivotPixels.X), (int)(y - quarter.PivotPixels.Y + torso.PivotPixels.Y));
+            if (torso.Alpha(tx, ty) < 0.1f) outside++;
+        }
+        Assert.True(outside > 700, $"only {outside} leg pixels show beside the torso at full stride");
+    }
+
+    [Fact]
     public void Walker_legs_move_between_frames_and_the_soldier_legs_cycle()
     {
         var walker = Art.EnemyWalker(Planet.Desert);
@@ -208,7 +276,7 @@ public class ArtLibraryTests
         Assert.Equal(Art.All.Select(s => s.Name), again.All.Select(s => s.Name));
         Assert.True(Art.Atlas.Pixels.AsSpan().SequenceEqual(again.Atlas.Pixels));
         foreach (var world in Enum.GetValues<Terrain>())
-            Assert.True(Art.FloorTile(world).Texture.Pixels.AsSpan().SequenceEqual(again.FloorTile(world).Texture.Pixels));
+            Assert.True(Art.Ground(world).Texture.Pixels.AsSpan().SequenceEqual(again.Ground(world).Texture.Pixels));
     }
 
     // Pairs each silhouette pixel (solid, beside a pixel no more opaque than a drop shadow) with the
@@ -234,21 +302,20 @@ public class ArtLibraryTests
         return (darker, pairs);
     }
 
-    // Mean colour step across the wrap (last line to first) and between neighbouring lines inside.
-    private static float SeamStep(SpritePixels px, bool horizontal) => LineStep(px, horizontal, horizontal ? px.Width - 1 : px.Height - 1, 0);
-
+    // Mean colour step between neighbouring lines inside a picture.
     private static float MeanStep(SpritePixels px, bool horizontal)
     {
         var lines = horizontal ? px.Width : px.Height;
-        return Enumerable.Range(0, lines - 1).Average(i => LineStep(px, horizontal, i, i + 1));
+        return Enumerable.Range(0, lines - 1).Average(i => LineStep(px, i, px, i + 1, horizontal));
     }
 
-    private static float LineStep(SpritePixels px, bool horizontal, int a, int b)
+    // Mean colour step from column (or row) a of one picture to column (or row) b of another.
+    private static float LineStep(SpritePixels first, int a, SpritePixels second, int b, bool horizontal)
     {
-        var length = horizontal ? px.Height : px.Width;
+        var length = horizontal ? first.Height : first.Width;
         float sum = 0;
         for (var i = 0; i < length; i++)
-            sum += horizontal ? MathF.Abs(px.Luminance(a, i) - px.Luminance(b, i)) : MathF.Abs(px.Luminance(i, a) - px.Luminance(i, b));
+            sum += horizontal ? MathF.Abs(first.Luminance(a, i) - second.Luminance(b, i)) : MathF.Abs(first.Luminance(i, a) - second.Luminance(i, b));
         return sum / length;
     }
 
@@ -259,4 +326,7 @@ public class ArtLibraryTests
 
         public int GetHashCode((float, float, float) obj) => 0;
     }
+
+    private static float Distance((float R, float G, float B) a, (float R, float G, float B) b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }

@@ -152,11 +152,18 @@ public class EffectArtTests
     }
 
     [Fact]
-    public void Everything_shares_one_atlas_no_larger_than_2048_pixels()
+    public void Everything_shares_one_atlas_no_larger_than_2048_pixels_but_each_worlds_ground_and_the_title_have_their_own()
     {
-        Assert.All(Art.All.Where(s => !s.Texture.Repeat), s => Assert.Same(Art.Atlas, s.Texture));
-        Assert.InRange(Art.Atlas.Width, 1, SpriteAtlasBuilder.MaxSize);
-        Assert.InRange(Art.Atlas.Height, 1, SpriteAtlasBuilder.MaxSize);
+        var grounds = Enum.GetValues<Terrain>().Select(w => Art.Ground(w)).ToArray();
+        Assert.All(grounds, g => Assert.All(g.All, s => Assert.Same(g.Texture, s.Texture)));
+        Assert.Equal(grounds.Length, grounds.Select(g => g.Texture).Distinct().Count());
+        var apart = grounds.SelectMany(g => g.All).Append(Art.TitleLogo).ToHashSet();
+        Assert.All(Art.All.Where(s => !apart.Contains(s)), s => Assert.Same(Art.Atlas, s.Texture));
+        Assert.All(grounds.Select(g => g.Texture).Append(Art.Atlas).Append(Art.TitleLogo.Texture), t =>
+        {
+            Assert.InRange(t.Width, 1, SpriteAtlasBuilder.MaxSize);
+            Assert.InRange(t.Height, 1, SpriteAtlasBuilder.MaxSize);
+        });
     }
 
     private static int Width(SpritePixels px) => VisibleBox(px, 0.1f) is { } box ? box.MaxX - box.MinX + 1 : 0;

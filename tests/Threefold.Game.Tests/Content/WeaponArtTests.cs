@@ -100,6 +100,24 @@ public class WeaponArtTests
     }
 
     [Fact]
+    public void Weapon_icons_fill_half_their_height_and_the_plain_first_generation_stands_out_on_the_panel()
+    {
+        // Long guns lie tilted so that a small icon still shows them thick; the first generation's
+        // grey is light enough against the interface panel.
+        var panel = PanelPainter.Fill;
+        var panelLuminance = 0.2126f * panel.R + 0.7152f * panel.G + 0.0722f * panel.B;
+        for (var i = 0; i < ArtLibrary.WeaponCount; i++)
+        {
+            var px = new SpritePixels(Art.WeaponIcon(i));
+            var box = VisibleBox(px)!.Value;
+            Assert.True(box.MaxY - box.MinY + 1 >= 64, $"{Art.WeaponIcon(i).Name}: only {box.MaxY - box.MinY + 1} pixels high");
+            if (i >= GunModel.Kinds.Count) continue;
+            var (r, g, b) = MeanColour(px);
+            Assert.True(0.2126f * r + 0.7152f * g + 0.0722f * b > 2f * panelLuminance, $"{Art.WeaponIcon(i).Name} is dim on the panel");
+        }
+    }
+
+    [Fact]
     public void Equipment_icons_fill_their_square_and_differ_from_each_other()
     {
         var icons = Enum.GetValues<EquipmentKind>().Select(Art.EquipmentIcon).ToArray();

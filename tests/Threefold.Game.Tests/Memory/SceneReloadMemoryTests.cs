@@ -44,7 +44,7 @@ public class SceneReloadMemoryTests : IDisposable
             Fire(host);
             host.Tap("g");
             Fire(host);
-            host.Tap("Tab");
+            host.Tap("q");
         }
         for (var i = 0; i < 6; i++)
         {

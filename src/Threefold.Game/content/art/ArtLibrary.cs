@@ -7,8 +7,8 @@ namespace Threefold.Game.Content.Art;
 /// <summary>
 /// Every generated picture of the game, drawn once at start-up from fixed seeds (the same each
 /// run) on all cores. Figures, weapons, effects, markers, icons and interface pieces share one
-/// atlas texture; floor and wall tiles have their own repeating textures. Figures and guns face +x,
-/// so a sprite's rotation is its aim angle.
+/// atlas texture; each world's floors and walls have a texture of their own, and so has the title
+/// logo. Figures and guns face +x, so a sprite's rotation is its aim angle.
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -28,14 +28,12 @@ public sealed class ArtLibrary
     private readonly Sprite?[] _equipmentIcons;
     private readonly Sprite[] _bullets;
     private readonly Sprite[] _fieldPads;
-    private readonly Sprite[] _floors;
-    private readonly Sprite[] _walls;
-    private readonly Sprite[] _wallTops;
+    private readonly TerrainSheet[] _terrains;
 
     private ArtLibrary(Builder b)
     {
         Sprite[] sprites = [];
-        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTiles);
+        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTerrains, b.PaintTitle);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
@@ -67,11 +65,14 @@ public sealed class ArtLibrary
         Panel = Get(b.Panel);
         PanelPressed = Get(b.PanelPressed);
         Dot = Get(b.Dot);
-        _floors = b.Floors;
-        _walls = b.Walls;
-        _wallTops = b.WallTops;
+        FireIcon = Get(b.FireIcon);
+        SwapIcon = Get(b.SwapIcon);
+        StickBase = Get(b.StickBase);
+        StickKnob = Get(b.StickKnob);
+        TitleLogo = b.Title!;
+        _terrains = b.Terrains;
         Atlas = Dot.Texture;
-        All = [.. sprites, .. _floors, .. _walls, .. _wallTops];
+        All = [.. sprites, .. _terrains.SelectMany(t => t.All), TitleLogo];
     }
 
     /// <summary>Where a figure's separate shadow sprite goes, in world units (down-right on screen).</summary>
@@ -143,7 +144,21 @@ public sealed class ArtLibrary
     /// <summary>A soft white particle dot, to be tinted.</summary>
     public Sprite Dot { get; }
 
-    /// <summary>Every sprite, atlas pieces first, then the tiles.</summary>
+    /// <summary>The fire button's picture: a reticle.</summary>
+    public Sprite FireIcon { get; }
+
+    /// <summary>The weapon-change button's picture: two arrows going round.</summary>
+    public Sprite SwapIcon { get; }
+
+    /// <summary>An on-screen stick's ring and its knob.</summary>
+    public Sprite StickBase { get; }
+
+    public Sprite StickKnob { get; }
+
+    /// <summary>The title "Threefold" in front of the three planets, on a texture of its own.</summary>
+    public Sprite TitleLogo { get; }
+
+    /// <summary>Every sprite, atlas pieces first, then the worlds' ground, then the title logo.</summary>
     public IReadOnlyList<Sprite> All { get; }
 
     /// <summary>Player 0 (blue) or 1 (orange).</summary>
@@ -187,14 +202,8 @@ public sealed class ArtLibrary
     /// <summary>A floor field two units square, glowing in its role's colour.</summary>
     public Sprite FieldPad(FieldKind kind) => _fieldPads[(int)kind];
 
-    /// <summary>One unit of floor, repeating seamlessly.</summary>
-    public Sprite FloorTile(Terrain world) => _floors[(int)world];
-
-    /// <summary>One unit of wall with its darker front edge along the bottom, for wall with open floor below it.</summary>
-    public Sprite WallTile(Terrain world) => _walls[(int)world];
-
-    /// <summary>One unit of a wall's lit top face only, repeating both ways, for wall with wall below it.</summary>
-    public Sprite WallTopTile(Terrain world) => _wallTops[(int)world];
+    /// <summary>What a world's floors and walls are laid from.</summary>
+    public TerrainSheet Ground(Terrain world) => _terrains[(int)world];
 
     /// <summary>A blood decal of the planet's creatures; <paramref name="variant"/> picks one of <see cref="BloodSplatVariants"/>.</summary>
     public Sprite BloodSplat(Planet planet, int variant = 0) => _bloodSplats[(int)planet][variant % BloodSplatVariants];
@@ -205,10 +214,6 @@ public sealed class ArtLibrary
     // Queues every picture on the atlas (painted together when it is built); the library then reads the packed sprites.
     private sealed class Builder
     {
-        private readonly (string Name, Func<PixelCanvas> Paint)[] _floorPainters;
-        private readonly (string Name, Func<PixelCanvas> Paint)[] _wallPainters;
-        private readonly (string Name, Func<PixelCanvas> Paint)[] _wallTopPainters;
-
         public SpriteAtlasBuilder Atlas { get; } = new("art-atlas", AtlasWidth);
         public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle, int Unarmed, int UnarmedShadow, Vector2 Grip)[] Soldiers { get; }
         public (int[] Frames, int[] Shadows)[] Walkers { get; }
@@ -237,14 +242,16 @@ public sealed class ArtLibrary
         public int Panel { get; }
         public int PanelPressed { get; }
         public int Dot { get; }
-        public Sprite[] Floors { get; private set; } = [];
-        public Sprite[] Walls { get; private set; } = [];
-        public Sprite[] WallTops { get; private set; } = [];
+        public int FireIcon { get; }
+        public int SwapIcon { get; }
+        public int StickBase { get; }
+        public int StickKnob { get; }
+        public Sprite? Title { get; private set; }
+        public TerrainSheet[] Terrains { get; private set; } = [];
 
         public Builder()
         {
             var planets = Enum.GetValues<Planet>();
-            var worlds = Enum.GetValues<Terrain>();
             Soldiers = new (int[], int, int, Vector2, int, int, Vector2)[SoldierPalette.PlayerCount];
             for (var player = 0; player < Soldiers.Length; player++) Soldiers[player] = AddSoldier(player);
             Walkers = Array.ConvertAll(planets, AddWalker);
@@ -293,22 +300,37 @@ public sealed class ArtLibrary
             Panel = Atlas.Add("panel", () => PanelPainter.Draw(PanelPainter.Fill), border: PanelPainter.Border);
             PanelPressed = Atlas.Add("panel-pressed", () => PanelPainter.Draw(PanelPainter.PressedFill), border: PanelPainter.Border);
             Dot = Atlas.Add("dot", EffectPainter.Dot);
-
-            _floorPainters = Array.ConvertAll(worlds, w => ($"floor-{w}", (Func<PixelCanvas>)(() => FloorPainter.Draw(w, 100 + (int)w))));
-            _wallPainters = Array.ConvertAll(worlds, w => ($"wall-{w}", (Func<PixelCanvas>)(() => WallPainter.Front(w, 200 + (int)w))));
-            _wallTopPainters = Array.ConvertAll(worlds, w => ($"wall-top-{w}", (Func<PixelCanvas>)(() => WallPainter.Top(w, 200 + (int)w))));
+            FireIcon = Atlas.Add("icon-fire", ControlPainter.Fire);
+            SwapIcon = Atlas.Add("icon-swap", ControlPainter.Swap);
+            StickBase = Atlas.Add("stick-base", ControlPainter.StickBase);
+            StickKnob = Atlas.Add("stick-knob", ControlPainter.StickKnob);
         }
 
-        /// <summary>Paints the floor and wall tiles, each into its own repeating texture.</summary>
-        public void PaintTiles()
+        /// <summary>Paints the title logo onto its own texture.</summary>
+        public void PaintTitle() => Title = new Sprite(TitlePainter.Draw().ToTexture("title-logo"));
+
+        /// <summary>Paints each world's floor and wall pieces onto the world's own texture.</summary>
+        public void PaintTerrains()
         {
-            (string Name, Func<PixelCanvas> Paint)[] all = [.. _floorPainters, .. _wallPainters, .. _wallTopPainters];
-            var tiles = new Sprite[all.Length];
-            Parallel.For(0, all.Length, i => tiles[i] = Tile(all[i].Name, all[i].Paint()));
-            var n = _floorPainters.Length;
-            Floors = tiles[..n];
-            Walls = tiles[n..(2 * n)];
-            WallTops = tiles[(2 * n)..];
+            var worlds = Enum.GetValues<Terrain>();
+            var sheets = new TerrainSheet[worlds.Length];
+            Parallel.For(0, worlds.Length, i => sheets[i] = PaintTerrain(worlds[i]));
+            Terrains = sheets;
+        }
+
+        private static TerrainSheet PaintTerrain(Terrain world)
+        {
+            var atlas = new SpriteAtlasBuilder($"terrain-{world}");
+            int[] Add(string kind, int count, Func<int, PixelCanvas> paint) =>
+                Enumerable.Range(0, count).Select(i => atlas.Add($"{kind}-{world}-{i}", () => paint(i))).ToArray();
+            var floors = Add("floor", FloorPainter.Variants, v => FloorPainter.Variant(world, v));
+            var decals = Add("decal", GroundDecalPainter.Kinds, k => GroundDecalPainter.Draw(world, k));
+            var tops = Add("wall-top", WallPainter.Variants, v => WallPainter.Top(world, v));
+            var fronts = Add("wall-front", WallPainter.Variants, v => WallPainter.Front(world, v));
+            var white = atlas.Add($"terrain-white-{world}", () => EffectPainter.WhitePatch(4));
+            var sprites = atlas.Build();
+            Sprite[] Get(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
+            return new TerrainSheet(world, Get(floors), Get(decals), Get(tops), Get(fronts), sprites[white]);
         }
 
         private static PixelCanvas Shadow(PixelCanvas figure) => figure.ShadowCopy(HouseStyle.ShadowBlur, HouseStyle.ShadowOpacity);
@@ -320,7 +342,7 @@ public sealed class ArtLibrary
             for (var f = 0; f < legs.Length; f++)
             {
                 var phase = f / (float)legs.Length;
-                legs[f] = Atlas.Add($"soldier-{player}-legs-{f}", () => SoldierPainter.Legs(palette, phase), SoldierPainter.Centre);
+                legs[f] = Atlas.Add($"soldier-{player}-legs-{f}", () => SoldierPainter.Legs(palette, phase), SoldierPainter.LegsCentre);
             }
             var torso = Atlas.Add($"soldier-{player}-torso", () => SoldierPainter.Torso(palette), SoldierPainter.Centre);
             var shadow = Atlas.AddDerived($"soldier-{player}-torso-shadow", torso, Shadow);
@@ -356,12 +378,5 @@ public sealed class ArtLibrary
             Enumerable.Range(0, ExplosionPainter.Frames).Select(f => Atlas.Add($"{name}-{f}", () => ExplosionPainter.Frame(style, f))).ToArray();
 
         private static Vector2 ToWorld(Vector2 pixels) => new(pixels.X / Sprite.DefaultPixelsPerUnit, -pixels.Y / Sprite.DefaultPixelsPerUnit);
-
-        private static Sprite Tile(string name, PixelCanvas canvas)
-        {
-            var texture = canvas.ToTexture(name);
-            texture.Repeat = true;
-            return new Sprite(texture, name: name);
-        }
     }
 }

@@ -138,4 +138,12 @@ public static class EffectPainter
         canvas.Fill(Shape.Circle(centre, 7f), Paint.Radial(centre, 7f, Color.White, Color.White.WithAlpha(0f)));
         return canvas;
     }
+
+    /// <summary>An opaque white square, for plain colours drawn through vertex colours.</summary>
+    public static PixelCanvas WhitePatch(int size)
+    {
+        var canvas = new PixelCanvas(size, size);
+        canvas.Fill(Shape.RoundedBox(-1, -1, size + 2, size + 2, 0), Color.White);
+        return canvas;
+    }
 }

@@ -7,10 +7,13 @@ public sealed record GunPalette(Color Metal, Color Polymer, Color Steel, Color A
 {
     public const int Generations = 3;
 
-    /// <summary>Generation 1 plain gunmetal, 2 with blue-steel accents, 3 with violet accents and magenta glow.</summary>
+    /// <summary>
+    /// Generation 1 plain light gunmetal (light enough to read on the dark interface panel), 2 with
+    /// blue-steel accents, 3 with violet accents and magenta glow.
+    /// </summary>
     public static GunPalette For(int generation) => generation switch
     {
-        1 => new(Hex("5C636D"), Hex("363A41"), Hex("8E959F"), Hex("7A818B"), Hex("7A818B")),
+        1 => new(Hex("7E8691"), Hex("4B515A"), Hex("B3BAC4"), Hex("9AA1AB"), Hex("9AA1AB")),
         2 => new(Hex("56606D"), Hex("31363E"), Hex("95A1B0"), Hex("4F86C6"), Hex("6FB2FF")),
         3 => new(Hex("4B515D"), Hex("2A2E36"), Hex("A0A9B6"), Hex("9466D8"), Hex("FF6EF0")),
         _ => throw new ArgumentOutOfRangeException(nameof(generation), generation, "Generations are 1 to 3."),

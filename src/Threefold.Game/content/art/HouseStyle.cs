@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Threefold.Game.Content.Art;
 
 /// <summary>
-/// The finishing every solid part of a figure gets: lighter rim upper-left, darker edge
-/// lower-right, a 2-pixel darker outline; and the soft drop shadow's size and offset.
+/// The finishing every solid part of a picture gets: lighter rim upper-left, darker edge
+/// lower-right, a 2-pixel darker outline; and the soft drop shadow's size and offset. Figures that
+/// turn (soldiers, creatures, held guns) are shaded the same on every side instead, so that their
+/// light does not turn with them; their drop shadow alone says where the light comes from.
 /// </summary>
 public static class HouseStyle
 {
@@ -13,6 +15,9 @@ public static class HouseStyle
     public const int ShadeDepth = 4;
     public const float Rim = 0.35f;
     public const float Edge = 0.35f;
+    public const int RoundDepth = 5;
+    public const float Crown = 0.14f;
+    public const float RoundEdge = 0.32f;
     public const int ShadowBlur = 3;
     public const float ShadowOpacity = 0.35f;
     public const int ShadowOffsetPixels = 6;
@@ -28,6 +33,18 @@ public static class HouseStyle
     {
         part.DrawOutlineOnto(target, OutlineWidth, OutlineDarkness);
         part.Shade(ShadeDepth, Rim, Edge);
+        target.Composite(part, 0, 0);
+        part.Clear();
+    }
+
+    /// <summary>
+    /// As <see cref="FinishPart"/>, shaded alike on every side: for a part of a figure that turns.
+    /// <paramref name="depth"/> is how far in from the edge the shading reaches: less for slim parts.
+    /// </summary>
+    public static void FinishTurningPart(PixelCanvas part, PixelCanvas target, int depth = RoundDepth)
+    {
+        part.DrawOutlineOnto(target, OutlineWidth, OutlineDarkness);
+        part.ShadeRound(depth, Crown, RoundEdge);
         target.Composite(part, 0, 0);
         part.Clear();
     }

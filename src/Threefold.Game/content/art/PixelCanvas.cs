@@ -95,6 +95,35 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>
+    /// Clears what is drawn within <paramref name="keepClear"/> pixels of the edges and fades it in
+    /// over the next <paramref name="fade"/> pixels: a picture laid over a shared ground then leaves
+    /// that ground untouched along the edges, so tiles painted this way all join each other.
+    /// <paramref name="vertical"/> false fades only at the left and right edges.
+    /// </summary>
+    public void FadeAtEdges(float keepClear, float fade, bool vertical = true)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var d = MathF.Min(x + 0.5f, Width - x - 0.5f);
+            if (vertical) d = MathF.Min(d, MathF.Min(y + 0.5f, Height - y - 0.5f));
+            var t = Math.Clamp((d - keepClear) / MathF.Max(fade, 1e-4f), 0f, 1f);
+            if (t < 1f) Scale((y * Width + x) * 4, t * t * (3f - 2f * t));
+        }
+    }
+
+    /// <summary>Keeps what is drawn only inside <paramref name="shape"/>, with an anti-aliased edge.</summary>
+    public void ClipTo(in Shape shape)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var coverage = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+            if (coverage < 1f) Scale((y * Width + x) * 4, coverage);
+        }
+    }
+
     /// <summary>Draws another canvas over this one with its top-left at (dx, dy).</summary>
     public void Composite(PixelCanvas source, int dx, int dy, float opacity = 1f)
     {
@@ -145,6 +174,59 @@ public sealed class PixelCanvas
                 v += (a - v) * lighten;
                 _px[i + c] = v * (1f - darken);
             }
+        }
+    }
+
+    /// <summary>
+    /// Shading that is the same on every side, for figures that turn: the picture darkens towards
+    /// its edge all round and brightens a little where it is furthest inside, like a rounded top
+    /// lit from straight above, so turning it never moves its light.
+    /// </summary>
+    public void ShadeRound(int depth = 5, float crown = 0.12f, float edge = 0.3f)
+    {
+        Span<(int X, int Y)> directions = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
+        var shade = ArrayPool<float>.Shared.Rent(Width * Height);
+        try
+        {
+            for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (_px[(y * Width + x) * 4 + 3] <= 0f) continue;
+                // How far in the pixel lies: the nearest step at which any direction leaves the picture.
+                var inside = (float)depth;
+                foreach (var (dx, dy) in directions)
+                {
+                    var step = dx != 0 && dy != 0 ? 1.414f : 1f;
+                    for (var k = 1; k <= depth; k++)
+                    {
+                        if (k * step >= inside) break;
+                        if (Alpha(x + dx * k, y + dy * k) >= 0.5f) continue;
+                        inside = k * step - 0.5f;
+                        break;
+                    }
+                }
+                shade[y * Width + x] = Math.Clamp(inside / depth, 0f, 1f);
+            }
+            for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var i = (y * Width + x) * 4;
+                var a = _px[i + 3];
+                if (a <= 0f) continue;
+                var t = shade[y * Width + x];
+                var darken = edge * (1f - t) * (1f - t);
+                var lighten = crown * t * t;
+                for (var c = 0; c < 3; c++)
+                {
+                    var v = _px[i + c];
+                    v += (a - v) * lighten;
+                    _px[i + c] = v * (1f - darken);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(shade);
         }
     }
 

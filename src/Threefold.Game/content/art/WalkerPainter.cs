@@ -40,7 +40,7 @@ public static class WalkerPainter
             part.Fill(Shape.Capsule(knee, foot, 4.5f), legColour.Darker(0.1f));
             part.Fill(Shape.Circle(knee, 4f), marks.Darker(0.25f));
         }
-        HouseStyle.FinishPart(part, target);
+        HouseStyle.FinishTurningPart(part, target);
 
         // A gentle bob of the body with each step.
         var breathe = 1f + 0.025f * MathF.Sin(angle * 2f);
@@ -50,17 +50,17 @@ public static class WalkerPainter
             part.Fill(Shape.Capsule(bodyCentre + new Vector2(band * 10 - 2, -15), bodyCentre + new Vector2(band * 10 + 2, 15), 5f),
                 marks, 0.75f);
         part.Fill(Shape.Circle(bodyCentre + new Vector2(-14, 0), 5f), marks.Lighter(0.15f));
-        HouseStyle.FinishPart(part, target);
+        HouseStyle.FinishTurningPart(part, target);
 
         // Head with mandibles and a pair of eyes, looking forward.
         var head = Centre + new Vector2(26, 0);
         for (var side = -1; side <= 1; side += 2)
             part.Fill(Shape.Capsule(head + new Vector2(6, side * 7), head + new Vector2(20, side * 3), 4.5f), marks.Darker(0.35f));
-        HouseStyle.FinishPart(part, target);
+        HouseStyle.FinishTurningPart(part, target);
         part.Fill(Shape.Circle(head, 13f), body.Lighter(0.1f));
         for (var side = -1; side <= 1; side += 2)
             part.Fill(Shape.Circle(head + new Vector2(6, side * 6), 3.4f), marks.Lighter(0.6f));
-        HouseStyle.FinishPart(part, target);
+        HouseStyle.FinishTurningPart(part, target);
         return target;
     }
 

@@ -6,13 +6,15 @@ using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content.Art;
+using Threefold.Game.Content.Ground;
 using Threefold.Game.Content.Sound;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
-/// The temporary start scene: a walled desert arena where two soldiers circle and shoot at a
+/// The temporary start scene: a walled desert arena (its ground, creatures and blood all of the
+/// desert planet) where two soldiers circle and shoot at a
 /// crowd of creatures that walks round the walls towards the pointer; bullets bounce off the
 /// walls; particles, blood, music and an interface panel in the game's language. It shows that drawing, sound,
 /// input, collision, path finding and the interface work until the real menus exist. It carries the
@@ -25,15 +27,16 @@ public static class StartScene
     private const int WallLayer = GameLayers.Wall;
     private const int CreatureLayer = GameLayers.Enemy;
     private const int CrowdSize = 40;
+    private const Planet World = Planet.Desert;
 
     private static readonly Rect Arena = new(-8.5f, -4.5f, 17f, 9f);
 
-    // Interior walls: centre and size in world units.
+    // Interior walls on whole cells of the ground: centre and size in world units.
     private static readonly (Vector2 Center, Vector2 Size)[] InnerWalls =
     [
         (new Vector2(-4f, -1f), new Vector2(1f, 5f)),
         (new Vector2(4f, 1f), new Vector2(1f, 5f)),
-        (new Vector2(0f, -3f), new Vector2(4f, 1f)),
+        (new Vector2(0f, -3f), new Vector2(3f, 1f)),
     ];
 
     public static void Register(Runtime runtime)
@@ -52,11 +55,14 @@ public static class StartScene
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0, 0, -30);
         var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 5.5f;
-        cam.BackgroundColor = Color.FromHex("2A2118");
+        // The whole walled arena in view, on narrow screens too.
+        var aspect = rt.Platform.ScreenWidth / (float)Math.Max(1, rt.Platform.ScreenHeight);
+        cam.OrthographicSize = MathF.Max(5.5f, (Arena.Width + 2f) / 2f / aspect);
+        cam.BackgroundColor = Color.Black;
 
-        Floor(rt, art);
-        Walls(rt, art);
+        var ground = GroundMap.Walled(Arena, rock: 4);
+        foreach (var (center, size) in InnerWalls) ground.AddWall(center, size);
+        GroundBuilder.Lay(rt, art.Ground(World.Ground()), ground);
         var navigation = rt.Navigation();
         navigation.ClearGraphs();
         navigation.AddGraph(new GridGraph(Arena.Center, (int)(Arena.Width * 2), (int)(Arena.Height * 2), 0.5f, 1 << WallLayer));
@@ -74,42 +80,9 @@ public static class StartScene
         Panel(rt, art, music);
     }
 
-    private static void Floor(Runtime rt, ArtLibrary art)
-    {
-        var floor = rt.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0, 0, 50);
-        var sr = floor.AddComponent<SpriteRenderer>();
-        sr.Sprite = art.FloorTile(Terrain.Desert);
-        sr.DrawMode = SpriteDrawMode.Tiled;
-        sr.Size = new Vector2(Arena.Width + 2f, Arena.Height + 2f);
-    }
-
-    private static void Walls(Runtime rt, ArtLibrary art)
-    {
-        var wall = art.WallTile(Terrain.Desert);
-        var half = new Vector2(Arena.Width / 2f + 0.5f, Arena.Height / 2f + 0.5f);
-        WallStrip(rt, wall, new Vector2(0, half.Y), new Vector2(Arena.Width + 2f, 1f));
-        WallStrip(rt, wall, new Vector2(0, -half.Y), new Vector2(Arena.Width + 2f, 1f));
-        WallStrip(rt, wall, new Vector2(-half.X, 0), new Vector2(1f, Arena.Height));
-        WallStrip(rt, wall, new Vector2(half.X, 0), new Vector2(1f, Arena.Height));
-        foreach (var (center, size) in InnerWalls) WallStrip(rt, wall, center, size);
-    }
-
-    private static void WallStrip(Runtime rt, Sprite tile, Vector2 center, Vector2 size)
-    {
-        var go = rt.CreateObject("Wall");
-        go.Transform.Position = new Vector3(center, 10);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = tile;
-        sr.DrawMode = SpriteDrawMode.Tiled;
-        sr.Size = size;
-        go.Layer = WallLayer;
-        go.AddComponent<BoxCollider>().Size = size;
-    }
-
     private static void Walker(Runtime rt, ArtLibrary art, Vector2 at, Transform pointer)
     {
-        var creature = art.EnemyWalker(Planet.Desert);
+        var creature = art.EnemyWalker(World);
         var go = rt.CreateObject("Walker");
         go.Tag = "Enemy";
         go.Transform.Position = new Vector3(at, 0);
@@ -200,8 +173,9 @@ public static class StartScene
         ps.StartLifetime = new FloatRange(0.25f, 0.5f);
         ps.StartSpeed = new FloatRange(1.5f, 4f);
         ps.StartSize = new FloatRange(0.08f, 0.18f);
-        ps.StartColor = Color.FromHex("9CB85A");
-        ps.EndColor = Color.FromHex("6E8B3D", 0f);
+        var colours = CreaturePalette.For(World);
+        ps.StartColor = colours.Markings;
+        ps.EndColor = colours.Body.WithAlpha(0f);
         ps.Shape = new EmitterShape(0.05f, 120f);
         go.AddComponent<ShowcaseFade>().life = 0.6f;
         return go;
@@ -210,7 +184,7 @@ public static class StartScene
     private static GameObject Blood(Runtime rt, ArtLibrary art)
     {
         var go = rt.CreateObject("Blood");
-        go.AddComponent<SpriteRenderer>().Sprite = art.BloodSplat(Planet.Desert, rt.Random.Range(0, ArtLibrary.BloodSplatVariants));
+        go.AddComponent<SpriteRenderer>().Sprite = art.BloodSplat(World, rt.Random.Range(0, ArtLibrary.BloodSplatVariants));
         go.AddComponent<ShowcaseFade>().life = 8f;
         return go;
     }
@@ -225,16 +199,16 @@ public static class StartScene
         var panel = rt.CreateUiObject("Panel", root);
         panel.SetAnchor(new Vector2(0.5f, 1f));
         panel.Pivot = new Vector2(0.5f, 1f);
-        panel.AnchoredPosition = new Vector2(0, -24);
-        panel.SizeDelta = new Vector2(1100, 250);
+        panel.AnchoredPosition = new Vector2(0, -316);
+        panel.SizeDelta = new Vector2(1100, 170);
         panel.GameObject.AddComponent<Image>().Sprite = art.Panel;
 
-        Label(rt, panel, "Title", "Threefold", 64, new Vector2(0, -14), Color.FromHex("F4F7FA"));
-        texts.greeting = Label(rt, panel, "Greeting", "", 30, new Vector2(0, -92), Color.FromHex("FFC94A"));
+        TitleLogo(rt, art, root);
+        texts.greeting = Label(rt, panel, "Greeting", "", 30, new Vector2(0, -16), Color.FromHex("FFC94A"));
 
         var click = GameContent.Sounds.Click;
         // The development mission, until the menus lead to the missions.
-        var testMission = ButtonAt(rt, art, panel, "TestMissionButton", new Vector2(-400, 160));
+        var testMission = ButtonAt(rt, art, panel, "TestMissionButton", new Vector2(-400, 22));
         texts.testMissionLabel = testMission.GetComponentInChildren<Text>();
         testMission.OnClick.AddListener(() =>
         {
@@ -242,7 +216,7 @@ public static class StartScene
             rt.LoadScene(TestMissionScene.Name);
         });
 
-        var toggle = ButtonAt(rt, art, panel, "MusicButton", new Vector2(-360, 22));
+        var toggle = ButtonAt(rt, art, panel, "MusicButton", new Vector2(-130, 22));
         texts.musicLabel = toggle.GetComponentInChildren<Text>();
         toggle.OnClick.AddListener(() =>
         {
@@ -250,14 +224,28 @@ public static class StartScene
             texts.ToggleMusic();
         });
 
-        var slider = SliderAt(rt, panel, new Vector2(240, 40));
+        var slider = SliderAt(rt, panel, new Vector2(290, 30));
         slider.Value = music.volume;
         slider.OnValueChanged.AddListener(v => music.volume = v);
-        texts.volumeLabel = Label(rt, panel, "VolumeLabel", "", 26, new Vector2(-50, -184), Color.FromHex("9AA7B8"), 200);
+        texts.volumeLabel = Label(rt, panel, "VolumeLabel", "", 26, new Vector2(290, -76), Color.FromHex("9AA7B8"), 200);
 
         // Below the panel: the development keys and the balance they change.
         var keys = rt.CreateObject("DevelopmentKeys").AddComponent<ServiceDevelopmentKeys>();
-        keys.balanceText = Label(rt, panel, "BalanceLine", "", 24, new Vector2(0, -262), Color.FromHex("F4F7FA"));
+        keys.balanceText = Label(rt, panel, "BalanceLine", "", 24, new Vector2(0, -182), Color.FromHex("F4F7FA"));
+    }
+
+    // The game's title logo at the top of the screen, above the panel.
+    private static void TitleLogo(Runtime rt, ArtLibrary art, UiRect root)
+    {
+        var logo = rt.CreateUiObject("TitleLogo", root);
+        logo.SetAnchor(new Vector2(0.5f, 1f));
+        logo.Pivot = new Vector2(0.5f, 1f);
+        logo.AnchoredPosition = new Vector2(0, -6);
+        logo.SizeDelta = new Vector2(700, 700f * TitlePainter.Height / TitlePainter.Width);
+        var image = logo.GameObject.AddComponent<Image>();
+        image.Sprite = art.TitleLogo;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
     }
 
     private static Text Label(Runtime rt, UiRect parent, string name, string content, float size, Vector2 offsetFromTop, Color color,

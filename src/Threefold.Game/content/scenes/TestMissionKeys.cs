@@ -8,8 +8,8 @@ namespace Threefold.Game.Content.Scenes;
 /// <summary>
 /// Development keys of the test mission, acting on player 1: 1 to 5 put a pistol, assault rifle,
 /// machine pistol, shotgun or sniper rifle in the hand, G steps its generation, R steps the
-/// equipment kind, F refills both magazines, C switches between single play and co-op. Changing
-/// weapon and using the equipment are the players' own keys.
+/// equipment kind, F refills both magazines, C switches between single play and co-op, P moves the
+/// mission on to the next planet. Changing weapon and using the equipment are the players' own keys.
 /// </summary>
 public sealed class TestMissionKeys : Component
 {
@@ -38,6 +38,11 @@ public sealed class TestMissionKeys : Component
         if (Input.GetKeyDown(Key.C))
         {
             GameSettings.coopMode = !GameSettings.coopMode;
+            Runtime.LoadScene(TestMissionScene.Name);
+        }
+        if (Input.GetKeyDown(Key.P))
+        {
+            GameSettings.planet = GameSettings.planet % 3 + 1;
             Runtime.LoadScene(TestMissionScene.Name);
         }
     }

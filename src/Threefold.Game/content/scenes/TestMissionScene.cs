@@ -3,6 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content.Art;
+using Threefold.Game.Content.Ground;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.Screens;
@@ -11,10 +12,11 @@ using Threefold.Game.State;
 namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
-/// The development mission "TestMission": a walled desert arena with an ammunition field, an
-/// equipment field, a damage hazard and creatures to shoot, the head-up display and one avatar,
-/// or two in co-op. Development keys change the weapons and the equipment (see
-/// <see cref="TestMissionKeys"/>), so every weapon and piece of equipment can be tried.
+/// The development mission "TestMission": a walled arena on the current planet (its floor, walls
+/// and creatures all of that planet) with an ammunition field, an equipment field, a damage hazard
+/// and creatures to shoot, the head-up display and one avatar, or two in co-op. Development keys
+/// change the weapons, the equipment and the planet (see <see cref="TestMissionKeys"/>), so every
+/// weapon and piece of equipment can be tried on every planet.
 /// </summary>
 public static class TestMissionScene
 {
@@ -23,11 +25,14 @@ public static class TestMissionScene
     public const float Height = 15f;
     public const int Creatures = 6;
 
+    // Cover on whole cells of the arena's ground: centre and size in world units.
     private static readonly (Vector2 Center, Vector2 Size)[] Cover =
     [
-        (new Vector2(-5f, 2.5f), new Vector2(1f, 4f)),
-        (new Vector2(5f, -2.5f), new Vector2(1f, 4f)),
-        (new Vector2(0f, 4.5f), new Vector2(5f, 1f)),
+        (new Vector2(-5f, 2.5f), new Vector2(2f, 4f)),
+        (new Vector2(5f, -2.5f), new Vector2(2f, 4f)),
+        (new Vector2(0f, 5f), new Vector2(6f, 1f)),
+        (new Vector2(-9f, -1f), new Vector2(2f, 1f)),
+        (new Vector2(9.5f, 0f), new Vector2(1f, 3f)),
     ];
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
@@ -42,14 +47,15 @@ public static class TestMissionScene
         var camera = rt.CreateObject(Player.MainCameraName);
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0f, 0f, CameraMovement.FollowDepth);
-        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("2A2118");
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
         var field = camera.AddComponent<Screens.Game>();
         field.width = Width;
         field.height = Height;
         camera.AddComponent<CameraMovement>();
 
-        Floor(rt, art);
-        Walls(rt, art);
+        var ground = GroundMap.Walled(new Rect(-Width / 2f, -Height / 2f, Width, Height), rock: 3);
+        foreach (var (center, size) in Cover) ground.AddWall(center, size);
+        GroundBuilder.Lay(rt, art.Ground(SceneHelperTemplates.CurrentPlanet.Ground()), ground);
         Pad(rt, art, "AmmoField", FieldKind.Ammo, new Vector2(-10f, -4.5f), trigger: true);
         Pad(rt, art, "SecField", FieldKind.Equipment, new Vector2(10f, 4.5f), trigger: true);
         Pad(rt, art, "Damage", FieldKind.Damage, new Vector2(-9.5f, 4.5f), trigger: false);
@@ -63,41 +69,6 @@ public static class TestMissionScene
         spawner.count = Creatures;
         spawner.area = new Rect(-Width / 2f + 1.5f, -Height / 2f + 1.5f, Width - 3f, Height - 3f);
         rt.CreateObject("TestMissionKeys").AddComponent<TestMissionKeys>();
-    }
-
-    private static void Floor(Runtime rt, ArtLibrary art)
-    {
-        var floor = rt.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0f, 0f, 50f);
-        var sr = floor.AddComponent<SpriteRenderer>();
-        sr.Sprite = art.FloorTile(Terrain.Desert);
-        sr.DrawMode = SpriteDrawMode.Tiled;
-        sr.Size = new Vector2(Width + 2f, Height + 2f);
-    }
-
-    private static void Walls(Runtime rt, ArtLibrary art)
-    {
-        var tile = art.WallTile(Terrain.Desert);
-        var hx = Width / 2f + 0.5f;
-        var hy = Height / 2f + 0.5f;
-        Wall(rt, tile, new Vector2(0f, hy), new Vector2(Width + 2f, 1f));
-        Wall(rt, tile, new Vector2(0f, -hy), new Vector2(Width + 2f, 1f));
-        Wall(rt, tile, new Vector2(-hx, 0f), new Vector2(1f, Height));
-        Wall(rt, tile, new Vector2(hx, 0f), new Vector2(1f, Height));
-        foreach (var (center, size) in Cover) Wall(rt, tile, center, size);
-    }
-
-    private static void Wall(Runtime rt, Sprite tile, Vector2 center, Vector2 size)
-    {
-        var go = rt.CreateObject("Wall");
-        go.Tag = Bullet.WallTag;
-        go.Layer = GameLayers.Wall;
-        go.Transform.Position = new Vector3(center, 10f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = tile;
-        sr.DrawMode = SpriteDrawMode.Tiled;
-        sr.Size = size;
-        go.AddComponent<BoxCollider>().Size = size;
     }
 
     private static void Pad(Runtime rt, ArtLibrary art, string tag, FieldKind kind, Vector2 center, bool trigger)
