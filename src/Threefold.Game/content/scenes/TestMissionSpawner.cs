@@ -27,6 +27,13 @@ public sealed class TestMissionSpawner : Component
         (Key.F9, TestSpawnerMode.Shield), (Key.F10, TestSpawnerMode.Off),
     ];
 
+    // The label's text of each mode, in the order of the modes.
+    private static readonly string[] ModeTexts =
+    [
+        "TXT_DEV_SPAWN_TIMED", "TXT_DEV_SPAWN_SURVIVAL", "TXT_DEV_SPAWN_STAMPEDE", "TXT_DEV_SPAWN_WAVES",
+        "TXT_DEV_SPAWN_TELEPORT", "TXT_DEV_SPAWN_CORRIDOR", "TXT_DEV_SPAWN_SHIELD", "TXT_DEV_SPAWN_OFF",
+    ];
+
     public EnemySpawn? spawner;
 
     /// <summary>The round a survival mode counts against.</summary>
@@ -205,7 +212,7 @@ public sealed class TestMissionSpawner : Component
         if (mode == _shownMode && count == _shownCount) return;
         (_shownMode, _shownCount) = (mode, count);
         if (modeLabel is null) return;
-        var name = World.localisation.GetText("TXT_DEV_SPAWN_" + mode.ToString().ToUpperInvariant());
+        var name = World.localisation.GetText(ModeTexts[(int)mode]);
         modeLabel.Content = mode switch
         {
             TestSpawnerMode.Timed => $"{name} {tier}",
