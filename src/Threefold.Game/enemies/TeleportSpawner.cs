@@ -60,13 +60,7 @@ public sealed class TeleportSpawner : Component
     /// <summary>One step of stream 1.</summary>
     public void SpawnEnemy()
     {
-        if (maxCounter > 0)
-        {
-            maxCounter--;
-            SpawnAt(spawnpointNumber);
-            Invoke(nameof(SpawnEnemy), BurstStep / GameSettings.relativeSpeed);
-            return;
-        }
+        if (BurstStepAt(ref maxCounter, spawnpointNumber, nameof(SpawnEnemy))) return;
         var before = counter++;
         if (before == 3) Invoke(nameof(SpawnEnemy2), timeCounter / GameSettings.relativeSpeed);
         else if (before == 6)
@@ -82,13 +76,7 @@ public sealed class TeleportSpawner : Component
     /// <summary>One step of stream 2; its chains share its burst count and its point.</summary>
     public void SpawnEnemy2()
     {
-        if (maxCounter2 > 0)
-        {
-            maxCounter2--;
-            SpawnAt(spawnpointNumber2);
-            Invoke(nameof(SpawnEnemy2), BurstStep / GameSettings.relativeSpeed);
-            return;
-        }
+        if (BurstStepAt(ref maxCounter2, spawnpointNumber2, nameof(SpawnEnemy2))) return;
         spawnpointNumber2 = OtherPoint(spawnpointNumber);
         maxCounter2 = BurstSize;
         Invoke(nameof(SpawnEnemy2), timeCounter / GameSettings.relativeSpeed);
@@ -107,6 +95,16 @@ public sealed class TeleportSpawner : Component
         var first = referee.canbeUsed;
         referee.Victory();
         if (first) Log.Info("Mission geschafft!");
+    }
+
+    // While the burst lasts, one step of it at the stream's point, and the stream's next step soon.
+    private bool BurstStepAt(ref int burst, int point, string stream)
+    {
+        if (burst <= 0) return false;
+        burst--;
+        SpawnAt(point);
+        Invoke(stream, BurstStep / GameSettings.relativeSpeed);
+        return true;
     }
 
     // A step of a burst spawns only below the live limit and the total; it uses up the step either way.

@@ -105,24 +105,10 @@ public static class TestMissionScene
     // The spawner mode and its keys, small at the top of the screen.
     private static (Text Mode, Text Keys) DevelopmentLabels(Runtime rt)
     {
-        var canvas = rt.CreateCanvas("DevelopmentLabel", sortOrder: 20);
-        return (Label(rt, canvas.Rect, "SpawnerMode", 26, -8f), Label(rt, canvas.Rect, "SpawnerKeys", 20, -42f));
-    }
-
-    private static Text Label(Runtime rt, UiRect parent, string name, float size, float fromTop)
-    {
-        var r = rt.CreateUiObject(name, parent);
-        r.SetAnchor(new Vector2(0.5f, 1f));
-        r.Pivot = new Vector2(0.5f, 1f);
-        r.AnchoredPosition = new Vector2(0f, fromTop);
-        r.SizeDelta = new Vector2(1200f, size * 1.3f);
-        var text = r.GameObject.AddComponent<Text>();
-        text.FontSize = size;
-        text.Color = Color.FromHex("F4F7FA");
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.OutlineColor = Color.FromHex("0B1018");
-        text.OutlineWidth = 2f;
-        return text;
+        var top = rt.CreateCanvas("DevelopmentLabel", sortOrder: 20).Rect;
+        var light = Color.FromHex("F4F7FA");
+        return (StartScene.Label(rt, top, "SpawnerMode", "", 26, new Vector2(0f, -8f), light, 1200),
+            StartScene.Label(rt, top, "SpawnerKeys", "", 20, new Vector2(0f, -42f), light, 1200));
     }
 
     private static void Floor(Runtime rt, ArtLibrary art)
