@@ -4,6 +4,7 @@ using Threefold.Engine.Input;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
+using Threefold.Game.Content.Art;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
@@ -192,10 +193,10 @@ public sealed class TestMissionSpawner : Component
         // The trigger hides its own look, so the pad shows through a child.
         var look = Runtime.CreateObject("WavePadLook", go.Transform);
         look.Transform.LocalPosition = Vector3.Zero;
-        look.Transform.LocalScale = new Vector2(1.6f, 1.6f);
+        look.Transform.LocalScale = new Vector2(0.8f, 0.8f);
         var sprite = look.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameContent.Art.Dot;
-        sprite.Color = Color.FromHex("B06CFF").WithAlpha(0.6f);
+        sprite.Sprite = GameContent.Art.FieldPad(FieldKind.Equipment);
+        sprite.Color = Color.FromHex("D08CFF");
         return go;
     }
 
