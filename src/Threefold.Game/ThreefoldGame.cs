@@ -22,6 +22,7 @@ public static class ThreefoldGame
         PlayerControls.Register(runtime);
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
+        SpawnEffectTemplate.Register(runtime);
         ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);

@@ -89,6 +89,20 @@ public sealed class Enemy : Component
 
     public ObjectPooler? objectPooler;
 
+    /// <summary>In co-op, chase the nearest player; otherwise the player numbered <see cref="playerTarget"/>.</summary>
+    public bool searchTarget = true;
+
+    public int playerTarget = 1;
+
+    /// <summary>Goes for the nearest floor field that attracts enemies instead of a player.</summary>
+    public bool attackField;
+
+    /// <summary>Also takes the escort drone as a target.</summary>
+    public bool isDrone;
+
+    /// <summary>A straight runner (stampede and corridor spawns).</summary>
+    public bool isStampede;
+
     private SpriteRenderer? _sprite;
     private GameObject? _lastSniperExplosion;
 
@@ -115,6 +129,15 @@ public sealed class Enemy : Component
                 own.target = Transform;
             }
         }
+    }
+
+    /// <summary>Without <see cref="searchTarget"/>: the target is the player numbered <see cref="playerTarget"/> (the last one found).</summary>
+    public void SetTarget()
+    {
+        if (searchTarget) return;
+        var players = Runtime.ObjectsWithTag("Player");
+        for (var i = 0; i < players.Count; i++)
+            if (players[i].GetComponent<Player>() is { } p && p.player == playerTarget) target = players[i];
     }
 
     /// <summary>Turns a patrolling enemy hostile, once.</summary>

@@ -10,6 +10,12 @@ public sealed class SurvivalMode : Component
     /// <summary>The end may still act.</summary>
     public bool canbeUsed = true;
 
+    /// <summary>Enemies to spawn in the current round.</summary>
+    public int maxEnemies = 14;
+
+    /// <summary>Enemies spawned in the current round; the spawner raises it.</summary>
+    public int enemyCounter;
+
     /// <summary>Ends the survival game: play freezes and the survival end screen of the mode opens; time runs on.</summary>
     public void Lose()
     {

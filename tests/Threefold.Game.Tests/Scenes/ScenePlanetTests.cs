@@ -24,6 +24,8 @@ public class ScenePlanetTests : IDisposable
     {
         GameSettings.planet = current;
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name }, ThreefoldGame.Configure);
+        host.Step();
+        host.Tap("f4");
         host.StepSeconds(1f);
         AssertOnePlanet(host, planet);
         var blood = host.Runtime.Instantiate(SceneHelperTemplates.BloodSplatName, Vector3.Zero)!.GetComponent<SpriteRenderer>()!.Sprite;
@@ -37,6 +39,8 @@ public class ScenePlanetTests : IDisposable
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name }, ThreefoldGame.Configure);
         host.Step(2);
         host.Tap("p");
+        host.Step();
+        host.Tap("f4");
         host.StepSeconds(1f);
         Assert.Equal(1, GameSettings.planet);
         AssertOnePlanet(host, Planet.Desert);

@@ -43,6 +43,7 @@ public class TestMissionTests : IDisposable
         host.Release("d");
         Assert.True(avatar.Transform.Position2.X - from.X > 2f, "walks about 3 units a second");
 
+        host.Tap("f4");
         host.Press("RightControl");
         host.StepSeconds(6f);
         host.Release("RightControl");

@@ -248,7 +248,8 @@ public static class StartScene
         image.RaycastTarget = false;
     }
 
-    private static Text Label(Runtime rt, UiRect parent, string name, string content, float size, Vector2 offsetFromTop, Color color,
+    /// <summary>A light outlined line of text at a distance from the top of its parent.</summary>
+    internal static Text Label(Runtime rt, UiRect parent, string name, string content, float size, Vector2 offsetFromTop, Color color,
         float width = 1060)
     {
         var r = rt.CreateUiObject(name, parent);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
+using Threefold.Engine.UI;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Content.Ground;
+using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.Screens;
@@ -16,14 +18,17 @@ namespace Threefold.Game.Content.Scenes;
 /// and creatures all of that planet) with an ammunition field, an equipment field, a damage hazard
 /// and creatures to shoot, the head-up display and one avatar, or two in co-op. Development keys
 /// change the weapons, the equipment and the planet (see <see cref="TestMissionKeys"/>), so every
-/// weapon and piece of equipment can be tried on every planet.
+/// weapon and piece of equipment can be tried on every planet, and switch the spawner's modes (see
+/// <see cref="TestMissionSpawner"/>).
 /// </summary>
 public static class TestMissionScene
 {
     public const string Name = "TestMission";
     public const float Width = 26f;
     public const float Height = 15f;
-    public const int Creatures = 6;
+    private static readonly Vector2[] Vents = [new(-11.5f, 6f), new(11.5f, 6f), new(-11.5f, -6f), new(11.5f, -6f)];
+    private static readonly Vector2 WaveBoxCentre = new(7f, 2f);
+    private static readonly Vector2 WavePadAt = new(-3f, -5f);
 
     // Cover on whole cells of the arena's ground: centre and size in world units.
     private static readonly (Vector2 Center, Vector2 Size)[] Cover =
@@ -43,6 +48,7 @@ public static class TestMissionScene
         // reload (the co-op switch) does not carry over.
         rt.Time.TimeScale = 1f;
         GameSettings.pauseMode = false;
+        GameSettings.survivalMode = false;
         var art = GameContent.Art;
         var camera = rt.CreateObject(Player.MainCameraName);
         camera.Tag = Camera.MainCameraTag;
@@ -61,14 +67,54 @@ public static class TestMissionScene
         Pad(rt, art, "Damage", FieldKind.Damage, new Vector2(-9.5f, 4.5f), trigger: false);
 
         rt.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero);
-        rt.CreateObject("GameTimer").AddComponent<Timer>();
+        var spawner = Referee(rt);
         rt.Instantiate(PlayerTemplate.PlayerOne, new Vector3(-2f, -1f, 0f));
         if (GameSettings.coopMode) rt.Instantiate(PlayerTemplate.PlayerTwo, new Vector3(2f, -1f, 0f));
 
-        var spawner = rt.CreateObject("TestSpawner").AddComponent<TestMissionSpawner>();
-        spawner.count = Creatures;
-        spawner.area = new Rect(-Width / 2f + 1.5f, -Height / 2f + 1.5f, Width - 3f, Height - 3f);
+        var modes = rt.CreateObject("TestSpawner").AddComponent<TestMissionSpawner>();
+        modes.spawner = spawner;
+        modes.round = spawner.GetComponent<SurvivalMode>();
+        modes.vents = [.. Vents.Select(v => Box(rt, "Vent", v, new Vector2(1.5f, 1.5f)))];
+        modes.waveBox = Box(rt, "WaveBox", WaveBoxCentre, SpawnerPresets.Waves[0].BoxSize).Transform;
+        modes.padAt = WavePadAt;
+        (modes.modeLabel, modes.keysLabel) = DevelopmentLabels(rt);
         rt.CreateObject("TestMissionKeys").AddComponent<TestMissionKeys>();
+    }
+
+    // The referee with the scene's spawner, and a survival round for the spawner's survival mode.
+    // The spawner's own playfield lies two units inside the walls, so its edge spawns come in one
+    // unit beyond it and inside the arena.
+    private static EnemySpawn Referee(Runtime rt)
+    {
+        var go = rt.CreateObject("GameTimer");
+        go.Tag = "GameTimer";
+        go.AddComponent<Timer>();
+        var inside = go.AddComponent<Screens.Game>();
+        inside.turnOffSec = true;
+        inside.width = Width - 4f;
+        inside.height = Height - 4f;
+        go.AddComponent<SurvivalMode>();
+        var spawner = go.AddComponent<EnemySpawn>();
+        spawner.isEnemySpawn = false;
+        spawner.spawnFX = rt.Templates.Get(SpawnEffectTemplate.Name);
+        return spawner;
+    }
+
+    private static GameObject Box(Runtime rt, string name, Vector2 centre, Vector2 size)
+    {
+        var go = rt.CreateObject(name);
+        go.Transform.Position = new Vector3(centre, 0f);
+        go.Transform.LocalScale = size;
+        return go;
+    }
+
+    // The spawner mode and its keys, small at the top of the screen.
+    private static (Text Mode, Text Keys) DevelopmentLabels(Runtime rt)
+    {
+        var top = rt.CreateCanvas("DevelopmentLabel", sortOrder: 20).Rect;
+        var light = Color.FromHex("F4F7FA");
+        return (StartScene.Label(rt, top, "SpawnerMode", "", 26, new Vector2(0f, -8f), light, 1200),
+            StartScene.Label(rt, top, "SpawnerKeys", "", 20, new Vector2(0f, -42f), light, 1200));
     }
 
     private static void Pad(Runtime rt, ArtLibrary art, string tag, FieldKind kind, Vector2 center, bool trigger)
