@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Threefold.Engine.Core;
 using Rl = Raylib_cs.Raylib;
@@ -68,6 +69,7 @@ public sealed class RaylibHost : IDisposable
             }
             Runtime.RunFrame(Rl.GetFrameTime());
             Audio.Update();
+            if (frames == 0) Runtime.Log.Info($"First frame shown {SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
             frames++;
             if (last) break;
         }
@@ -82,6 +84,12 @@ public sealed class RaylibHost : IDisposable
         Audio.Dispose();
         Graphics.Dispose();
         Rl.CloseWindow();
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     private static bool FullScreenKeyPressed() =>
