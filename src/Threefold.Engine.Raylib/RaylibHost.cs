@@ -14,6 +14,9 @@ public sealed class RaylibHost : IDisposable
 {
     public const string Title = "Threefold";
 
+    /// <summary>The frame rate without vertical sync on a monitor that does not tell its refresh rate.</summary>
+    public const int FallbackFrameRate = 60;
+
     private bool _disposed;
 
     public RaylibHost(RaylibHostOptions options)
@@ -27,7 +30,10 @@ public sealed class RaylibHost : IDisposable
 
         Graphics = new RaylibGraphics(options.ResolutionScale);
         Audio = new RaylibAudio();
-        Platform = new RaylibPlatform(Graphics, options.DataDirectory, options.Language) { TargetFrameRate = options.TargetFrameRate, FixedWindow = options.FixedWindow };
+        Platform = new RaylibPlatform(Graphics, options.DataDirectory, options.Language)
+        {
+            TargetFrameRate = options.TargetFrameRate ?? MonitorFrameRate(), FixedWindow = options.FixedWindow,
+        };
         Input = new RaylibInput(Graphics);
         Runtime = new Runtime(Platform, Graphics, Audio, options.Seed);
         foreach (var sink in options.LogSinks) Runtime.Log.AddSink(sink);
@@ -35,7 +41,7 @@ public sealed class RaylibHost : IDisposable
         Platform.ReportFailure = Runtime.Log.Warning;
 
         Runtime.Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, picture {Graphics.Width}x{Graphics.Height}, " +
-                         $"language {Platform.SystemLanguage}, data in {Platform.DataDirectory}.");
+                         $"monitor {RaylibPlatform.MonitorRefreshRate} Hz, language {Platform.SystemLanguage}, data in {Platform.DataDirectory}.");
         Runtime.Log.Info(Graphics.FontPath is { } font ? $"Font {font}." : "No TTF found; the built-in font stands in.");
         Runtime.Log.Info(Audio.HasDevice ? "Sound device open." : "No sound device; sounds are silent.");
     }
@@ -85,6 +91,8 @@ public sealed class RaylibHost : IDisposable
         Graphics.Dispose();
         Rl.CloseWindow();
     }
+
+    private static int MonitorFrameRate() => RaylibPlatform.MonitorRefreshRate is > 0 and var rate ? rate : FallbackFrameRate;
 
     private static TimeSpan SinceProcessStart()
     {
