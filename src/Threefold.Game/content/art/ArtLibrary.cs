@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Rendering;
+using Threefold.Engine.Storage;
 using Threefold.Game.Content.Sound;
 
 namespace Threefold.Game.Content.Art;
@@ -32,10 +33,10 @@ public sealed class ArtLibrary
     private readonly Sprite[] _walls;
     private readonly Sprite[] _wallTops;
 
-    private ArtLibrary(Builder b)
+    private ArtLibrary(Builder b, ContentCache? cache)
     {
         Sprite[] sprites = [];
-        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTiles);
+        Parallel.Invoke(() => sprites = b.Atlas.Build(cache), b.PaintTiles);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
@@ -200,7 +201,10 @@ public sealed class ArtLibrary
     public Sprite BloodSplat(Planet planet, int variant = 0) => _bloodSplats[(int)planet][variant % BloodSplatVariants];
 
     /// <summary>Draws everything. Deterministic: the same pixels on every call and machine.</summary>
-    public static ArtLibrary Build() => new(new Builder());
+    public static ArtLibrary Build() => Build(null);
+
+    /// <summary>Draws everything, or reads the atlas from <paramref name="cache"/> where an earlier start kept it.</summary>
+    public static ArtLibrary Build(ContentCache? cache) => new(new Builder(), cache);
 
     // Queues every picture on the atlas (painted together when it is built); the library then reads the packed sprites.
     private sealed class Builder
