@@ -40,6 +40,7 @@ public sealed class ContentCache(string directory, Guid version, Log log)
             var stored = new byte[HashSize];
             file.Position = file.Length - HashSize;
             file.ReadExactly(stored);
+            file.Position = 0;
             if (!HashOf(file, file.Length - HashSize).AsSpan().SequenceEqual(stored)) return Damaged<T>(name, path, "its check does not match");
 
             file.Position = 0;
