@@ -42,6 +42,8 @@ public static class GameContent
         Task.Run(() =>
         {
             _ = Art;
+            // Painting leaves most of its working memory behind: give it back before the music needs some.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             Sounds.MenuMusic.LoadAudioData();
         });
     }
