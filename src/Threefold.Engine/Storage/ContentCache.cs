@@ -68,6 +68,8 @@ public sealed class ContentCache(string directory, Guid version, Log log)
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
+            // What an earlier start left half written (it crashed, or its disk filled up) goes first.
+            foreach (var left in System.IO.Directory.EnumerateFiles(Directory, Path.GetFileName(path) + ".*.tmp")) TryDelete(left);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1 << 16))
             {
                 using (var writer = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))

@@ -16,7 +16,7 @@ public sealed class ContentCacheTests
     private static byte[] ReadPicture(BinaryReader reader) => reader.ReadBytes(reader.ReadInt32());
 
     [Fact]
-    public void An_entry_comes_back_as_written_and_leaves_no_temporary_file()
+    public void An_entry_comes_back_as_written_and_leaves_no_temporary_file_of_its_own_or_an_earlier_start()
     {
         using var dir = new TempDirectory();
         var log = new Log();
@@ -24,6 +24,7 @@ public sealed class ContentCacheTests
 
         Assert.Null(cache.Read("picture", ReadPicture));
         cache.Write("picture", WritePicture);
+        File.WriteAllText(cache.PathOf("picture") + ".4242.tmp", "left half written by a start that crashed");
         cache.Write("picture", WritePicture);
 
         Assert.Equal(new byte[] { 10, 20, 30 }, new ContentCache(dir.Path, Version, log).Read("picture", ReadPicture));
