@@ -23,7 +23,7 @@ public static class Program
             foreach (var run in runs)
             {
                 Console.WriteLine($"== {run.GetType().Name}");
-                run.Run(QuickRun.Full(Console.Out));
+                run.Run(Console.Out);
             }
             return;
         }

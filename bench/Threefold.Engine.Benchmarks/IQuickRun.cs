@@ -3,5 +3,5 @@ namespace Threefold.Benchmarks;
 /// <summary>A measurement that runs once, quickly, outside BenchmarkDotNet, and prints its figures.</summary>
 public interface IQuickRun
 {
-    void Run(QuickRun run);
+    void Run(TextWriter output);
 }

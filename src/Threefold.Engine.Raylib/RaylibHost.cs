@@ -83,6 +83,14 @@ public sealed class RaylibHost : IDisposable
         return frames;
     }
 
+    private static int MonitorFrameRate() => RaylibPlatform.MonitorRefreshRate is > 0 and var rate ? rate : FallbackFrameRate;
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -90,14 +98,6 @@ public sealed class RaylibHost : IDisposable
         Audio.Dispose();
         Graphics.Dispose();
         Rl.CloseWindow();
-    }
-
-    private static int MonitorFrameRate() => RaylibPlatform.MonitorRefreshRate is > 0 and var rate ? rate : FallbackFrameRate;
-
-    private static TimeSpan SinceProcessStart()
-    {
-        using var process = Process.GetCurrentProcess();
-        return DateTime.Now - process.StartTime;
     }
 
     private static bool FullScreenKeyPressed() =>

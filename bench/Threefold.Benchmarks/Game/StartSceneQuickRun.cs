@@ -8,15 +8,15 @@ namespace Threefold.Benchmarks.Game;
 /// Wall time of 10,000 headless frames of the desktop start scene after a warm-up, as ten runs of
 /// 1,000 frames; the fastest run stands for the scene (the others carry the noise of a shared machine).
 /// </summary>
-public sealed class StartSceneQuickRun : IQuickRun
+public sealed class StartSceneQuickRun : QuickRun
 {
     private const int Runs = 10;
 
-    public void Run(QuickRun run)
+    public override void Run(TextWriter output)
     {
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = ThreefoldGame.FirstScene }, ThreefoldGame.Configure);
-        run.WarmUp(() => host.Step());
-        var frames = run.Count(1000);
+        WarmUp(() => host.Step(), output);
+        var frames = Count(1000);
         var total = 0.0;
         var best = double.MaxValue;
         for (var i = 0; i < Runs; i++)
@@ -27,7 +27,7 @@ public sealed class StartSceneQuickRun : IQuickRun
             total += ms;
             best = Math.Min(best, ms);
         }
-        run.Output.WriteLine($"{Runs * frames:N0} headless frames of '{ThreefoldGame.FirstScene}': {total:0} ms in all, {best * Runs:0} ms at the fastest run's pace " +
+        output.WriteLine($"{Runs * frames:N0} headless frames of '{ThreefoldGame.FirstScene}': {total:0} ms in all, {best * Runs:0} ms at the fastest run's pace " +
             $"({best / frames:0.000} ms per frame), {host.Runtime.ObjectCount} objects");
     }
 }

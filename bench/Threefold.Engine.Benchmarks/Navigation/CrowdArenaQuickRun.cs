@@ -8,21 +8,20 @@ namespace Threefold.Benchmarks.Navigation;
 /// minutes of game time let every list grow to the longest path it will hold, then the frame is
 /// warmed up until its time is steady.
 /// </summary>
-public sealed class CrowdArenaQuickRun : IQuickRun
+public sealed class CrowdArenaQuickRun : QuickRun
 {
     public const int WarmUpFrames = 18000;
     private const int MeasuredFrames = 3600;
 
-    public void Run(QuickRun run)
+    public override void Run(TextWriter output)
     {
-        var measured = run.Count(MeasuredFrames);
-        var output = run.Output;
-        output.WriteLine($"Crowd arena: {CrowdArenaScene.AgentCount} agents, two players, {measured} frames after {run.Count(WarmUpFrames)} and a warm-up");
+        var measured = Count(MeasuredFrames);
+        output.WriteLine($"Crowd arena: {CrowdArenaScene.AgentCount} agents, two players, {measured} frames after {Count(WarmUpFrames)} and a warm-up");
         foreach (var smooth in new[] { false, true })
         {
             var scene = new CrowdArenaScene(smooth);
-            scene.Step(run.Count(WarmUpFrames));
-            run.WarmUp(scene.Step);
+            scene.Step(Count(WarmUpFrames));
+            WarmUp(scene.Step, output);
             var requests = scene.Navigation.PathRequests;
             var fields = scene.Navigation.FieldBuilds;
             var searches = scene.Navigation.Searches;

@@ -28,10 +28,11 @@ public class QuickRunTests
     [Fact]
     public void Every_engine_quick_run_runs_and_prints_its_figures()
     {
-        foreach (var run in QuickRuns.Matching(Engine, null))
+        foreach (var run in QuickRuns.Matching(Engine, null).Cast<QuickRun>())
         {
             using var output = new StringWriter();
-            run.Run(QuickRun.Smoke(output));
+            run.Smoke = true;
+            run.Run(output);
             var text = output.ToString();
             Assert.True(text.Contains(" ms ", StringComparison.Ordinal) && !text.Contains("NaN", StringComparison.Ordinal), $"{run.GetType().Name}: {text}");
         }

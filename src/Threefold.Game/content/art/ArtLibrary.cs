@@ -33,10 +33,10 @@ public sealed class ArtLibrary
     private readonly Sprite[] _walls;
     private readonly Sprite[] _wallTops;
 
-    private ArtLibrary(Builder b, ContentCache? cache)
+    private ArtLibrary(Builder b)
     {
         Sprite[] sprites = [];
-        Parallel.Invoke(() => sprites = b.Atlas.Build(cache), b.PaintTiles);
+        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTiles);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
@@ -201,10 +201,10 @@ public sealed class ArtLibrary
     public Sprite BloodSplat(Planet planet, int variant = 0) => _bloodSplats[(int)planet][variant % BloodSplatVariants];
 
     /// <summary>Draws everything. Deterministic: the same pixels on every call and machine.</summary>
-    public static ArtLibrary Build() => Build(null);
+    public static ArtLibrary Build() => new(new Builder());
 
     /// <summary>Draws everything, or reads the atlas from <paramref name="cache"/> where an earlier start kept it.</summary>
-    public static ArtLibrary Build(ContentCache? cache) => new(new Builder(), cache);
+    public static ArtLibrary Build(ContentCache? cache) => new(new Builder { Atlas = { Cache = cache } });
 
     // Queues every picture on the atlas (painted together when it is built); the library then reads the packed sprites.
     private sealed class Builder

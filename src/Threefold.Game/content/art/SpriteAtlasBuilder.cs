@@ -46,19 +46,22 @@ public sealed class SpriteAtlasBuilder(string name, int width = 1024)
         return _entries.Count - 1;
     }
 
+    /// <summary>Where the packed atlas is kept between starts (under its name); null paints it on every build.</summary>
+    public ContentCache? Cache { get; set; }
+
     /// <summary>
     /// Paints what is queued, packs everything into one texture and returns the sprites in the
-    /// order added. With a cache, the texture an earlier start kept there is read instead, and
-    /// what is painted is kept for the next start.
+    /// order added. With a <see cref="Cache"/>, the texture an earlier start kept there is read
+    /// instead, and what is painted is kept for the next start.
     /// </summary>
-    public Sprite[] Build(ContentCache? cache = null)
+    public Sprite[] Build()
     {
         var cacheName = "atlas-" + name;
-        var packed = cache?.Read(cacheName, ReadPacked);
+        var packed = Cache?.Read(cacheName, ReadPacked);
         if (packed is null)
         {
             packed = Paint();
-            cache?.Write(cacheName, packed.Write);
+            Cache?.Write(cacheName, packed.Write);
         }
         var sprites = new Sprite[_entries.Count];
         for (var i = 0; i < sprites.Length; i++)
