@@ -15,7 +15,7 @@ public static class GameContent
     /// <summary>The folder of the data directory where made content is kept between starts.</summary>
     public const string CacheFolder = "cache";
 
-    private static readonly Lazy<ArtLibrary> SharedArt = new(() => ArtLibrary.Build(_cache));
+    private static readonly Lazy<ArtLibrary> SharedArt = new(ArtLibrary.Build);
     private static readonly Lazy<SoundLibrary> SharedSounds = new(() => new SoundLibrary(_cache, _musicInBackground));
     private static ContentCache? _cache;
     private static bool _musicInBackground;
@@ -38,6 +38,7 @@ public static class GameContent
         if (SharedArt.IsValueCreated || SharedSounds.IsValueCreated)
             throw new InvalidOperationException("Content was already made; start making it before its first use.");
         _cache = new ContentCache(Path.Combine(dataDirectory, CacheFolder), Version, log);
+        SpriteAtlasBuilder.Cache = _cache;
         _musicInBackground = true;
         Task.Run(() =>
         {

@@ -1,6 +1,7 @@
 using System.Threading;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
+using Threefold.Engine.Rendering;
 using Threefold.Engine.Storage;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Art;
@@ -18,29 +19,50 @@ public sealed class ContentCachingTests : IDisposable
 
     public void Dispose()
     {
+        SpriteAtlasBuilder.Cache = null;
         if (Directory.Exists(_directory)) Directory.Delete(_directory, recursive: true);
     }
 
     [Fact]
     public void The_atlas_a_later_start_reads_is_the_painted_one_and_a_damaged_one_is_painted_again()
     {
-        var path = Cache.PathOf("atlas-art-atlas");
-        AssertSameArt(BuiltArt.Library, ArtLibrary.Build(Cache));
-        Assert.True(File.Exists(path), "the painted atlas is kept");
+        SpriteAtlasBuilder.Cache = Cache;
+        AssertSameArt(BuiltArt.Library, ArtLibrary.Build());
+        var path = Assert.Single(Directory.GetFiles(_directory, "atlas-art-atlas-*.bin"));
+        var name = Path.GetFileNameWithoutExtension(path);
 
-        AssertSameArt(BuiltArt.Library, ArtLibrary.Build(Cache));
+        AssertSameArt(BuiltArt.Library, ArtLibrary.Build());
         Assert.Empty(_log.Lines);
 
         var bytes = File.ReadAllBytes(path);
         bytes[bytes.Length / 2] ^= 0x10;
         File.WriteAllBytes(path, bytes);
-        AssertSameArt(BuiltArt.Library, ArtLibrary.Build(Cache));
-        Assert.Contains("[warn] The cached atlas-art-atlas at " + path + " is damaged", Assert.Single(_log.Lines));
+        AssertSameArt(BuiltArt.Library, ArtLibrary.Build());
+        Assert.Contains($"[warn] The cached {name} at {path} is damaged", Assert.Single(_log.Lines));
         Assert.True(File.Exists(path), "the atlas painted again is kept again");
 
-        new ContentCache(_directory, Guid.NewGuid(), _log).Write("atlas-art-atlas", writer => writer.Write(0));
-        ArtLibrary.Build(Cache);
-        Assert.Equal("The cached atlas-art-atlas was made by another version of the game; it is made anew.", _log.Lines[^1]);
+        new ContentCache(_directory, Guid.NewGuid(), _log).Write(name, writer => writer.Write(0));
+        ArtLibrary.Build();
+        Assert.Equal($"The cached {name} was made by another version of the game; it is made anew.", _log.Lines[^1]);
+    }
+
+    [Fact]
+    public void Atlases_of_one_name_with_other_pictures_keep_entries_of_their_own()
+    {
+        SpriteAtlasBuilder.Cache = Cache;
+        static Sprite[] Build(params string[] names)
+        {
+            var builder = new SpriteAtlasBuilder("shared", 64);
+            foreach (var n in names) builder.Add(n, new PixelCanvas(4 + n.Length, 4));
+            return builder.Build();
+        }
+
+        Build("a");
+        Assert.Equal([("bb", 6f), ("ccc", 7f)], Build("bb", "ccc").Select(s => (s.Name, s.Region.Width)));
+        Assert.Equal([("a", 5f)], Build("a").Select(s => (s.Name, s.Region.Width)));
+
+        Assert.Equal(2, Directory.GetFiles(_directory, "atlas-shared-*.bin").Length);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Threefold.Engine.Rendering;
-using Threefold.Engine.Storage;
 using Threefold.Game.Content.Sound;
 
 namespace Threefold.Game.Content.Art;
@@ -202,9 +201,6 @@ public sealed class ArtLibrary
 
     /// <summary>Draws everything. Deterministic: the same pixels on every call and machine.</summary>
     public static ArtLibrary Build() => new(new Builder());
-
-    /// <summary>Draws everything, or reads the atlas from <paramref name="cache"/> where an earlier start kept it.</summary>
-    public static ArtLibrary Build(ContentCache? cache) => new(new Builder { Atlas = { Cache = cache } });
 
     // Queues every picture on the atlas (painted together when it is built); the library then reads the packed sprites.
     private sealed class Builder

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.Storage;
@@ -46,8 +48,12 @@ public sealed class SpriteAtlasBuilder(string name, int width = 1024)
         return _entries.Count - 1;
     }
 
-    /// <summary>Where the packed atlas is kept between starts (under its name); null paints it on every build.</summary>
-    public ContentCache? Cache { get; set; }
+    /// <summary>
+    /// Where every atlas of the process keeps its packed texture between starts: the desktop
+    /// program sets it before the art is made. Null (tests, headless runs) paints each atlas on
+    /// every build.
+    /// </summary>
+    public static ContentCache? Cache { get; set; }
 
     /// <summary>
     /// Paints what is queued, packs everything into one texture and returns the sprites in the
@@ -56,12 +62,12 @@ public sealed class SpriteAtlasBuilder(string name, int width = 1024)
     /// </summary>
     public Sprite[] Build()
     {
-        var cacheName = "atlas-" + name;
-        var packed = Cache?.Read(cacheName, ReadPacked);
+        var cache = Cache;
+        var packed = cache?.Read(CacheName, ReadPacked);
         if (packed is null)
         {
             packed = Paint();
-            Cache?.Write(cacheName, packed.Write);
+            cache?.Write(CacheName, packed.Write);
         }
         var sprites = new Sprite[_entries.Count];
         for (var i = 0; i < sprites.Length; i++)
@@ -116,6 +122,10 @@ public sealed class SpriteAtlasBuilder(string name, int width = 1024)
         }
         return new PackedAtlas(texture, regions, pivots);
     }
+
+    // The atlas's name and a digest of its pictures' names, so two atlases that share a name never share an entry.
+    private string CacheName =>
+        $"atlas-{name}-{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', _entries.Select(e => e.Name)))))[..12]}";
 
     private PackedAtlas ReadPacked(BinaryReader reader)
     {
