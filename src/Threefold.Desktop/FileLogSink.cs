@@ -3,9 +3,13 @@ using Threefold.Engine.Core;
 
 namespace Threefold.Desktop;
 
-/// <summary>Log lines to a UTF-8 file, started fresh each run and flushed line by line so a crash keeps them.</summary>
+/// <summary>
+/// Log lines to a UTF-8 file, started fresh each run and flushed line by line so a crash keeps
+/// them. Several logs may write to it at once (the game's and the content makers').
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    private readonly Lock _gate = new();
     private readonly StreamWriter _writer;
     private bool _closed;
 
@@ -17,12 +21,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
-        if (!_closed) _writer.WriteLine(line);
+        lock (_gate)
+            if (!_closed) _writer.WriteLine(line);
     }
 
     public void Dispose()
     {
-        _closed = true;
-        _writer.Dispose();
+        lock (_gate)
+        {
+            _closed = true;
+            _writer.Dispose();
+        }
     }
 }

@@ -1,7 +1,9 @@
 using System.Text;
+using Threefold.Engine.Core;
 using Threefold.Engine.Raylib;
 using Threefold.Engine.Services;
 using Threefold.Game;
+using Threefold.Game.Content;
 
 namespace Threefold.Desktop;
 
@@ -48,6 +50,7 @@ public static class Program
 
     private static int Run(DesktopArguments arguments, string dataDirectory, FileLogSink logFile)
     {
+        GameContent.StartMaking(dataDirectory, ContentLog(logFile));
         using var host = new RaylibHost(new RaylibHostOptions
         {
             DataDirectory = dataDirectory,
@@ -73,6 +76,15 @@ public static class Program
         var frames = host.Run(arguments.Frames, arguments.Screenshot);
         runtime.Log.Info($"Quit after {frames} frames.");
         return ExitOk;
+    }
+
+    // The content is made before the game's runtime and its log exist, and reports to the same places.
+    private static Log ContentLog(FileLogSink logFile)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        log.AddSink(logFile);
+        return log;
     }
 
     private static void UseUtf8Console()

@@ -8,7 +8,7 @@ namespace Threefold.Engine.Raylib;
 /// <summary>
 /// Sound through raylib's device. When no device opens, every voice is silent (null) and the
 /// engine keeps time by itself. One-shots alias the clip's loaded sound; loops are music
-/// streams over the clip's WAV in memory.
+/// streams over the clip's WAV in memory. A clip still loading gets no voice.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -59,7 +59,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (_disposed || !HasDevice) return;
         _disposed = true;
         for (var i = _music.Count - 1; i >= 0; i--) _music[i].Dispose();
-        foreach (var c in _clips) Rl.UnloadSound(c.Sound);
+        foreach (var c in _clips) c.Unload();
         _clips.Clear();
         Rl.CloseAudioDevice();
         HasDevice = false;
@@ -70,16 +70,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private RaylibClip Load(AudioClip clip)
     {
         if (clip.BackendHandle is RaylibClip known && known.Owner == this) return known;
-        var wav = WavEncoder.Encode(clip);
-        Sound sound;
-        fixed (byte* p = wav)
-        fixed (byte* type = ".wav\0"u8)
-        {
-            var wave = Rl.LoadWaveFromMemory((sbyte*)type, p, wav.Length);
-            sound = Rl.LoadSoundFromWave(wave);
-            Rl.UnloadWave(wave);
-        }
-        var made = new RaylibClip(this, wav, sound);
+        var made = new RaylibClip(this, WavEncoder.Encode(clip));
         clip.BackendHandle = made;
         _clips.Add(made);
         return made;

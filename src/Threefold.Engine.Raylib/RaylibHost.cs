@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
@@ -14,6 +15,9 @@ public sealed class RaylibHost : IDisposable
 {
     public const string Title = "Threefold";
 
+    /// <summary>The frame rate without vertical sync on a monitor that does not tell its refresh rate.</summary>
+    public const int FallbackFrameRate = 60;
+
     private bool _disposed;
 
     public RaylibHost(RaylibHostOptions options)
@@ -27,7 +31,10 @@ public sealed class RaylibHost : IDisposable
 
         Graphics = new RaylibGraphics(options.ResolutionScale);
         Audio = new RaylibAudio();
-        Platform = new RaylibPlatform(Graphics, options.DataDirectory, options.Language) { TargetFrameRate = options.TargetFrameRate, FixedWindow = options.FixedWindow };
+        Platform = new RaylibPlatform(Graphics, options.DataDirectory, options.Language)
+        {
+            TargetFrameRate = options.TargetFrameRate ?? MonitorFrameRate(), FixedWindow = options.FixedWindow,
+        };
         Input = new RaylibInput(Graphics);
         Runtime = new Runtime(Platform, Graphics, Audio, options.Seed);
         foreach (var sink in options.LogSinks) Runtime.Log.AddSink(sink);
@@ -36,7 +43,7 @@ public sealed class RaylibHost : IDisposable
         Platform.ReportFailure = Runtime.Log.Warning;
 
         Runtime.Log.Info($"Window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, picture {Graphics.Width}x{Graphics.Height}, " +
-                         $"language {Platform.SystemLanguage}, data in {Platform.DataDirectory}.");
+                         $"monitor {RaylibPlatform.MonitorRefreshRate} Hz, language {Platform.SystemLanguage}, data in {Platform.DataDirectory}.");
         Runtime.Log.Info(Graphics.FontPath is { } font ? $"Font {font}." : "No TTF found; the built-in font stands in.");
         Runtime.Log.Info(Audio.HasDevice ? "Sound device open." : "No sound device; sounds are silent.");
         if (Input.QuickClickProblem is { } problem) Runtime.Log.Info($"Mouse clicks shorter than a frame may be missed: {problem}.");
@@ -70,11 +77,20 @@ public sealed class RaylibHost : IDisposable
             }
             Runtime.RunFrame(Rl.GetFrameTime());
             Audio.Update();
+            if (frames == 0) Runtime.Log.Info($"First frame shown {SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
             frames++;
             if (last) break;
         }
         if (screenshotPath is not null && !pictureWritten) Graphics.WritePicture(screenshotPath);
         return frames;
+    }
+
+    private static int MonitorFrameRate() => RaylibPlatform.MonitorRefreshRate is > 0 and var rate ? rate : FallbackFrameRate;
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     public void Dispose()

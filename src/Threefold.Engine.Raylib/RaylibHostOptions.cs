@@ -24,7 +24,8 @@ public sealed record RaylibHostOptions
 
     public float ResolutionScale { get; init; } = 1f;
 
-    public int TargetFrameRate { get; init; } = 60;
+    /// <summary>Frames per second while vertical sync is off (0: as fast as it can); null for the monitor's refresh rate.</summary>
+    public int? TargetFrameRate { get; init; }
 
     /// <summary>Attached to the runtime's log before anything is logged.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];

@@ -39,6 +39,7 @@ public sealed class RaylibPlatform(RaylibGraphics graphics, string dataDirectory
         }
     }
 
+    /// <summary>With vertical sync the display's refresh paces the frames and <see cref="TargetFrameRate"/> rests.</summary>
     public bool VSync
     {
         get => _vsync;
@@ -47,19 +48,23 @@ public sealed class RaylibPlatform(RaylibGraphics graphics, string dataDirectory
             _vsync = value;
             if (value) Rl.SetWindowState(ConfigFlags.VSyncHint);
             else Rl.ClearWindowState(ConfigFlags.VSyncHint);
+            ApplyFramePacing();
         }
     }
 
-    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
+    /// <summary>Frames per second the loop waits for while vertical sync is off; 0 runs as fast as it can.</summary>
     public int TargetFrameRate
     {
         get => _targetFrameRate;
         set
         {
             _targetFrameRate = Math.Max(0, value);
-            Rl.SetTargetFPS(_targetFrameRate);
+            ApplyFramePacing();
         }
     }
+
+    /// <summary>The refresh rate of the monitor the window is on; 0 when the monitor does not tell.</summary>
+    public static int MonitorRefreshRate => Math.Max(0, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
 
     public float ResolutionScale
     {
@@ -74,4 +79,7 @@ public sealed class RaylibPlatform(RaylibGraphics graphics, string dataDirectory
     public bool OpenUrl(string url) => BrowserLauncher.Open(url, ReportFailure);
 
     public void TakeScreenshot(string path) => graphics.RequestPicture(path);
+
+    // A second timer on top of vertical sync would only drop frames the display could show.
+    private void ApplyFramePacing() => Rl.SetTargetFPS(_vsync ? 0 : _targetFrameRate);
 }

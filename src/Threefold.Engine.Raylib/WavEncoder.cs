@@ -30,12 +30,7 @@ public static class WavEncoder
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         var data = span[HeaderSize..];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i];
-            var v = float.IsNaN(s) ? (short)0 : (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], v);
-        }
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], Pcm16.FromFloat(samples[i]));
         return bytes;
     }
 }

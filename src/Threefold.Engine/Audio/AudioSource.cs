@@ -7,7 +7,8 @@ namespace Threefold.Engine.Audio;
 /// Plays a clip on its object. Playback is tracked here on unscaled time × pitch, so
 /// <see cref="IsPlaying"/> and <see cref="PlaybackTime"/> hold for the clip's length (for ever when
 /// looping) with or without a sound device. Volume and pitch reach the device every frame;
-/// switching the source off stops it, destroying it releases its voices.
+/// switching the source off stops it, destroying it releases its voices. A clip still loading
+/// plays from its start once its samples are there; until then the source counts as playing at 0 s.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -31,6 +32,7 @@ public sealed class AudioSource : Component
     private bool _voiceLoops;
     private AudioClip? _playing;
     private bool _playingLoops;
+    private bool _awaitingSamples;
     private bool _paused;
     private float _time;
     private long _resumedFrame = -1;
@@ -51,22 +53,14 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (clip is null || !IsActiveAndEnabled) return;
-        if (_voice is null || _voiceClip != clip || _voiceLoops != loop)
-        {
-            _voice?.Dispose();
-            _voice = Runtime.Audio.CreateVoice(clip, loop);
-            _voiceClip = clip;
-            _voiceLoops = loop;
-            _sentVolume = -1f;
-            _sentPitch = float.NaN;
-        }
+        clip.LoadAudioData();
         _playing = clip;
         _playingLoops = loop;
         _paused = false;
         _time = 0f;
         _resumedFrame = Time.FrameCount;
-        SendLevels();
-        _voice?.Play();
+        _awaitingSamples = clip.LoadState != AudioDataLoadState.Loaded;
+        if (!_awaitingSamples) StartVoice();
     }
 
     /// <summary>Holds playback where it is.</summary>
@@ -74,7 +68,7 @@ public sealed class AudioSource : Component
     {
         if (_playing is null || _paused) return;
         _paused = true;
-        _voice?.Pause();
+        if (!_awaitingSamples) _voice?.Pause();
     }
 
     /// <summary>Continues from where <see cref="Pause"/> held it.</summary>
@@ -83,7 +77,7 @@ public sealed class AudioSource : Component
         if (_playing is null || !_paused) return;
         _paused = false;
         _resumedFrame = Time.FrameCount;
-        _voice?.Resume();
+        if (!_awaitingSamples) _voice?.Resume();
     }
 
     /// <summary>Stops the clip and this source's one-shots; the position returns to 0.</summary>
@@ -94,7 +88,8 @@ public sealed class AudioSource : Component
         _playing = null;
         _paused = false;
         _time = 0f;
-        _voice?.Stop();
+        if (!_awaitingSamples) _voice?.Stop();
+        _awaitingSamples = false;
     }
 
     /// <summary>Plays a whole clip once beside the source's own, at the source's volume × scale.</summary>
@@ -121,6 +116,11 @@ public sealed class AudioSource : Component
         var frame = Time.FrameCount;
         _oneShots.Advance(dt, frame);
         if (_playing is null) return;
+        if (_awaitingSamples)
+        {
+            if (!_paused) StartWhenLoaded();
+            return;
+        }
         SendLevels();
         if (_paused || frame == _resumedFrame) return;
         _time += dt * MathF.Max(pitch, 0f);
@@ -149,6 +149,39 @@ public sealed class AudioSource : Component
 
     // Scene builders may call Play before the source has woken.
     private SoundSystem Sound => _sound ??= Runtime.Sound();
+
+    // Plays the playing clip's samples on a voice, kept while clip and loop setting stay the same.
+    private void StartVoice()
+    {
+        if (_voice is null || _voiceClip != _playing || _voiceLoops != _playingLoops)
+        {
+            _voice?.Dispose();
+            _voice = Runtime.Audio.CreateVoice(_playing!, _playingLoops);
+            _voiceClip = _playing;
+            _voiceLoops = _playingLoops;
+            _sentVolume = -1f;
+            _sentPitch = float.NaN;
+        }
+        SendLevels();
+        _voice?.Play();
+    }
+
+    private void StartWhenLoaded()
+    {
+        switch (_playing!.LoadState)
+        {
+            case AudioDataLoadState.Loaded:
+                _awaitingSamples = false;
+                _resumedFrame = Time.FrameCount;
+                StartVoice();
+                break;
+            case AudioDataLoadState.Failed:
+                Log.Warning($"The clip '{_playing.Name}' of '{GameObject.Name}' could not be made ({_playing.LoadError}); it stays silent.");
+                _awaitingSamples = false;
+                _playing = null;
+                break;
+        }
+    }
 
     private void SendLevels()
     {

@@ -20,8 +20,10 @@ internal sealed class OneShotVoices
 
     public int Count => _entries.Count;
 
+    /// <summary>A clip that loads in the background is silent until its samples are there, and asked for them.</summary>
     public void Start(IAudioBackend backend, AudioClip clip, float volume, float pitch, long frame)
     {
+        clip.LoadAudioData();
         var voice = backend.CreateVoice(clip, loop: false);
         if (voice is not null)
         {

@@ -25,8 +25,10 @@ public interface IPlatform
 
     bool FullScreen { get; set; }
 
+    /// <summary>Whether the display's refresh paces the frames.</summary>
     bool VSync { get; set; }
 
+    /// <summary>Frames per second the loop keeps to while <see cref="VSync"/> is off; 0 runs as fast as it can.</summary>
     int TargetFrameRate { get; set; }
 
     /// <summary>Share of the window's resolution the picture is drawn at (0..1].</summary>

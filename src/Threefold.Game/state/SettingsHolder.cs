@@ -25,9 +25,6 @@ public static class SettingsHolder
     private static void AddMusic(GameObject holder)
     {
         var sounds = GameContent.Sounds;
-        MusicTrack[] tracks = [MusicTrack.Menu, MusicTrack.Desert, MusicTrack.Ice, MusicTrack.Toxic, MusicTrack.MetalBase, MusicTrack.Victory];
-        // The tracks are synthesised once per process; render them side by side.
-        Parallel.ForEach(tracks, track => sounds.Music(track));
         var music = holder.AddComponent<MusicPlay>();
         music.musicMainMenu = sounds.Music(MusicTrack.Menu);
         music.musicPlanet1 = sounds.Music(MusicTrack.Desert);

@@ -1,25 +1,33 @@
 using Threefold.Engine.Audio;
+using Threefold.Engine.Storage;
 
 namespace Threefold.Game.Content.Sound;
 
 /// <summary>
 /// Every synthesised clip of the game by name, each made on first use and kept. The same clip
-/// object comes back on every call, so a sound source can hold it.
+/// object comes back on every call, so a sound source can hold it. Music, which takes a few
+/// tenths of a second a piece, can be made in the background instead: then a piece is made when a
+/// source first plays it (or it is asked for with <see cref="AudioClip.LoadAudioData"/>), one after
+/// another, and read from the cache when an earlier start kept it there.
 /// </summary>
 public sealed class SoundLibrary
 {
     private static readonly int KindCount = Enum.GetValues<WeaponKind>().Length;
 
+    private readonly ContentCache? _cache;
     private readonly Lazy<AudioClip>[] _shots;
-    private readonly Lazy<AudioClip>[] _music;
+    private readonly AudioClip[] _music;
     private readonly Lazy<AudioClip> _click = new(InterfaceSounds.Click);
     private readonly Lazy<AudioClip> _pickup = new(EffectSounds.Pickup);
     private readonly Lazy<AudioClip> _coin = new(EffectSounds.Coin);
     private readonly Lazy<AudioClip> _hit = new(EffectSounds.Hit);
     private readonly Lazy<AudioClip> _explosion = new(EffectSounds.Explosion);
 
-    public SoundLibrary()
+    /// <param name="cache">Where made music is kept for later starts; null keeps nothing.</param>
+    /// <param name="musicInBackground">Music is made on the loading thread when first played, not when first asked for.</param>
+    public SoundLibrary(ContentCache? cache = null, bool musicInBackground = false)
     {
+        _cache = cache;
         _shots = new Lazy<AudioClip>[KindCount * ShotSynth.Generations];
         for (var kind = 0; kind < KindCount; kind++)
         for (var g = 1; g <= ShotSynth.Generations; g++)
@@ -27,8 +35,8 @@ public sealed class SoundLibrary
             var (k, generation) = ((WeaponKind)kind, g);
             _shots[Index(k, g)] = new Lazy<AudioClip>(() => ShotSynth.Render(k, generation));
         }
-        _music = new Lazy<AudioClip>[Enum.GetValues<MusicTrack>().Length];
-        foreach (var track in Enum.GetValues<MusicTrack>()) _music[(int)track] = new Lazy<AudioClip>(RendererOf(track));
+        _music = Array.ConvertAll(Enum.GetValues<MusicTrack>(), track =>
+            new AudioClip(CacheName(track), SoundSynth.SampleRate, 2, () => Make(track), musicInBackground));
     }
 
     /// <summary>The interface click: a short soft tick.</summary>
@@ -51,9 +59,14 @@ public sealed class SoundLibrary
 
     /// <summary>
     /// A piece of music, stereo: every one loops seamlessly except the victory fanfare, which is
-    /// played once. Rendering one takes a few tenths of a second, so ask for it before it must sound.
+    /// played once. Made before it returns, unless music is made in the background.
     /// </summary>
-    public AudioClip Music(MusicTrack track) => _music[(int)track].Value;
+    public AudioClip Music(MusicTrack track)
+    {
+        var clip = _music[(int)track];
+        if (!clip.LoadInBackground) clip.LoadAudioData();
+        return clip;
+    }
 
     /// <summary>The shot of a weapon kind at generation 1..3; the laser's is a loop to hold while firing.</summary>
     public AudioClip Shot(WeaponKind kind, int generation)
@@ -61,6 +74,20 @@ public sealed class SoundLibrary
         if (generation is < 1 or > ShotSynth.Generations)
             throw new ArgumentOutOfRangeException(nameof(generation), generation, "Generations run from 1 to 3.");
         return _shots[Index(kind, generation)].Value;
+    }
+
+    private static string CacheName(MusicTrack track) => "music-" + track;
+
+    // The samples from the cache, or rendered and kept there.
+    private float[] Make(MusicTrack track)
+    {
+        var name = CacheName(track);
+        if (_cache?.Read(name, Pcm16.Read) is { } kept) return kept;
+        var made = RendererOf(track)();
+        if (made.Channels != 2 || made.SampleRate != SoundSynth.SampleRate)
+            throw new InvalidDataException($"The {track} music came out as {made.Channels} channels at {made.SampleRate} Hz.");
+        _cache?.Write(name, writer => Pcm16.Write(writer, made.Samples));
+        return made.Samples;
     }
 
     private static Func<AudioClip> RendererOf(MusicTrack track) => track switch

@@ -16,19 +16,29 @@ public sealed class StereoLoop(int frames)
     public float[] Right { get; } = new float[frames];
 
     /// <summary>
-    /// Renders each layer onto its own loop side by side, then sums them: layers are independent
-    /// voices (drums, bass, pad...), so they need no order.
+    /// Renders each layer onto a loop of its own and sums them: layers are independent voices
+    /// (drums, bass, pad...) whose effects hear only themselves. One after another through one
+    /// spare loop, so a piece holds two loops at most, whatever its number of layers.
     /// </summary>
     public static StereoLoop Layered(int frames, params Action<StereoLoop>[] layers)
     {
-        var loops = new StereoLoop[layers.Length];
-        Parallel.For(0, layers.Length, i =>
+        var sum = new StereoLoop(frames);
+        if (layers.Length == 0) return sum;
+        layers[0](sum);
+        var layer = layers.Length > 1 ? new StereoLoop(frames) : null;
+        for (var i = 1; i < layers.Length; i++)
         {
-            loops[i] = new StereoLoop(frames);
-            layers[i](loops[i]);
-        });
-        for (var i = 1; i < loops.Length; i++) loops[0].Mix(loops[i]);
-        return loops[0];
+            if (i > 1) layer!.Clear();
+            layers[i](layer!);
+            sum.Mix(layer!);
+        }
+        return sum;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(Left);
+        Array.Clear(Right);
     }
 
     public void Add(int frame, float left, float right)
