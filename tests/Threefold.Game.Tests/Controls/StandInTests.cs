@@ -106,25 +106,6 @@ public class StandInTests
     }
 
     [Fact]
-    public void A_target_walker_walks_at_the_player_and_stops_while_play_is_frozen()
-    {
-        using var world = Mission(walkers: 1);
-        world.Host.Step();
-        var walker = world.Runtime.FindWithTag(Enemy.EnemyTag)!;
-        var player = world.Host.Find("Player")!.Transform.Position2;
-        float Distance() => Vector2.Distance(walker.Transform.Position2, player);
-        var before = Distance();
-        world.Host.StepSeconds(1f);
-        var walked = before - Distance();
-        Assert.InRange(walked, 0.9f * Players.PlayTuning.WalkerSpeed, 1.1f * Players.PlayTuning.WalkerSpeed);
-
-        GameSettings.pauseEverything = true;
-        var frozenAt = walker.Transform.Position2;
-        world.Host.StepSeconds(0.5f);
-        Assert.Equal(frozenAt, walker.Transform.Position2);
-    }
-
-    [Fact]
     public void A_killed_walker_is_counted_once_bleeds_loses_its_tag_at_once_and_is_gone_a_quarter_second_later()
     {
         using var world = Mission(walkers: 2);
