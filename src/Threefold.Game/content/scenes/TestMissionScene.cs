@@ -3,6 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content.Art;
+using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.Screens;
@@ -50,6 +51,7 @@ public static class TestMissionScene
 
         Floor(rt, art);
         Walls(rt, art);
+        EnemyPaths.UseFieldGraph(rt, Width, Height);
         Pad(rt, art, "AmmoField", FieldKind.Ammo, new Vector2(-10f, -4.5f), trigger: true);
         Pad(rt, art, "SecField", FieldKind.Equipment, new Vector2(10f, 4.5f), trigger: true);
         Pad(rt, art, "Damage", FieldKind.Damage, new Vector2(-9.5f, 4.5f), trigger: false);
