@@ -51,6 +51,9 @@ internal sealed class EnemyField : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Steps until the enemy is held by a touch, at most three seconds.</summary>
+    public void StepUntilTouching(Enemy enemy) => Assert.True(Host.StepUntil(() => enemy.stopMoving, 3f), "The enemy never touched a player.");
+
     public GameObject Make(string template, Vector2 at, float rotation = 0f) =>
         Runtime.Instantiate(Runtime.Templates.Get(template)!, new Vector3(at, 0f), rotation);
 
