@@ -7,7 +7,7 @@ using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Controls;
 
-/// <summary>The referee, the survival loop and the target walker as the players' side meets them.</summary>
+/// <summary>The referee, the survival loop and the common walker as the players' side meets them.</summary>
 public class StandInTests
 {
     private static readonly string[] Screens = ["VictorySP", "VictoryCP", "LoseSP", "LoseCP", "LoseSurvivalSP", "LoseSurvivalCP"];

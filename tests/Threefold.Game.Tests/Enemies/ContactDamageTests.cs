@@ -66,9 +66,9 @@ public class ContactDamageTests
     [Fact]
     public void Without_a_player_component_a_touch_does_no_damage()
     {
-        using var field = new EnemyField(players: false, build: rt =>
+        using var field = new EnemyField(build: rt =>
         {
-            var avatar = rt.Instantiate(rt.Templates.Get(Players.PlayerTemplate.PlayerOne)!, Vector3.Zero);
+            var avatar = rt.Find(Players.PlayerTemplate.PlayerOne)!;
             rt.Destroy(avatar.GetComponent<Players.Player>());
             avatar.AddComponent<PlayerEnemy>();
         });

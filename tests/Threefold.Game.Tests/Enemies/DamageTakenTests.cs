@@ -92,7 +92,7 @@ public class DamageTakenTests
     public void A_carried_enemy_whose_bullet_is_gone_crashes_at_the_edge_without_charging_anyone()
     {
         using var field = new EnemyField();
-        var walker = field.Enemy(EnemyTemplates.WalkerName, new Vector2(EnemyField.Width / 2f + 1f, 0f));
+        var walker = field.Enemy(EnemyTemplates.WalkerName, new Vector2(Player.Arena.FieldWidth / 2f + 1f, 0f));
         walker.health = 10f;
         field.Step();
         field.Player1.secondaryValue = 0f;

@@ -50,8 +50,7 @@ public class DeathTests
     [InlineData(false, true)]
     public void In_survival_the_killer_earns_the_kinds_coins_and_sees_them(bool survival, bool credit)
     {
-        GameSettings.survivalMode = survival;
-        using var field = new EnemyField(referee: false);
+        using var field = new EnemyField(survival: survival);
         var brute = field.Enemy(EnemyTemplates.BruteName, new Vector2(6f, 5f));
         brute.moveSpeed = 0f;
         // Survival has no referee: the counts it would raise are skipped.

@@ -1,51 +1,42 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
-using Threefold.Engine.Physics;
-using Threefold.Engine.Rendering;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
-using Threefold.Game.Players;
-using Threefold.Game.Screens;
-using Threefold.Game.State;
+using Threefold.Game.Tests.Player;
 
 namespace Threefold.Game.Tests.Enemies;
 
 using Avatar = Threefold.Game.Players.Player;
 
 /// <summary>
-/// A playfield for the enemy tests, started through the headless host as a mission scene is built:
-/// the main camera with the playfield size, the head-up display with its pools, the path graph over
-/// the field, the referee (optional, to show what happens without one) and the real avatars, player 1
-/// at the origin and in co-op player 2 four units to its right. The test's own build step adds walls,
-/// enemies and the rest; the avatars stand still unless a test moves them.
+/// A playfield for the enemy tests: the players' <see cref="Arena"/> (a mission scene with the real
+/// avatars, player 1 at the origin and in co-op player 2 two units to its right, the head-up display
+/// with its pools, and the referee or in survival none) with the path graph the walkers find their
+/// way on. The test's own build step adds walls, enemies and the rest; the avatars stand still.
 /// </summary>
 internal sealed class EnemyField : IDisposable
 {
-    public const float Width = 30f;
-    public const float Height = 20f;
+    private readonly Arena _arena;
 
-    public EnemyField(Action<Runtime>? build = null, string scene = "EnemyField", bool coop = false, bool referee = true, bool players = true,
-        int seed = 1)
+    public EnemyField(Action<Runtime>? build = null, string scene = "EnemyField", bool coop = false, bool survival = false)
     {
-        GameSettings.coopMode = coop;
-        Host = new HeadlessHost(new HeadlessOptions { Width = 1920, Height = 1080, Seed = seed }, rt =>
+        _arena = new Arena(scene, coop, survival, fixtures: false, build: rt =>
         {
-            ThreefoldGame.Configure(rt);
-            rt.Scenes.Register(scene, r => Build(r, coop, referee, players, build));
+            EnemyPaths.UseFieldGraph(rt, Arena.FieldWidth, Arena.FieldHeight);
+            build?.Invoke(rt);
         });
-        Host.LoadScene(scene);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _arena.Host;
 
     public Runtime Runtime => Host.Runtime;
 
-    public Avatar Player1 => Host.Component<Avatar>(PlayerTemplate.PlayerOne)!;
+    public Avatar Player1 => _arena.Avatar;
 
-    public Avatar Player2 => Host.Component<Avatar>(PlayerTemplate.PlayerTwo)!;
+    public Avatar Player2 => _arena.Mate;
 
-    public Timer Referee => Host.Component<Timer>("GameTimer")!;
+    public Timer Referee => _arena.Referee;
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -61,15 +52,7 @@ internal sealed class EnemyField : IDisposable
 
     public IReadOnlyList<GameObject> Tagged(string tag) => Runtime.ObjectsWithTag(tag);
 
-    public static GameObject Wall(Runtime rt, Vector2 centre, Vector2 size)
-    {
-        var go = rt.CreateObject("Wall");
-        go.Tag = "Wall";
-        go.Layer = GameLayers.Wall;
-        go.Transform.Position = new Vector3(centre, 10f);
-        go.AddComponent<BoxCollider>().Size = size;
-        return go;
-    }
+    public static GameObject Wall(Runtime rt, Vector2 centre, Vector2 size) => Arena.Wall(rt, centre, size);
 
     /// <summary>An object with a tag and a component, standing somewhere (a drone, a field, a side-goal watcher).</summary>
     public static T Placed<T>(Runtime rt, string name, Vector2 at, string? tag = null) where T : Component, new()
@@ -83,36 +66,5 @@ internal sealed class EnemyField : IDisposable
     /// <summary>Moves an avatar, body and all, as its own movement would.</summary>
     public static void Put(Avatar avatar, Vector2 at) => avatar.Transform.Position2 = at;
 
-    public void Dispose()
-    {
-        var errors = Host.Log.Lines.Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToArray();
-        Host.Dispose();
-        GameSettings.ResetForTests();
-        Assert.Empty(errors);
-    }
-
-    private static void Build(Runtime rt, bool coop, bool referee, bool players, Action<Runtime>? build)
-    {
-        var camera = rt.CreateObject(Avatar.MainCameraName);
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, -30f);
-        camera.AddComponent<Camera>().OrthographicSize = 5f;
-        var field = camera.AddComponent<Screens.Game>();
-        field.width = Width;
-        field.height = Height;
-        rt.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero);
-        if (referee)
-        {
-            var timer = rt.CreateObject("GameTimer");
-            timer.Tag = "GameTimer";
-            timer.AddComponent<Timer>();
-        }
-        EnemyPaths.UseFieldGraph(rt, Width, Height);
-        if (players)
-        {
-            rt.Instantiate(PlayerTemplate.PlayerOne, Vector3.Zero);
-            if (coop) rt.Instantiate(PlayerTemplate.PlayerTwo, new Vector3(4f, 0f, 0f));
-        }
-        build?.Invoke(rt);
-    }
+    public void Dispose() => _arena.Dispose();
 }

@@ -12,11 +12,11 @@ public class TargetingTests
 {
     public TargetingTests() => GameSettings.ResetForTests();
 
-    // Player 1 stands at the origin and player 2 at (4, 0); the walker starts at x.
+    // Player 1 stands at the origin and player 2 at (2, 0); the walker starts at (x, 5).
     [Theory]
     [InlineData(false, true, 0, 3f, PlayerTemplate.PlayerOne)]
     [InlineData(true, true, 0, 3f, PlayerTemplate.PlayerTwo)]
-    [InlineData(true, true, 0, 1f, PlayerTemplate.PlayerOne)]
+    [InlineData(true, true, 0, 0.5f, PlayerTemplate.PlayerOne)]
     [InlineData(true, false, 1, 3.5f, PlayerTemplate.PlayerOne)]
     [InlineData(true, false, 2, -2f, PlayerTemplate.PlayerTwo)]
     public void An_enemy_chases_the_nearest_player_in_coop_or_the_one_it_is_told(bool coop, bool search, int number, float x, string chased)
