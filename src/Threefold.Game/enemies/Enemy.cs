@@ -172,13 +172,9 @@ public sealed class Enemy : Component
     protected override void Start()
     {
         objectPooler = Find(Players.Player.InterfaceName)?.GetComponent<ObjectPooler>();
-        if (GameSettings.animationQuality == 0 && legs is not null && legs.GameObject != GameObject)
+        if (GameSettings.animationQuality == 0 && legs is not null)
         {
-            Destroy(legs.GameObject);
-            legs = null;
-        }
-        else if (GameSettings.animationQuality == 0 && legs is not null)
-        {
+            // The legs animate on the figure itself: without animations it keeps its first frame.
             Destroy(legs);
             legs = null;
         }
