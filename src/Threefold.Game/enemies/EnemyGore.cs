@@ -1,6 +1,8 @@
 using System.Numerics;
+using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Enemies;
@@ -38,14 +40,39 @@ public static class EnemyGore
         }
     }
 
-    /// <summary>One dying frame: shrinks x and y and fades the colour; true once the x scale has reached 0.</summary>
-    public static bool ShrinkAndFade(Transform transform, ref Color color, SpriteRenderer? sprite, float deltaTime)
+    /// <summary>One dying frame: shrinks x and y and fades the colour (drawn times <paramref name="tint"/>); true once the x scale has reached 0.</summary>
+    public static bool ShrinkAndFade(Transform transform, ref Color color, SpriteRenderer? sprite, float deltaTime, Color tint)
     {
         var step = DeathFadeSpeed * deltaTime;
         var scale = transform.LocalScale - new Vector2(step);
         transform.LocalScale = scale;
         color = color.WithAlpha(color.A - step);
-        if (sprite is not null) sprite.Color = color;
+        if (sprite is not null) sprite.Color = color * tint;
         return scale.X <= 0f;
+    }
+
+    /// <summary>
+    /// The death effects under a dying enemy or nest: the first may carry the death sound, played at
+    /// <paramref name="pitch"/>; each is set free unturned, played, and removes itself once played out.
+    /// With <paramref name="limitParticles"/> the lower gore settings cap the particles.
+    /// </summary>
+    public static void PlayDeathBlood(GameObject?[] effects, float pitch, bool limitParticles)
+    {
+        for (var i = 0; i < effects.Length; i++)
+        {
+            if (effects[i] is not { IsDestroyed: false } effect) continue;
+            if (i == 0 && effect.GetComponent<AudioSource>() is { } sound)
+            {
+                sound.pitch = pitch;
+                sound.volume = GameSettings.masterVolume * GameSettings.sfxVolume;
+                sound.Play();
+            }
+            var particles = effect.GetComponent<ParticleSystem>();
+            if (limitParticles && particles is not null && GameSettings.goreFX is 1 or 2) particles.MaxParticles = GameSettings.goreFX == 2 ? 40 : 10;
+            effect.Transform.SetParent(null);
+            effect.Transform.Rotation = 0f;
+            particles?.Play();
+            if (effect.GetComponent<AutoDestruction>() is { } cleanup) cleanup.Enabled = true;
+        }
     }
 }

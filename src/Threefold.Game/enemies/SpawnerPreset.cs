@@ -18,7 +18,7 @@ public sealed record SpawnerPreset(string Name)
     public bool IsStampede { get; init; }
 
     /// <summary>Template names by kind index.</summary>
-    public string[] Enemies { get; init; } = EnemyTemplateNames.Kinds;
+    public string[] Enemies { get; init; } = EnemyTemplates.KindNames;
 
     /// <summary>Writes the values into the spawner; it changes its pace from the next tick on.</summary>
     public void ApplyTo(EnemySpawn spawn, TemplateRegistry templates)

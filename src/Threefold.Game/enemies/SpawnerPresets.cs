@@ -1,5 +1,4 @@
 using System.Numerics;
-using W = Threefold.Game.Enemies.EnemyTemplateNames;
 
 namespace Threefold.Game.Enemies;
 
@@ -48,7 +47,7 @@ public static class SpawnerPresets
     /// <summary>Runners of speed 5 and 6 from the right edge, faster from the 10th and the 30th on.</summary>
     public static readonly SpawnerPreset Stampede = new("Stampede")
     {
-        IsStampede = true, Time = 1f, StartTime = 1f, RandomValues = [0, 1], Enemies = [W.StampedeRunner5, W.StampedeRunner6],
+        IsStampede = true, Time = 1f, StartTime = 1f, RandomValues = [0, 1], Enemies = EnemyTemplates.StampedeNames,
     };
 
     /// <summary>One-shot waves: a floor trigger's, the drone's spawn field's (five) and a room's (one).</summary>
@@ -68,30 +67,30 @@ public static class SpawnerPresets
     /// <summary>Teleport spawners, single play: storm, fort, nexus.</summary>
     public static readonly TeleportPreset[] TeleportSolo =
     [
-        new("Teleport storm", RingOfSix, MaxEnemies: 40, MaxNumber: 8, TimeCounter: 5, W.Walker, SpawnpointNumber2: 1),
-        new("Teleport fort", RingOfEight, MaxEnemies: 50, MaxNumber: 10, TimeCounter: 4, W.Runner, SpawnpointNumber2: 1),
-        new("Teleport nexus", RingOfEight, MaxEnemies: 60, MaxNumber: 12, TimeCounter: 4, W.Runner, SpawnpointNumber2: 1),
+        new("Teleport storm", RingOfSix, MaxEnemies: 40, MaxNumber: 8, TimeCounter: 5, EnemyTemplates.WalkerName, SpawnpointNumber2: 1),
+        new("Teleport fort", RingOfEight, MaxEnemies: 50, MaxNumber: 10, TimeCounter: 4, EnemyTemplates.RunnerName, SpawnpointNumber2: 1),
+        new("Teleport nexus", RingOfEight, MaxEnemies: 60, MaxNumber: 12, TimeCounter: 4, EnemyTemplates.RunnerName, SpawnpointNumber2: 1),
     ];
 
     /// <summary>Teleport spawners, co-op: storm, nexus, nexus III.</summary>
     public static readonly TeleportPreset[] TeleportCoop =
     [
-        new("Teleport storm", RingOfEight, MaxEnemies: 60, MaxNumber: 12, TimeCounter: 5, W.Walker, SpawnpointNumber2: 1),
-        new("Teleport nexus", RingOfEight, MaxEnemies: 70, MaxNumber: 14, TimeCounter: 4, W.Walker, SpawnpointNumber2: 1),
-        new("Teleport nexus III", RingOfEight, MaxEnemies: 80, MaxNumber: 16, TimeCounter: 3, W.Runner, SpawnpointNumber2: 1),
+        new("Teleport storm", RingOfEight, MaxEnemies: 60, MaxNumber: 12, TimeCounter: 5, EnemyTemplates.WalkerName, SpawnpointNumber2: 1),
+        new("Teleport nexus", RingOfEight, MaxEnemies: 70, MaxNumber: 14, TimeCounter: 4, EnemyTemplates.WalkerName, SpawnpointNumber2: 1),
+        new("Teleport nexus III", RingOfEight, MaxEnemies: 80, MaxNumber: 16, TimeCounter: 3, EnemyTemplates.RunnerName, SpawnpointNumber2: 1),
     ];
 
     private static readonly Vector2[] CorridorShafts = [new(-4f, 6.5f), new(4f, 6.5f), new(-4f, -6.5f), new(4f, -6.5f)];
 
     /// <summary>The service corridor: three horizontal starts at the right edge, four vertical starts in the shafts.</summary>
     public static readonly CorridorPreset CorridorSolo =
-        new("Service corridor", [new(10.5f, -1.2f), new(10.5f, 0f), new(10.5f, 1.2f)], CorridorShafts, W.CorridorRunner);
+        new("Service corridor", [new(10.5f, -1.2f), new(10.5f, 0f), new(10.5f, 1.2f)], CorridorShafts, EnemyTemplates.CorridorRunnerName);
 
     public static readonly CorridorPreset CorridorCoop =
-        new("Service corridor", [new(11.5f, -1.2f), new(11.5f, 0f), new(11.5f, 1.2f)], CorridorShafts, W.CorridorRunner);
+        new("Service corridor", [new(11.5f, -1.2f), new(11.5f, 0f), new(11.5f, 1.2f)], CorridorShafts, EnemyTemplates.CorridorRunnerName);
 
     /// <summary>The gatekeepers' bridge: the left point sends enemies at player 2, the right one at player 1; all walking kinds.</summary>
-    public static readonly ShieldPreset Shield = new("Gatekeepers", new(-11.5f, 0f), new(11.5f, 0f), W.Walker, W.Runner, W.Brute);
+    public static readonly ShieldPreset Shield = new("Gatekeepers", new(-11.5f, 0f), new(11.5f, 0f), EnemyTemplates.WalkerName, EnemyTemplates.RunnerName, EnemyTemplates.BruteName);
 
     /// <summary>Pace of the spawner under control type 2, by scene.</summary>
     public static readonly IReadOnlyDictionary<string, SpawnerPace> ControlTypeTwoPace = new Dictionary<string, SpawnerPace>(StringComparer.Ordinal)

@@ -41,6 +41,9 @@ public static class GameLayers
     /// <summary>Explosions, blast waves, shields and the screen-wide kill flash.</summary>
     public const int Effect = 17;
 
+    /// <summary>The players' damage zones, which only enemies touch.</summary>
+    public const int PlayerDamage = 18;
+
     private static readonly (int Layer, string Name)[] Names =
     [
         (Player, nameof(Player)),
@@ -53,6 +56,7 @@ public static class GameLayers
         (Field, nameof(Field)),
         (Trigger, nameof(Trigger)),
         (Effect, nameof(Effect)),
+        (PlayerDamage, nameof(PlayerDamage)),
     ];
 
     // Pairs that never need to meet: nothing reacts to their contact, so the world skips them.
@@ -73,6 +77,8 @@ public static class GameLayers
         foreach (var (layer, name) in Names) runtime.Layers.Name(layer, name);
         var physics = runtime.Physics();
         foreach (var (a, b) in Apart) physics.SetLayerCollision(a, b, false);
+        for (var layer = 0; layer < 32; layer++)
+            if (layer is not (Enemy or EnemyFly)) physics.SetLayerCollision(PlayerDamage, layer, false);
     }
 
     /// <summary>A mask of the given layers.</summary>

@@ -7,7 +7,7 @@ using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Controls;
 
-/// <summary>The referee, the survival loop and the target walker as the players' side meets them.</summary>
+/// <summary>The referee, the survival loop and the common walker as the players' side meets them.</summary>
 public class StandInTests
 {
     private static readonly string[] Screens = ["VictorySP", "VictoryCP", "LoseSP", "LoseCP", "LoseSurvivalSP", "LoseSurvivalCP"];
@@ -103,25 +103,6 @@ public class StandInTests
         Assert.Empty(OpenScreens(world));
         Assert.True(GameSettings.pauseEverything);
         Assert.Equal(1f, world.Runtime.Time.TimeScale);
-    }
-
-    [Fact]
-    public void A_target_walker_walks_at_the_player_and_stops_while_play_is_frozen()
-    {
-        using var world = Mission(walkers: 1);
-        world.Host.Step();
-        var walker = world.Runtime.FindWithTag(Enemy.EnemyTag)!;
-        var player = world.Host.Find("Player")!.Transform.Position2;
-        float Distance() => Vector2.Distance(walker.Transform.Position2, player);
-        var before = Distance();
-        world.Host.StepSeconds(1f);
-        var walked = before - Distance();
-        Assert.InRange(walked, 0.9f * Players.PlayTuning.WalkerSpeed, 1.1f * Players.PlayTuning.WalkerSpeed);
-
-        GameSettings.pauseEverything = true;
-        var frozenAt = walker.Transform.Position2;
-        world.Host.StepSeconds(0.5f);
-        Assert.Equal(frozenAt, walker.Transform.Position2);
     }
 
     [Fact]

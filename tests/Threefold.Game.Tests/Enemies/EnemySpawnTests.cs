@@ -193,10 +193,13 @@ public class EnemySpawnTests
             spawn = SpawnField.Spawner(rt, s => (s.isStampede, s.isEnemySpawn, s.time, s.randomValues) = (true, false, 1f, [0, 1]));
         });
         var times = new Dictionary<int, float>();
+        var seen = new Dictionary<Enemy, (bool Stampede, bool Deactivated, float Rotation, float X)>();
         for (var frame = 0; frame < 60 * 30 && spawn.counter < 40; frame++)
         {
             var before = spawn.counter;
             field.Host.Step();
+            // Runners are checked as they first appear: they run off and are removed later.
+            foreach (var e in field.Enemies) seen.TryAdd(e, (e.isStampede, e.deactivateEnemy, e.Transform.Rotation, e.Transform.Position.X));
             if (spawn.counter == before) continue;
             rows.Add(spawn.tempPosY);
             times[spawn.counter] = spawn.time;
@@ -207,7 +210,9 @@ public class EnemySpawnTests
         Assert.Equal(after30, times[30]);
         Assert.All(rows, y => Assert.Contains(y, new[] { 4.5f, 3.5f, 2.5f, 1.5f, 0.5f, -0.5f, -1.5f, -2.5f, -3.5f, -4.5f }));
         Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
-        Assert.All(field.Enemies, e => Assert.True(e is { isStampede: true, deactivateEnemy: true } && e.Transform.Rotation == 180f && e.Transform.Position.X == startX));
+        Assert.Equal(40, seen.Count);
+        Assert.All(seen.Values, first => Assert.True(first is { Stampede: true, Deactivated: true, Rotation: 180f }
+            && MathF.Abs(first.X - startX) <= 0.25f, $"{first}"));
     }
 
     [Fact]

@@ -93,9 +93,15 @@ public class ScriptedSpawnerTests
             else spawner.HorizontalMovement = start;
             spawner.enemy = rt.Templates.Get(SpawnField.Kind(2));
         });
-        field.StepSeconds(6.05f);
-        Assert.Equal(3, field.Enemies.Count());
-        Assert.All(field.Enemies, e => Assert.True(e is { isStampede: true, deactivateEnemy: true } && e.moveSpeed == speed && e.Transform.Rotation == heading));
+        // Runners are checked as they first appear: the fast ones leave the field before the third comes.
+        var seen = new Dictionary<Enemy, (bool Stampede, bool Deactivated, float Speed, float Rotation)>();
+        for (var frame = 0; frame < 363; frame++)
+        {
+            field.Host.Step();
+            foreach (var e in field.Enemies) seen.TryAdd(e, (e.isStampede, e.deactivateEnemy, e.moveSpeed, e.Transform.Rotation));
+        }
+        Assert.Equal(3, seen.Count);
+        Assert.All(seen.Values, first => Assert.True(first.Stampede && first.Deactivated && first.Speed == speed && first.Rotation == heading, $"{first}"));
     }
 
     private static ShieldEnemySpawn Shield(Runtime rt, int counter = 0, int ammount = 1)

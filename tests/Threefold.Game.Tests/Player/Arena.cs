@@ -73,7 +73,12 @@ internal sealed class Arena : IDisposable
         field.height = FieldHeight;
         rt.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero);
         if (survival) rt.CreateObject("SurvivalMode").AddComponent<Missions.SurvivalMode>();
-        else rt.CreateObject("GameTimer").AddComponent<Missions.Timer>();
+        else
+        {
+            var referee = rt.CreateObject("GameTimer");
+            referee.Tag = "GameTimer";
+            referee.AddComponent<Missions.Timer>();
+        }
         _player1 = rt.Instantiate(PlayerTemplate.PlayerOne, Vector3.Zero);
         if (coop) _player2 = rt.Instantiate(PlayerTemplate.PlayerTwo, new Vector3(2f, 0f, 0f));
         build?.Invoke(rt);

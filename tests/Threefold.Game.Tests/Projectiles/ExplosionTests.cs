@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Audio;
+using Threefold.Game.Enemies;
 using Threefold.Game.Players;
 using Threefold.Game.State;
 using Timer = Threefold.Game.Missions.Timer;
@@ -21,7 +22,7 @@ public sealed class ExplosionTests : IDisposable
     {
         GameSettings.upgrade[1] = upgrade;
         // The hit child's own radius reaches a little further than the walker's body.
-        _arena.Walker(new Vector2(distance + PlayTuning.WalkerHitRadius, 0f));
+        _arena.Walker(new Vector2(distance + EnemyKinds.HitRadius, 0f));
         var inside = _arena.Walker(new Vector2(0f, 1f));
         var explosion = Blast(ProjectileTemplates.GrenadeExplosion, Vector2.Zero);
         _arena.StepSeconds(0.02f);

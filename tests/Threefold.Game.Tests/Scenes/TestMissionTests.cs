@@ -58,6 +58,8 @@ public class TestMissionTests : IDisposable
     {
         var host = Start(coop: false);
         var avatar = host.Component<Avatar>(PlayerTemplate.PlayerOne)!;
+        // The walkers bite: kept alive, the avatar tries everything however long it takes.
+        avatar.isInvincible = true;
         var seen = new HashSet<Avatar.Weapon>();
         for (var generation = 1; generation <= 3; generation++)
         {

@@ -62,6 +62,7 @@ public static class TestMissionScene
         var ground = GroundMap.Walled(new Rect(-Width / 2f, -Height / 2f, Width, Height), rock: 3);
         foreach (var (center, size) in Cover) ground.AddWall(center, size);
         GroundBuilder.Lay(rt, art.Ground(SceneHelperTemplates.CurrentPlanet.Ground()), ground);
+        EnemyPaths.UseFieldGraph(rt, Width, Height);
         Pad(rt, art, "AmmoField", FieldKind.Ammo, new Vector2(-10f, -4.5f), trigger: true);
         Pad(rt, art, "SecField", FieldKind.Equipment, new Vector2(10f, 4.5f), trigger: true);
         Pad(rt, art, "Damage", FieldKind.Damage, new Vector2(-9.5f, 4.5f), trigger: false);

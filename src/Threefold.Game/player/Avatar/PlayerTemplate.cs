@@ -29,6 +29,7 @@ public static class PlayerTemplate
     public const string GrenadeName = "Grenade";
     public const string BlastWaveName = "BlastWave";
     public const string ShieldName = "Shield";
+    public const string DamageZoneTag = "PlayerDamage";
     public const string GunShotName = "GunShot";
     public const string SniperExplosionName = "SniperExplosion";
     public const string LaserSmokeName = "LaserSmoke";
@@ -57,6 +58,7 @@ public static class PlayerTemplate
         mover.Kind = BodyKind.Dynamic;
         mover.Mass = PlayTuning.AvatarMass;
         go.AddComponent<CircleCollider>().Radius = PlayTuning.AvatarRadius;
+        DamageZone(rt, go);
 
         var legs = Legs(rt, go, "Legs", one);
         // The body sits so that the gun's barrel lies on the avatar's x axis.
@@ -198,6 +200,17 @@ public static class PlayerTemplate
         ps.EndColor = BloodColor.WithAlpha(0f);
         ps.Sprite = GameContent.Art.Dot;
         return go;
+    }
+
+    // The zone in which enemies touching the avatar hurt it; it meets only the enemies.
+    private static void DamageZone(Runtime rt, GameObject owner)
+    {
+        var zone = Child(rt, owner, DamageZoneTag, Vector3.Zero);
+        zone.Tag = DamageZoneTag;
+        zone.Layer = GameLayers.PlayerDamage;
+        var area = zone.AddComponent<CircleCollider>();
+        area.Radius = PlayTuning.AvatarRadius + PlayTuning.DamageZoneMargin;
+        area.IsTrigger = true;
     }
 
     private static GameObject Child(Runtime rt, GameObject parent, string name, Vector3 localPosition)

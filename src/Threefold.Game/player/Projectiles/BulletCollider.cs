@@ -39,12 +39,8 @@ public sealed class BulletCollider : Component
             return;
         }
         if (Runtime.ActiveScene is "Mission01" or "CoopMission01") target.deactivateEnemy = false;
-        var shooter = bullet.player?.GetComponent<Player>();
-        if (shooter is not null) shooter.secondaryValue += bullet.damage / 3.2f * shooter.secValueIncreseShoot;
-        target.lastHitFromBullet = bullet.GameObject;
-        bullet.HeldBy(target);
-        target.lastHitByPlayer = bullet.player;
-        ApplyFlags(bullet, target);
+        Credit(bullet, target);
+        ApplyFlags(bullet, target, curCollider);
         target.GetDamage(true);
         target.AttackMode();
         target.health -= bullet.damage / target.reduceValue;
@@ -52,7 +48,22 @@ public sealed class BulletCollider : Component
         bullet.curLives -= 1f;
     }
 
-    private void ApplyFlags(Bullet bullet, Enemy target)
+    /// <summary>The shooter's equipment charge for the hit, and the enemy's record of the bullet and its player.</summary>
+    internal static void Credit(Bullet bullet, Enemy target)
+    {
+        var shooter = bullet.player?.GetComponent<Player>();
+        if (shooter is not null) shooter.secondaryValue += bullet.damage / 3.2f * shooter.secValueIncreseShoot;
+        target.lastHitFromBullet = bullet.GameObject;
+        bullet.HeldBy(target);
+        target.lastHitByPlayer = bullet.player;
+    }
+
+    /// <summary>
+    /// The bullet's answer to a hit by its kind: a plain one stops homing, a sticky one sits on the
+    /// enemy, a tracking one turns to the next, a powerful one carries the enemy and a push bullet
+    /// shoves it; <paramref name="hitShape"/> is switched off and on so contacts with a carried enemy are reported anew.
+    /// </summary>
+    internal static void ApplyFlags(Bullet bullet, Enemy target, Collider? hitShape)
     {
         var enemyObject = target.GameObject;
         if (!bullet.stick && !bullet.tracking && !bullet.powerful && !bullet.push)
@@ -77,12 +88,12 @@ public sealed class BulletCollider : Component
             if (!HitboxOn(bullet)) return;
             Carry(bullet, target);
             if (target.fly) enemyObject.Layer = GameLayers.Enemy;
-            RestartCurrentCollider();
+            Restart(hitShape);
         }
         else if (HitboxOn(bullet))
         {
             Carry(bullet, target);
-            RestartCurrentCollider();
+            Restart(hitShape);
             bullet.StartTimer();
         }
     }
@@ -99,11 +110,11 @@ public sealed class BulletCollider : Component
     }
 
     // Off and on again, so that contacts with the carried enemy are reported anew.
-    private void RestartCurrentCollider()
+    private static void Restart(Collider? shape)
     {
-        if (curCollider is null) return;
-        curCollider.Enabled = false;
-        curCollider.Enabled = true;
+        if (shape is null) return;
+        shape.Enabled = false;
+        shape.Enabled = true;
     }
 
     private static bool HitboxOn(Bullet bullet) => bullet.Hitbox is { Enabled: true };

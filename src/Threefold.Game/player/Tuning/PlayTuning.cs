@@ -16,6 +16,9 @@ public static partial class PlayTuning
     /// <summary>Radius of an avatar's body collider.</summary>
     public const float AvatarRadius = 0.3f;
 
+    /// <summary>How far beyond the avatar's body enemies hurt it by touch.</summary>
+    public const float DamageZoneMargin = 0.1f;
+
     /// <summary>
     /// Mass of an avatar's body against the creatures' 1: a creature that walks into the soldier is
     /// pushed back out of him, and a whole crowd cannot shove him (his share of a push is lost in
