@@ -53,6 +53,49 @@ public class TestMissionTests : IDisposable
         AssertNoErrors(host);
     }
 
+    // Key, the kind it brings (1 walker to 4 flyer; 0 a nest), how many, and whether they patrol.
+    [Theory]
+    [InlineData("6", 1, 3, false)]
+    [InlineData("7", 2, 3, false)]
+    [InlineData("8", 3, 3, false)]
+    [InlineData("9", 4, 3, false)]
+    [InlineData("m", 0, 3, true)]
+    public void Each_kind_of_creature_comes_by_its_own_development_key(string key, int kind, int count, bool patrols)
+    {
+        var host = Start(coop: false);
+        host.Tap("f10");
+        host.Step();
+        host.Tap(key);
+        host.Step(2);
+        var enemies = host.Runtime.ObjectsWithTag("Enemy").Select(e => e.GetComponent<Threefold.Game.Enemies.Enemy>()!).ToArray();
+        Assert.Equal(count, enemies.Length);
+        if (kind > 0) Assert.All(enemies, e => Assert.Equal(kind, e.EnemyNumber));
+        Assert.All(enemies, e => Assert.Equal(!patrols, e.attackMode));
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void The_nest_key_places_two_nests_that_the_soldier_can_destroy()
+    {
+        var host = Start(coop: false);
+        host.Tap("f10");
+        host.Step();
+        host.Tap("0");
+        host.Step(2);
+        var nests = host.Runtime.ObjectsWithTag("Enemy").Select(e => e.GetComponent<Threefold.Game.Enemies.Nest>()).ToArray();
+        Assert.Equal(2, nests.Length);
+        Assert.All(nests, Assert.NotNull);
+        host.Tap("2");
+        host.Press("a");
+        host.StepSeconds(1f);
+        host.Release("a");
+        host.Press("RightControl");
+        host.StepSeconds(15f);
+        host.Release("RightControl");
+        Assert.True(host.Runtime.ObjectsWithTag("Enemy").Count < 2, "a nest falls to the shots");
+        AssertNoErrors(host);
+    }
+
     [Fact]
     public void Every_weapon_and_every_piece_of_equipment_can_be_tried_with_the_development_keys()
     {

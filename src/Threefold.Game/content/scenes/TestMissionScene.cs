@@ -80,6 +80,7 @@ public static class TestMissionScene
         modes.padAt = WavePadAt;
         (modes.modeLabel, modes.keysLabel) = DevelopmentLabels(rt);
         rt.CreateObject("TestMissionKeys").AddComponent<TestMissionKeys>();
+        rt.CreateObject("TestMissionFoes").AddComponent<TestMissionFoes>();
     }
 
     // The referee with the scene's spawner, and a survival round for the spawner's survival mode.
