@@ -18,6 +18,7 @@ public class ArtLibraryTests
         .. Enumerable.Range(0, 2).SelectMany(p => Art.Soldier(p).Legs.Append(Art.Soldier(p).Torso).Append(Art.Soldier(p).UnarmedTorso))
             .Select(s => s.Name),
         .. Enum.GetValues<Planet>().SelectMany(p => Art.EnemyWalker(p).Frames).Select(s => s.Name),
+        .. CreatureArtTests.Figures.Select(s => s.Name),
         .. Guns.Select(g => g.Sprite.Name),
         .. Enumerable.Range(0, ArtLibrary.WeaponCount).Select(i => Art.WeaponIcon(i).Name),
         .. Enum.GetValues<EquipmentKind>().Where(k => k != EquipmentKind.None).Select(k => Art.EquipmentIcon(k).Name),
@@ -67,6 +68,7 @@ public class ArtLibraryTests
     {
         var shadows = Enumerable.Range(0, 2).SelectMany(p => new[] { Art.Soldier(p).TorsoShadow, Art.Soldier(p).UnarmedTorsoShadow })
             .Concat(Enum.GetValues<Planet>().SelectMany(p => Art.EnemyWalker(p).Shadows))
+            .Concat(CreatureArtTests.Shadows)
             .Concat(Guns.Select(g => g.Shadow))
             .Append(Art.GrenadeShadow);
         foreach (var shadow in shadows)
@@ -118,6 +120,10 @@ public class ArtLibraryTests
         { "soldier-0-torso", 1, 0.65f, 0.85f },
         { "soldier-1-torso-unarmed", 1, 0.65f, 0.85f },
         { "walker-Desert-0", 1, 0.6f, 0.8f },
+        { "enemy-Runner-Ice-body", 0, 0.85f, 1.05f },
+        { "enemy-Brute-Toxic-body", 1, 0.8f, 0.95f },
+        { "enemy-Flyer-Desert-wings-0", 1, 0.85f, 0.95f },
+        { "nest-Ice", 0, 1.5f, 1.7f },
         { "bullet-1", 0, 0.12f, 0.2f },
         { "bullet-2", 0, 0.12f, 0.2f },
         { "bullet-3", 0, 0.12f, 0.2f },
@@ -182,6 +188,7 @@ public class ArtLibraryTests
         // Each of these is mirror-alike about its facing axis: a light baked in from one side would
         // brighten one flank's edge over the other's.
         var figures = Enum.GetValues<Planet>().Select(p => Art.EnemyWalker(p).Frames[0])
+            .Concat(Enum.GetValues<CreatureKind>().Select(k => Art.Enemy(k, Planet.Ice)).Select(e => e.Body?.Whole ?? e.WalkFrames[0]))
             .Concat(Guns.Select(g => g.Sprite))
             .Append(Art.Soldier(0).Legs[0]);
         foreach (var figure in figures)

@@ -7,8 +7,8 @@ namespace Threefold.Game.Content.Art;
 /// <summary>
 /// Every generated picture of the game, drawn once at start-up from fixed seeds (the same each
 /// run) on all cores. Figures, weapons, effects, markers, icons and interface pieces share one
-/// atlas texture; each world's floors and walls have a texture of their own, and so has the title
-/// logo. Figures and guns face +x, so a sprite's rotation is its aim angle.
+/// atlas texture; the creatures, each world's floors and walls, and the title logo have a texture
+/// of their own. Figures and guns face +x, so a sprite's rotation is its aim angle.
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -21,7 +21,7 @@ public sealed class ArtLibrary
     private const int AtlasWidth = SpriteAtlasBuilder.MaxSize;
 
     private readonly SoldierArt[] _soldiers;
-    private readonly CreatureArt[] _walkers;
+    private readonly CreatureSheet _creatures;
     private readonly Sprite[][] _bloodSplats;
     private readonly GunArt[] _guns;
     private readonly Sprite[] _weaponIcons;
@@ -33,13 +33,13 @@ public sealed class ArtLibrary
     private ArtLibrary(Builder b)
     {
         Sprite[] sprites = [];
-        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintTerrains, b.PaintTitle);
+        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintCreatures, b.PaintTerrains, b.PaintTitle);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
         _soldiers = Array.ConvertAll(b.Soldiers, s =>
             new SoldierArt(GetAll(s.Legs), Get(s.Torso), Get(s.TorsoShadow), s.Muzzle, Get(s.Unarmed), Get(s.UnarmedShadow), s.Grip));
-        _walkers = Array.ConvertAll(b.Walkers, w => new CreatureArt(GetAll(w.Frames), GetAll(w.Shadows)));
+        _creatures = b.Creatures!;
         _bloodSplats = Array.ConvertAll(b.BloodSplats, GetAll);
         _guns = Array.ConvertAll(b.Guns, g => new GunArt(Get(g.Sprite), Get(g.Shadow), g.Muzzle));
         _weaponIcons = GetAll(b.WeaponIcons);
@@ -72,7 +72,7 @@ public sealed class ArtLibrary
         TitleLogo = b.Title!;
         _terrains = b.Terrains;
         Atlas = Dot.Texture;
-        All = [.. sprites, .. _terrains.SelectMany(t => t.All), TitleLogo];
+        All = [.. sprites, .. _creatures.All, .. _terrains.SelectMany(t => t.All), TitleLogo];
     }
 
     /// <summary>Where a figure's separate shadow sprite goes, in world units (down-right on screen).</summary>
@@ -158,15 +158,27 @@ public sealed class ArtLibrary
     /// <summary>The title "Threefold" in front of the three planets, on a texture of its own.</summary>
     public Sprite TitleLogo { get; }
 
-    /// <summary>Every sprite, atlas pieces first, then the worlds' ground, then the title logo.</summary>
+    /// <summary>The one texture of the creatures: the enemies, nests and gore.</summary>
+    public Texture2D CreatureAtlas => _creatures.Texture;
+
+    /// <summary>Every sprite, atlas pieces first, then the creatures, the worlds' ground, then the title logo.</summary>
     public IReadOnlyList<Sprite> All { get; }
 
     /// <summary>Player 0 (blue) or 1 (orange).</summary>
     public SoldierArt Soldier(int player) =>
         (uint)player < (uint)_soldiers.Length ? _soldiers[player] : throw new ArgumentOutOfRangeException(nameof(player), player, "Players are 0 and 1.");
 
-    /// <summary>The small many-legged walker in the planet's creature colours.</summary>
-    public CreatureArt EnemyWalker(Planet planet) => _walkers[(int)planet];
+    /// <summary>The small many-legged walker in the planet's creature colours, arms and all in one picture per frame.</summary>
+    public CreatureArt EnemyWalker(Planet planet) => _creatures.Walker(planet);
+
+    /// <summary>A common enemy of a kind in the planet's skin, in its parts.</summary>
+    public EnemyArt Enemy(CreatureKind kind, Planet planet) => _creatures.Enemy(kind, planet);
+
+    /// <summary>The planet's nest: standing, hit, collapsed, and its shadow.</summary>
+    public NestArt Nest(Planet planet) => _creatures.Nest(planet);
+
+    /// <summary>Chunks and drops of the planet's creatures, for gore particles.</summary>
+    public GoreArt Gore(Planet planet) => _creatures.Gore(planet);
 
     public Sprite MuzzleFlash(int variant) => MuzzleFlashes[variant % MuzzleFlashVariants];
 
@@ -216,7 +228,6 @@ public sealed class ArtLibrary
     {
         public SpriteAtlasBuilder Atlas { get; } = new("art-atlas", AtlasWidth);
         public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle, int Unarmed, int UnarmedShadow, Vector2 Grip)[] Soldiers { get; }
-        public (int[] Frames, int[] Shadows)[] Walkers { get; }
         public int[][] BloodSplats { get; }
         public (int Sprite, int Shadow, Vector2 Muzzle)[] Guns { get; }
         public int[] WeaponIcons { get; }
@@ -247,6 +258,7 @@ public sealed class ArtLibrary
         public int StickBase { get; }
         public int StickKnob { get; }
         public Sprite? Title { get; private set; }
+        public CreatureSheet? Creatures { get; private set; }
         public TerrainSheet[] Terrains { get; private set; } = [];
 
         public Builder()
@@ -254,7 +266,6 @@ public sealed class ArtLibrary
             var planets = Enum.GetValues<Planet>();
             Soldiers = new (int[], int, int, Vector2, int, int, Vector2)[SoldierPalette.PlayerCount];
             for (var player = 0; player < Soldiers.Length; player++) Soldiers[player] = AddSoldier(player);
-            Walkers = Array.ConvertAll(planets, AddWalker);
             BloodSplats = Array.ConvertAll(planets, planet => Enumerable.Range(0, BloodSplatVariants)
                 .Select(v => Atlas.Add($"blood-{planet}-{v}", () => DecalPainter.BloodSplat(CreaturePalette.For(planet), 500 + 10 * (int)planet + v)))
                 .ToArray());
@@ -306,6 +317,9 @@ public sealed class ArtLibrary
             StickKnob = Atlas.Add("stick-knob", ControlPainter.StickKnob);
         }
 
+        /// <summary>Paints the enemies, nests and gore onto the creatures' own texture.</summary>
+        public void PaintCreatures() => Creatures = CreatureSheet.Paint();
+
         /// <summary>Paints the title logo onto its own texture.</summary>
         public void PaintTitle() => Title = new Sprite(TitlePainter.Draw().ToTexture("title-logo"));
 
@@ -333,7 +347,7 @@ public sealed class ArtLibrary
             return new TerrainSheet(world, Get(floors), Get(decals), Get(tops), Get(fronts), sprites[white]);
         }
 
-        private static PixelCanvas Shadow(PixelCanvas figure) => figure.ShadowCopy(HouseStyle.ShadowBlur, HouseStyle.ShadowOpacity);
+        private static PixelCanvas Shadow(PixelCanvas figure) => HouseStyle.ShadowOf(figure);
 
         private (int[], int, int, Vector2, int, int, Vector2) AddSoldier(int player)
         {
@@ -359,19 +373,6 @@ public sealed class ArtLibrary
             var sprite = Atlas.Add($"gun-{kind}-{generation}", () => GunPainter.TopView(model, palette), GunPainter.TopViewGrip(model));
             var shadow = Atlas.AddDerived($"gun-{kind}-{generation}-shadow", sprite, Shadow);
             return (sprite, shadow, new Vector2(model.Muzzle / Sprite.DefaultPixelsPerUnit, 0));
-        }
-
-        private (int[], int[]) AddWalker(Planet planet)
-        {
-            var frames = new int[WalkerPainter.Frames];
-            var shadows = new int[WalkerPainter.Frames];
-            for (var f = 0; f < frames.Length; f++)
-            {
-                var phase = f / (float)frames.Length;
-                frames[f] = Atlas.Add($"walker-{planet}-{f}", () => WalkerPainter.Draw(CreaturePalette.For(planet), phase));
-                shadows[f] = Atlas.AddDerived($"walker-{planet}-{f}-shadow", frames[f], Shadow);
-            }
-            return (frames, shadows);
         }
 
         private int[] AddExplosion(string name, ExplosionStyle style) =>

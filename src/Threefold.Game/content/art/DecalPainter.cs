@@ -13,7 +13,7 @@ public static class DecalPainter
         var canvas = new PixelCanvas(SplatSize, SplatSize);
         var random = new RandomSource(seed);
         var centre = new Vector2(SplatSize / 2f);
-        var blood = palette.Body.Darker(0.35f).WithAlpha(0.9f);
+        var blood = palette.Blood.WithAlpha(0.9f);
 
         for (var i = 0; i < 7; i++)
             canvas.Fill(Shape.Circle(centre + random.InsideUnitCircle() * 16f, random.Range(10f, 20f)), blood.WithAlpha(1f));

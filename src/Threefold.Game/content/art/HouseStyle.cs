@@ -48,4 +48,7 @@ public static class HouseStyle
         target.Composite(part, 0, 0);
         part.Clear();
     }
+
+    /// <summary>The soft drop shadow of a figure that turns, as a sprite of its own the same size.</summary>
+    public static PixelCanvas ShadowOf(PixelCanvas figure) => figure.ShadowCopy(ShadowBlur, ShadowOpacity);
 }

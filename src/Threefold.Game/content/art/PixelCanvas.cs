@@ -310,6 +310,21 @@ public sealed class PixelCanvas
         return shadow;
     }
 
+    /// <summary>A new canvas of the same size holding this picture's shape, every pixel as opaque as here, in one colour: a flash.</summary>
+    public PixelCanvas FlatCopy(Color colour)
+    {
+        var flat = new PixelCanvas(Width, Height, Tiles);
+        for (var i = 0; i < _px.Length; i += 4)
+        {
+            var a = _px[i + 3] * colour.A;
+            flat._px[i] = colour.R * a;
+            flat._px[i + 1] = colour.G * a;
+            flat._px[i + 2] = colour.B * a;
+            flat._px[i + 3] = a;
+        }
+        return flat;
+    }
+
     /// <summary>Writes the picture into <paramref name="texture"/> with its top-left at (x, y), as straight alpha bytes.</summary>
     public void WriteTo(Texture2D texture, int x, int y)
     {
