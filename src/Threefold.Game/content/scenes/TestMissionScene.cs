@@ -112,14 +112,24 @@ public static class TestMissionScene
         return go;
     }
 
-    // The spawner mode and its keys and the goal keys, small at the top of the screen.
+    // The spawner mode and its keys, small at the top of the screen, and the goal keys at the bottom.
     private static (Text Mode, Text Keys, Text GoalKeys) DevelopmentLabels(Runtime rt)
     {
         var top = rt.CreateCanvas("DevelopmentLabel", sortOrder: 20).Rect;
         var light = Color.FromHex("F4F7FA");
         return (StartScene.Label(rt, top, "SpawnerMode", "", 26, new Vector2(0f, -8f), light, 1200),
             StartScene.Label(rt, top, "SpawnerKeys", "", 20, new Vector2(0f, -42f), light, 1200),
-            StartScene.Label(rt, top, "GoalKeys", "", 20, new Vector2(0f, -70f), light, 1200));
+            AtBottom(StartScene.Label(rt, top, "GoalKeys", "", 20, Vector2.Zero, light, 1200)));
+    }
+
+    // Under the charge bar, clear of the goal widgets at the top.
+    private static Text AtBottom(Text label)
+    {
+        var rect = UiRect.Of(label.GameObject);
+        rect.SetAnchor(new Vector2(0.5f, 0f));
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 8f);
+        return label;
     }
 
     private static void Pad(Runtime rt, ArtLibrary art, string tag, FieldKind kind, Vector2 center, bool trigger)
