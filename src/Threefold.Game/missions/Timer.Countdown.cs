@@ -20,7 +20,7 @@ public sealed partial class Timer
     private void RunCountdown()
     {
         if (Time.TimeScale != 0f) CountDown();
-        if (timer is null) return;
+        if (timer is null || !_shownClock.Changed(min, sec)) return;
         timer.Content = $"{min:00}:{sec:00}";
         if (timer2 is not null) timer2.Content = timer.Content;
     }
@@ -125,6 +125,7 @@ public sealed partial class Timer
         foreach (var field in fieldObjects) SetFieldColour(field, field.cLoading);
         if (!isScore) return;
         var hub = Hub;
+        _shownCounter.Forget();
         enemy = Show(hub?.enemyCounter[GameSettings.coopMode ? 1 : 0]);
         Place(enemy, UpperPlace);
         if (GameSettings.coopMode) enemy2 = Show(hub?.enemyCounter[2]);

@@ -119,6 +119,7 @@ public sealed partial class Timer : Component
     public bool timerSize;
 
     private GameInterface? _hub;
+    private ShownPair _shownCounter, _shownClock;
 
     private GameInterface? Hub => _hub is { IsDestroyed: false } ? _hub : _hub = Find(GameInterface.ObjectName)?.GetComponent<GameInterface>();
 
@@ -167,7 +168,7 @@ public sealed partial class Timer : Component
     // Reached or passed: two kills in one frame (a grenade) must not step over the target.
     private void JudgeKills()
     {
-        if (enemy is not null)
+        if (enemy is not null && _shownCounter.Changed(killCount, maxCounter))
         {
             enemy.Content = $"{killCount:00}/{maxCounter}";
             if (enemy2 is not null) enemy2.Content = enemy.Content;
@@ -178,7 +179,7 @@ public sealed partial class Timer : Component
     private void JudgeScore()
     {
         if (pushBoxes) score = CountPlates(activatedToo: true);
-        if (enemy is not null)
+        if (enemy is not null && _shownCounter.Changed(score, maxScore))
         {
             enemy.Content = $"{score}/{maxScore}";
             if (enemy2 is not null) enemy2.Content = enemy.Content;
@@ -235,6 +236,8 @@ public sealed partial class Timer : Component
     {
         var hub = Hub;
         var first = GameSettings.coopMode ? 1 : 0;
+        _shownCounter.Forget();
+        _shownClock.Forget();
         if (isTimer)
         {
             isRunning = true;
