@@ -40,8 +40,8 @@ public sealed class TestMissionFoes : Component
             foreach (var patrol in Patrols) Bring(patrol, 1);
     }
 
-    // A few of one kind on the side of the arena away from player 1, a unit apart.
-    private void Bring(string template, int count)
+    /// <summary>A few of one kind on the side of the arena away from player 1, a unit apart.</summary>
+    public void Bring(string template, int count)
     {
         if (Runtime.Templates.Get(template) is not { } made) return;
         var avatar = Find(Players.Player.SinglePlayerName);

@@ -48,6 +48,7 @@ public static class TestMissionScene
         // reload (the co-op switch) does not carry over.
         rt.Time.TimeScale = 1f;
         GameSettings.pauseMode = false;
+        GameSettings.pauseEverything = false;
         GameSettings.survivalMode = false;
         var art = GameContent.Art;
         var camera = rt.CreateObject(Player.MainCameraName);
@@ -78,9 +79,10 @@ public static class TestMissionScene
         modes.vents = [.. Vents.Select(v => Box(rt, "Vent", v, new Vector2(1.5f, 1.5f)))];
         modes.waveBox = Box(rt, "WaveBox", WaveBoxCentre, SpawnerPresets.Waves[0].BoxSize).Transform;
         modes.padAt = WavePadAt;
-        (modes.modeLabel, modes.keysLabel) = DevelopmentLabels(rt);
+        var goals = rt.CreateObject("TestMissionGoals").AddComponent<TestMissionGoals>();
+        (modes.modeLabel, modes.keysLabel, goals.keysLabel) = DevelopmentLabels(rt);
         rt.CreateObject("TestMissionKeys").AddComponent<TestMissionKeys>();
-        rt.CreateObject("TestMissionFoes").AddComponent<TestMissionFoes>();
+        goals.foes = rt.CreateObject("TestMissionFoes").AddComponent<TestMissionFoes>();
     }
 
     // The referee with the scene's spawner, and a survival round for the spawner's survival mode.
@@ -110,13 +112,24 @@ public static class TestMissionScene
         return go;
     }
 
-    // The spawner mode and its keys, small at the top of the screen.
-    private static (Text Mode, Text Keys) DevelopmentLabels(Runtime rt)
+    // The spawner mode and its keys, small at the top of the screen, and the goal keys at the bottom.
+    private static (Text Mode, Text Keys, Text GoalKeys) DevelopmentLabels(Runtime rt)
     {
         var top = rt.CreateCanvas("DevelopmentLabel", sortOrder: 20).Rect;
         var light = Color.FromHex("F4F7FA");
         return (StartScene.Label(rt, top, "SpawnerMode", "", 26, new Vector2(0f, -8f), light, 1200),
-            StartScene.Label(rt, top, "SpawnerKeys", "", 20, new Vector2(0f, -42f), light, 1200));
+            StartScene.Label(rt, top, "SpawnerKeys", "", 20, new Vector2(0f, -42f), light, 1200),
+            AtBottom(StartScene.Label(rt, top, "GoalKeys", "", 20, Vector2.Zero, light, 1200)));
+    }
+
+    // Under the charge bar, clear of the goal widgets at the top.
+    private static Text AtBottom(Text label)
+    {
+        var rect = UiRect.Of(label.GameObject);
+        rect.SetAnchor(new Vector2(0.5f, 0f));
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 8f);
+        return label;
     }
 
     private static void Pad(Runtime rt, ArtLibrary art, string tag, FieldKind kind, Vector2 center, bool trigger)
