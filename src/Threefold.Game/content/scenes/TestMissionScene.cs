@@ -113,22 +113,23 @@ public static class TestMissionScene
     }
 
     // The spawner mode and its keys, small at the top of the screen, and the goal keys at the bottom.
+    // The development lines stand at the bottom, between the stick and the buttons, clear of the
+    // countdown and the counters at the top.
     private static (Text Mode, Text Keys, Text GoalKeys) DevelopmentLabels(Runtime rt)
     {
-        var top = rt.CreateCanvas("DevelopmentLabel", sortOrder: 20).Rect;
+        var canvas = rt.CreateCanvas("DevelopmentLabel", sortOrder: 20).Rect;
         var light = Color.FromHex("F4F7FA");
-        return (StartScene.Label(rt, top, "SpawnerMode", "", 26, new Vector2(0f, -8f), light, 1200),
-            StartScene.Label(rt, top, "SpawnerKeys", "", 20, new Vector2(0f, -42f), light, 1200),
-            AtBottom(StartScene.Label(rt, top, "GoalKeys", "", 20, Vector2.Zero, light, 1200)));
+        return (AtBottom(StartScene.Label(rt, canvas, "SpawnerMode", "", 20, Vector2.Zero, light, 1100), 56f),
+            AtBottom(StartScene.Label(rt, canvas, "SpawnerKeys", "", 16, Vector2.Zero, light, 1100), 30f),
+            AtBottom(StartScene.Label(rt, canvas, "GoalKeys", "", 16, Vector2.Zero, light, 1100), 8f));
     }
 
-    // Under the charge bar, clear of the goal widgets at the top.
-    private static Text AtBottom(Text label)
+    private static Text AtBottom(Text label, float height)
     {
         var rect = UiRect.Of(label.GameObject);
         rect.SetAnchor(new Vector2(0.5f, 0f));
         rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, 8f);
+        rect.AnchoredPosition = new Vector2(0f, height);
         return label;
     }
 
