@@ -54,6 +54,8 @@ public static class EnemyGore
         ps.MaxParticles = count;
         ps.StartLifetime = new FloatRange(0.4f, 0.9f);
         ps.StartSpeed = speed;
+        // All round: a default shape has no cone and would throw the burst in a line.
+        ps.Shape = new EmitterShape(0f, 360f);
         var size = sprite.WorldSize.X;
         ps.StartSize = new FloatRange(size * 0.7f, size * 1.2f);
         ps.EndColor = Color.White.WithAlpha(0f);
