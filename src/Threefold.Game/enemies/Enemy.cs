@@ -147,9 +147,6 @@ public sealed class Enemy : Component
 
     internal string Scene => Runtime.ActiveScene;
 
-    /// <summary>The colour the kind is drawn in, under the fade and the hit tint.</summary>
-    internal Color BaseTint => look?.Tint ?? Color.White;
-
     internal float Pace => GameSettings.relativeSpeed;
 
     /// <summary>The path follower's speed limit, where the enemy has one.</summary>

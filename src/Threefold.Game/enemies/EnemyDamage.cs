@@ -289,6 +289,6 @@ internal sealed class EnemyDamage(Enemy e)
     /// <summary>The figure's colour: the fading colour times a tint.</summary>
     public void Tint(Color tint)
     {
-        if (e.Sprite is not null) e.Sprite.Color = e.c * e.BaseTint * tint;
+        if (e.Sprite is not null) e.Sprite.Color = e.c * tint;
     }
 }

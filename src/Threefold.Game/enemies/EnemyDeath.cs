@@ -25,7 +25,7 @@ internal sealed class EnemyDeath(Enemy e)
         if (!e.isDead) CountDeath();
         if (e.bulletTarget is { IsDestroyed: false } bullet) e.Destroy(bullet);
         if (e.sightView is { IsDestroyed: false } sight) e.Destroy(sight);
-        if (!EnemyGore.ShrinkAndFade(e.Transform, ref e.c, e.Sprite, e.Time.DeltaTime, e.BaseTint)) return;
+        if (!EnemyGore.ShrinkAndFade(e.Transform, ref e.c, e.Sprite, e.Time.DeltaTime)) return;
         MaybeDropMedipack();
         if (EnemySceneRules.RemovalScores(e.Scene) && Referee() is { } referee) referee.score++;
         e.Destroy(e.GameObject);

@@ -2,12 +2,13 @@ using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
+using Threefold.Game.Content.Art;
 using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Enemies;
 
-/// <summary>What enemies and nests share when they bleed and die: pooled blood splats and the shrinking fade.</summary>
+/// <summary>What enemies and nests share when they bleed and die: pooled blood splats, the burst of gore and the shrinking fade.</summary>
 public static class EnemyGore
 {
     /// <summary>The pool the scene's pooler keeps blood splats in.</summary>
@@ -18,6 +19,50 @@ public static class EnemyGore
 
     /// <summary>Scale and alpha lost per second while dying.</summary>
     public const float DeathFadeSpeed = 4f;
+
+    // Particles per chunk and per drop sprite in a death burst.
+    private const int ChunksEach = 4;
+    private const int DropsEach = 10;
+
+    /// <summary>
+    /// The death burst on a creature, ready to be played by <see cref="PlayDeathBlood"/>: one particle
+    /// system per chunk and drop sprite of the planet's gore, in its own blood colour, each removing
+    /// itself once played out.
+    /// </summary>
+    public static GameObject?[] DeathParticles(Runtime rt, GameObject owner, GoreArt gore)
+    {
+        var effects = new GameObject?[gore.Chunks.Length + gore.Drops.Length];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var chunk = i < gore.Chunks.Length;
+            var sprite = chunk ? gore.Chunks[i] : gore.Drops[i - gore.Chunks.Length];
+            effects[i] = Burst(rt, owner, sprite, chunk ? ChunksEach : DropsEach, chunk ? new FloatRange(0.6f, 1.8f) : new FloatRange(1f, 3.5f));
+        }
+        return effects;
+    }
+
+    private static GameObject Burst(Runtime rt, GameObject owner, Sprite sprite, int count, FloatRange speed)
+    {
+        var go = rt.CreateObject("DeathGore", owner.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Loop = false;
+        ps.Duration = 0.2f;
+        ps.EmissionRate = 0f;
+        ps.Burst = count;
+        ps.MaxParticles = count;
+        ps.StartLifetime = new FloatRange(0.4f, 0.9f);
+        ps.StartSpeed = speed;
+        // All round: a default shape has no cone and would throw the burst in a line.
+        ps.Shape = new EmitterShape(0f, 360f);
+        var size = sprite.WorldSize.X;
+        ps.StartSize = new FloatRange(size * 0.7f, size * 1.2f);
+        ps.EndColor = Color.White.WithAlpha(0f);
+        ps.Sprite = sprite;
+        go.AddComponent<AutoDestruction>().Enabled = false;
+        return go;
+    }
 
     /// <summary>The number of splats for the gore setting (3, 2, 1); 0 at gore 0.</summary>
     public static int SplatCount(int high, int middle, int low) => GameSettings.goreFX switch
@@ -40,14 +85,14 @@ public static class EnemyGore
         }
     }
 
-    /// <summary>One dying frame: shrinks x and y and fades the colour (drawn times <paramref name="tint"/>); true once the x scale has reached 0.</summary>
-    public static bool ShrinkAndFade(Transform transform, ref Color color, SpriteRenderer? sprite, float deltaTime, Color tint)
+    /// <summary>One dying frame: shrinks x and y and fades the colour; true once the x scale has reached 0.</summary>
+    public static bool ShrinkAndFade(Transform transform, ref Color color, SpriteRenderer? sprite, float deltaTime)
     {
         var step = DeathFadeSpeed * deltaTime;
         var scale = transform.LocalScale - new Vector2(step);
         transform.LocalScale = scale;
         color = color.WithAlpha(color.A - step);
-        if (sprite is not null) sprite.Color = color * tint;
+        if (sprite is not null) sprite.Color = color;
         return scale.X <= 0f;
     }
 

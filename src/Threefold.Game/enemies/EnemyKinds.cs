@@ -11,7 +11,8 @@ public enum EnemyKind
 
 /// <summary>
 /// The values of one enemy kind, the same on every planet: hit points, speed, contact damage and
-/// the seconds between two contact hits, survival coins, turning speed, the size it is built at and whether it flies.
+/// the seconds between two contact hits, survival coins, turning speed, the radius of its solid body (world units,
+/// fitting the size it is painted at) and whether it flies.
 /// </summary>
 public readonly record struct EnemyKindValues(
     EnemyKind Kind,
@@ -21,18 +22,22 @@ public readonly record struct EnemyKindValues(
     float DamageInterval,
     int Coins,
     float TurnSpeed,
-    float Scale,
-    bool Flies);
+    float Radius,
+    bool Flies)
+{
+    /// <summary>Radius of a walker's hit area for bullets, a little larger than its body.</summary>
+    public float HitRadius => Radius * EnemyKinds.HitMargin;
+}
 
 /// <summary>The one table of enemy values: the four kinds, the stampede speeds and the nests' health per planet.</summary>
 public static class EnemyKinds
 {
     private static readonly EnemyKindValues[] Table =
     [
-        new(EnemyKind.Walker, Health: 5f, Speed: 3f, Damage: 1, DamageInterval: 0.1f, Coins: 5, TurnSpeed: 240f, Scale: 1f, Flies: false),
-        new(EnemyKind.Runner, Health: 3f, Speed: 4.5f, Damage: 1, DamageInterval: 0.1f, Coins: 5, TurnSpeed: 360f, Scale: 0.8f, Flies: false),
-        new(EnemyKind.Brute, Health: 20f, Speed: 2f, Damage: 5, DamageInterval: 0.5f, Coins: 15, TurnSpeed: 150f, Scale: 1.5f, Flies: false),
-        new(EnemyKind.Flyer, Health: 6f, Speed: 3.5f, Damage: 2, DamageInterval: 0.3f, Coins: 20, TurnSpeed: 300f, Scale: 0.9f, Flies: true),
+        new(EnemyKind.Walker, Health: 5f, Speed: 3f, Damage: 1, DamageInterval: 0.1f, Coins: 5, TurnSpeed: 240f, Radius: 0.3f, Flies: false),
+        new(EnemyKind.Runner, Health: 3f, Speed: 4.5f, Damage: 1, DamageInterval: 0.1f, Coins: 5, TurnSpeed: 360f, Radius: 0.27f, Flies: false),
+        new(EnemyKind.Brute, Health: 20f, Speed: 2f, Damage: 5, DamageInterval: 0.5f, Coins: 15, TurnSpeed: 150f, Radius: 0.45f, Flies: false),
+        new(EnemyKind.Flyer, Health: 6f, Speed: 3.5f, Damage: 2, DamageInterval: 0.3f, Coins: 20, TurnSpeed: 300f, Radius: 0.3f, Flies: true),
     ];
 
     /// <summary>Speeds of the two stampede runners.</summary>
@@ -41,17 +46,14 @@ public static class EnemyKinds
     /// <summary>Speed the corridor spawner gives its runners.</summary>
     public const float CorridorSpeed = 4f;
 
-    /// <summary>Leg frames per second at animation speed 1.</summary>
-    public const float WalkFramesPerSecond = 10f;
-
     /// <summary>Nest health on planets 1, 2 and 3.</summary>
     private static readonly float[] NestHealthByPlanet = [15f, 20f, 25f];
 
-    /// <summary>Radius of an enemy's solid body at scale 1; each kind is drawn and built at its own scale.</summary>
-    public const float BodyRadius = 0.3f;
+    /// <summary>A hit area's radius over its body's.</summary>
+    public const float HitMargin = 1.2f;
 
-    /// <summary>Radius of a walker's hit area for bullets at scale 1, a little larger than its body.</summary>
-    public const float HitRadius = 0.36f;
+    /// <summary>Radius of the walker's hit area, the kind effects and tests measure reach by.</summary>
+    public static float HitRadius => Of(EnemyKind.Walker).HitRadius;
 
     public const float NestRadius = 0.6f;
 

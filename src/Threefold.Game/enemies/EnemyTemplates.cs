@@ -4,6 +4,7 @@ using Threefold.Engine.Navigation;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
+using Threefold.Game.Content.Art;
 using Threefold.Game.Players;
 using Threefold.Game.State;
 
@@ -33,6 +34,10 @@ public static class EnemyTemplates
     public static readonly string[] KindNames = [WalkerName, RunnerName, BruteName, FlyerName];
     public const string NestName = "EnemyNest";
     public const string PatrolTargetName = "PatrolTarget";
+
+    // The body is drawn over the arms, the arms over the legs.
+    private const float BodyDepth = -0.02f;
+    private const float ArmDepth = -0.01f;
 
     /// <summary>Name and tag of the walker's child that bullets hit.</summary>
     public const string HitChildName = "EnemyHit";
@@ -105,30 +110,31 @@ public static class EnemyTemplates
     {
         var values = EnemyKinds.Of(kind);
         var look = EnemyLook.For(kind, SceneHelperTemplates.CurrentPlanet);
+        var body = look.Art.Body ?? throw new InvalidOperationException($"The {kind} has no body art to walk in.");
         var go = Figure(rt, "Enemy", look, values, GameLayers.Enemy);
         go.AddComponent<Body>();
-        go.AddComponent<CircleCollider>().Radius = EnemyKinds.BodyRadius;
+        go.AddComponent<CircleCollider>().Radius = values.Radius;
         if (pathFinding)
         {
             go.AddComponent<PathFollower>().Smooth = false;
             go.AddComponent<DestinationSetter>();
-            go.AddComponent<LocalAvoidance>().Radius = EnemyKinds.BodyRadius * values.Scale;
+            go.AddComponent<LocalAvoidance>().Radius = values.Radius;
         }
-        var body = rt.CreateObject("Body", go.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        var overlay = body.AddComponent<SpriteRenderer>();
-        overlay.Sprite = look.Body;
-        overlay.Color = look.Tint;
+        var overlay = rt.CreateObject("Body", go.Transform);
+        overlay.Transform.LocalPosition = new Vector3(0f, 0f, BodyDepth);
+        var bodySprite = overlay.AddComponent<SpriteRenderer>();
+        bodySprite.Sprite = body.Whole;
         var enemy = Hunter(go, values, look);
-        enemy.bodySprite = overlay;
-        (enemy.enemyNoLeftArm, enemy.enemyNoRightArm, enemy.enemyNoArms) = (look.BodyNoLeftArm, look.BodyNoRightArm, look.BodyNoArms);
-        (enemy.enemyHit, enemy.enemyHitNoLeftArm, enemy.enemyHitNoRightArm, enemy.enemyHitNoArms) = (look.Hit, look.HitNoLeftArm, look.HitNoRightArm, look.HitNoArms);
-        enemy.leftArm = Arm(rt, go, look, 1f);
-        enemy.rightArm = Arm(rt, go, look, -1f);
+        enemy.bodySprite = bodySprite;
+        (enemy.enemyNoLeftArm, enemy.enemyNoRightArm, enemy.enemyNoArms) = (body.NoLeftArm, body.NoRightArm, body.NoArms);
+        // One white flash covers every arm state.
+        enemy.enemyHit = enemy.enemyHitNoLeftArm = enemy.enemyHitNoRightArm = enemy.enemyHitNoArms = look.Art.Hit;
+        enemy.leftArm = Arm(rt, go, body, right: false);
+        enemy.rightArm = Arm(rt, go, body, right: true);
         var sightPoint = rt.CreateObject("SightPoint", go.Transform);
         sightPoint.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
         enemy.leftPoint = sightPoint.Transform;
-        if (hitChild) enemy.bulletHitCollider = HitChild(rt, go);
+        if (hitChild) enemy.bulletHitCollider = HitChild(rt, go, values);
         return enemy;
     }
 
@@ -139,12 +145,10 @@ public static class EnemyTemplates
         var go = Figure(rt, "Flyer", look, values, GameLayers.EnemyFly);
         // Flyers pass over walls: their body is moved by the enemy alone.
         go.AddComponent<Body>().Kind = BodyKind.Kinematic;
-        go.AddComponent<CircleCollider>().Radius = EnemyKinds.BodyRadius;
+        go.AddComponent<CircleCollider>().Radius = values.Radius;
         var hitImage = rt.CreateObject("FlyHit", go.Transform);
-        hitImage.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        var hitSprite = hitImage.AddComponent<SpriteRenderer>();
-        hitSprite.Sprite = look.FlyerHit ?? look.WalkFrames[0];
-        hitSprite.Color = look.FlyerHit is null ? look.Tint * PlayTuning.HitTint : Color.White;
+        hitImage.Transform.LocalPosition = new Vector3(0f, 0f, BodyDepth);
+        hitImage.AddComponent<SpriteRenderer>().Sprite = look.Art.Hit;
         hitImage.SetActive(false);
         var enemy = Hunter(go, values, look);
         enemy.fly = true;
@@ -152,19 +156,16 @@ public static class EnemyTemplates
         return go;
     }
 
-    // The tagged figure walking in the look's frames at the kind's size.
+    // The tagged figure in the look's frames, built at scale 1 as they are painted at the kind's size, its legs (or wings) keeping pace with its speed.
     private static GameObject Figure(Runtime rt, string name, EnemyLook look, EnemyKindValues values, int layer)
     {
         var go = rt.CreateObject(name);
         go.Tag = Enemy.EnemyTag;
         go.Layer = layer;
-        go.Transform.LocalScale = new Vector2(values.Scale);
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = look.WalkFrames[0];
-        sprite.Color = look.Tint;
+        go.AddComponent<SpriteRenderer>().Sprite = look.Art.WalkFrames[0];
         var legs = go.AddComponent<SpriteAnimator>();
-        legs.Frames = look.WalkFrames;
-        legs.FramesPerSecond = EnemyKinds.WalkFramesPerSecond;
+        legs.Frames = look.Art.WalkFrames;
+        legs.FramesPerSecond = look.Art.FramesPerSecond(values.Speed);
         return go;
     }
 
@@ -180,6 +181,7 @@ public static class EnemyTemplates
         enemy.damagingSpeed = values.DamageInterval;
         enemy.currencyPlus = values.Coins;
         enemy.legs = go.GetComponent<SpriteAnimator>();
+        enemy.deathBlood = EnemyGore.DeathParticles(go.Runtime, go, EnemyLook.Gore(look.Planet));
         enemy.playerDetection = GameLayers.Mask(GameLayers.Wall, GameLayers.Player);
         enemy.playerDamageDetection = GameLayers.Mask(GameLayers.PlayerDamage);
         enemy.droneDamageDetection = GameLayers.Mask(GameLayers.Default);
@@ -188,26 +190,26 @@ public static class EnemyTemplates
         return enemy;
     }
 
-    private static GameObject Arm(Runtime rt, GameObject owner, EnemyLook look, float side)
+    // An arm turning about its shoulder at the mount, drawn between the legs and the body so the body covers its root.
+    private static GameObject Arm(Runtime rt, GameObject owner, EnemyBodyArt body, bool right)
     {
-        var go = rt.CreateObject(side > 0f ? "LeftArm" : "RightArm", owner.Transform);
-        go.Transform.LocalPosition = new Vector3(0.12f, side * 0.24f, -0.02f);
-        go.Transform.LocalScale = new Vector2(0.6f, 0.35f);
+        var go = rt.CreateObject(right ? "RightArm" : "LeftArm", owner.Transform);
+        go.Transform.LocalPosition = new Vector3(right ? body.RightArmMount : body.LeftArmMount, ArmDepth);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = look.Arm;
-        sprite.Color = look.ArmTint;
+        sprite.Sprite = body.Arm;
+        sprite.FlipY = right;
         var arm = go.AddComponent<EnemyArm>();
         arm.goreSplat = GameContent.Sounds.Hit;
         return go;
     }
 
-    private static GameObject HitChild(Runtime rt, GameObject owner)
+    private static GameObject HitChild(Runtime rt, GameObject owner, EnemyKindValues values)
     {
         var hit = rt.CreateObject(HitChildName, owner.Transform);
         hit.Tag = HitChildName;
         hit.Layer = GameLayers.EnemyHit;
         var hitArea = hit.AddComponent<CircleCollider>();
-        hitArea.Radius = EnemyKinds.HitRadius;
+        hitArea.Radius = values.HitRadius;
         hitArea.IsTrigger = true;
         var relay = hit.AddComponent<BulletCollider>();
         relay.enemy = owner;
@@ -221,14 +223,13 @@ public static class EnemyTemplates
         var go = rt.CreateObject("Nest");
         go.Tag = Enemy.EnemyTag;
         go.Layer = GameLayers.EnemyFly;
-        go.Transform.LocalScale = new Vector2(2f);
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = EnemyLook.Nest(planet);
-        sprite.Color = EnemyLook.NestTint;
-        go.AddComponent<CircleCollider>().Radius = EnemyKinds.NestRadius / 2f;
+        var art = EnemyLook.Nest(planet);
+        go.AddComponent<SpriteRenderer>().Sprite = art.Standard;
+        go.AddComponent<CircleCollider>().Radius = EnemyKinds.NestRadius;
         var nest = go.AddComponent<Nest>();
         nest.health = EnemyKinds.NestHealth((int)planet + 1);
-        nest.tint = EnemyLook.NestTint;
+        (nest.standardSprite, nest.enemyHit, nest.collapsedSprite) = (art.Standard, art.Hit, art.Collapsed);
+        nest.deathBlood = EnemyGore.DeathParticles(rt, go, EnemyLook.Gore(planet));
         nest.shadow = rt.Templates.Get(SceneHelperTemplates.ShadowName);
         nest.pointer = rt.Templates.Get(MarkerTemplates.TargetPointerName);
         return go;

@@ -26,11 +26,11 @@ public sealed class Nest : Component
     /// <summary>Fixed turn about z; -1 turns the nest at random.</summary>
     public float zAngle = -1f;
 
-    /// <summary>The colour the nest is drawn in.</summary>
-    public Color tint = Color.White;
-
     public Sprite? enemyHit;
     public Sprite? standardSprite;
+
+    /// <summary>The broken heap shown while the destroyed nest shrinks away.</summary>
+    public Sprite? collapsedSprite;
     public GameObject?[] deathBlood = [];
     public Template? shadow;
     public GameObject? _shadow;
@@ -76,7 +76,7 @@ public sealed class Nest : Component
         if (_sprite is not null)
         {
             if (enemyHit is not null) _sprite.Sprite = enemyHit;
-            else _sprite.Color = c * tint * PlayTuning.HitTint;
+            else _sprite.Color = c * PlayTuning.HitTint;
         }
         Invoke(nameof(EnemyHit), Enemy.HitLookTime);
     }
@@ -86,7 +86,7 @@ public sealed class Nest : Component
     {
         if (_sprite is null) return;
         _sprite.Sprite = standardSprite;
-        _sprite.Color = c * tint;
+        _sprite.Color = c;
     }
 
     public void CreateBlood(int counter, float area) => EnemyGore.CreateBlood(objectPooler, Random, Transform.Position2, counter, area);
@@ -149,8 +149,10 @@ public sealed class Nest : Component
             var splats = EnemyGore.SplatCount(30, 20, 10);
             if (splats > 0) CreateBlood(splats, 2f);
             EnemyGore.PlayDeathBlood(deathBlood, 1f, limitParticles: false);
+            // The heap stays its look, also when a hit look still running ends.
+            if (collapsedSprite is not null && _sprite is not null) _sprite.Sprite = standardSprite = collapsedSprite;
         }
-        if (!EnemyGore.ShrinkAndFade(Transform, ref c, _sprite, Time.DeltaTime, tint)) return;
+        if (!EnemyGore.ShrinkAndFade(Transform, ref c, _sprite, Time.DeltaTime)) return;
         Runtime.Navigation().UpdateGraphs(_blockedArea);
         Destroy(GameObject);
     }

@@ -113,7 +113,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void A_nest_dies_to_bullets_scores_once_and_opens_its_path_cells_once_gone()
+    public void A_nest_dies_to_bullets_into_its_heap_scores_once_and_opens_its_path_cells_once_gone()
     {
         using var field = new EnemyField();
         var nest = field.Make(EnemyTemplates.NestName, new Vector2(6f, 4f)).GetComponent<Nest>()!;
@@ -128,6 +128,7 @@ public class DeathTests
         shot.curLives = shot.lives = 1f;
         field.Step(2);
         Assert.True(nest.isDead);
+        Assert.Same(nest.collapsedSprite, nest.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.False(graph.IsWalkableAt(new Vector2(6f, 4f)));
         field.StepSeconds(0.6f);
         Assert.True(nest.GameObject.IsDestroyed);

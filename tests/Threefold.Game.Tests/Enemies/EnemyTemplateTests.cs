@@ -1,4 +1,9 @@
+using System.Numerics;
+using Threefold.Engine.Core;
 using Threefold.Engine.Navigation;
+using Threefold.Engine.Rendering;
+using Threefold.Game.Content;
+using Threefold.Game.Content.Art;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
 
@@ -43,5 +48,46 @@ public class EnemyTemplateTests
         Assert.Equal(hitChild, enemy.bulletHitCollider is not null);
         Assert.Equal(paths, enemy.GetComponent<PathFollower>() is not null);
         Assert.Equal(speed > values.Speed || template == EnemyTemplates.CorridorRunnerName, enemy.isStampede);
+    }
+
+    [Theory]
+    [InlineData(1, Planet.Desert)]
+    [InlineData(2, Planet.Ice)]
+    [InlineData(3, Planet.Toxic)]
+    public void Each_kind_and_the_nest_wear_their_own_art_of_the_planet(int current, Planet planet)
+    {
+        using var field = new EnemyField();
+        GameSettings.planet = current;
+        var gore = GameContent.Art.Gore(planet);
+        foreach (var kind in Enum.GetValues<EnemyKind>())
+        {
+            var art = GameContent.Art.Enemy((CreatureKind)kind, planet);
+            var enemy = field.Enemy(EnemyTemplates.KindNames[(int)kind - 1], new Vector2(8f, 6f));
+            var figure = enemy.GetComponent<SpriteRenderer>()!;
+            Assert.Equal((art.WalkFrames[0], Color.White, Vector2.One), (figure.Sprite, figure.Color, enemy.Transform.LocalScale));
+            Assert.Equal(art.WalkFrames, enemy.legs!.Frames);
+            Assert.Equal(art.FramesPerSecond(EnemyKinds.Of(kind).Speed), enemy.legs.FramesPerSecond);
+            Assert.Equal(gore.Chunks.Concat(gore.Drops), enemy.deathBlood.Select(b => b!.GetComponent<ParticleSystem>()!.Sprite));
+            if (art.Body is not { } body)
+            {
+                Assert.Same(art.Hit, enemy.damagedFlyImage!.GetComponent<SpriteRenderer>()!.Sprite);
+                continue;
+            }
+            Assert.Equal([body.Whole, body.NoLeftArm, body.NoRightArm, body.NoArms], [enemy.bodySprite!.Sprite, enemy.enemyNoLeftArm, enemy.enemyNoRightArm, enemy.enemyNoArms]);
+            Assert.All([enemy.enemyHit, enemy.enemyHitNoLeftArm, enemy.enemyHitNoRightArm, enemy.enemyHitNoArms], hit => Assert.Same(art.Hit, hit));
+            // Each arm at its shoulder, drawn over the legs and under the body.
+            foreach (var (arm, mount, flipped) in new[] { (enemy.leftArm!, body.LeftArmMount, false), (enemy.rightArm!, body.RightArmMount, true) })
+            {
+                var sprite = arm.GetComponent<SpriteRenderer>()!;
+                var at = arm.Transform.LocalPosition;
+                Assert.Equal((body.Arm, flipped, mount), (sprite.Sprite, sprite.FlipY, new Vector2(at.X, at.Y)));
+                Assert.InRange(at.Z, enemy.bodySprite.Transform.LocalPosition.Z, 0f);
+                Assert.NotEqual(0f, at.Z);
+            }
+        }
+        var nest = field.Make(EnemyTemplates.NestName, new Vector2(4f, 6f)).GetComponent<Nest>()!;
+        var nestArt = GameContent.Art.Nest(planet);
+        Assert.Equal((nestArt.Standard, nestArt.Standard, nestArt.Hit, nestArt.Collapsed),
+            (nest.GetComponent<SpriteRenderer>()!.Sprite, nest.standardSprite, nest.enemyHit, nest.collapsedSprite));
     }
 }

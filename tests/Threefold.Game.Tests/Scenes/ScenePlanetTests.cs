@@ -1,10 +1,12 @@
 using System.Numerics;
+using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Content.Ground;
 using Threefold.Game.Content.Scenes;
+using Threefold.Game.Enemies;
 using Threefold.Game.Players;
 using Threefold.Game.State;
 
@@ -62,7 +64,18 @@ public class ScenePlanetTests : IDisposable
         Assert.All(layers, o => Assert.Same(ground, o.GetComponent<MeshRenderer>()!.Texture));
         var creatures = host.Runtime.ObjectsWithTag("Enemy");
         Assert.NotEmpty(creatures);
-        var frames = GameContent.Art.EnemyWalker(planet).Frames;
-        Assert.All(creatures, c => Assert.Contains(c.GetComponent<SpriteRenderer>()!.Sprite, frames));
+        Assert.All(creatures, c => Assert.Contains(c.GetComponent<SpriteRenderer>()!.Sprite, LooksOf(c, planet)));
+    }
+
+    // The sprites a creature of the planet may show: a common kind its walk frames, a nest its looks, the menus' walker its frames.
+    private static IEnumerable<Sprite> LooksOf(GameObject creature, Planet planet)
+    {
+        if (creature.GetComponent<Enemy>() is { } enemy) return GameContent.Art.Enemy((CreatureKind)enemy.EnemyNumber, planet).WalkFrames;
+        if (creature.GetComponent<Nest>() is not null)
+        {
+            var nest = GameContent.Art.Nest(planet);
+            return [nest.Standard, nest.Hit, nest.Collapsed];
+        }
+        return GameContent.Art.EnemyWalker(planet).Frames;
     }
 }
