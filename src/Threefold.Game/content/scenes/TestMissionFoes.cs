@@ -28,7 +28,7 @@ public sealed class TestMissionFoes : Component
     public Vector2 halfSize = new(11f, 5.5f);
 
     /// <summary>Where the nests stand, clear of the pads and the cover.</summary>
-    public Vector2[] nestPlaces = [new(-7f, -4.5f), new(7f, -5f)];
+    public Vector2[] nestPlaces = [new(-6.5f, -3.5f), new(6.5f, 2.5f)];
 
     protected override void Update()
     {
