@@ -23,6 +23,9 @@ public sealed class Timer : Component
     public int min;
     public int sec;
     public int score;
+
+    /// <summary>The charge of a charging field, in percent 0 to 100.</summary>
+    public float loadingStatus;
     public int maxScore;
 
     /// <summary>The countdown has reached 0:00.</summary>
