@@ -2,6 +2,7 @@ using Threefold.Engine.Core;
 using Threefold.Game.Content.Scenes;
 using Threefold.Game.Enemies;
 using Threefold.Game.Menus;
+using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
@@ -26,6 +27,7 @@ public static class ThreefoldGame
         ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);
+        SurvivalTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);

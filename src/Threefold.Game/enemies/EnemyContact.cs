@@ -139,11 +139,7 @@ internal sealed class EnemyContact(Enemy e)
             player.health -= RamDamage[Math.Clamp((int)GameSettings.difficulty, 0, RamDamage.Length - 1)];
         if (e.Circle is not null) e.Circle.Enabled = false;
         e.health = 0f;
-        if (EnemySceneRules.RamFailsSideGoal(e.Scene))
-        {
-            GameSettings.isOptionalFailed = true;
-            GameSettings.optionalMissionDone = false;
-        }
+        if (EnemySceneRules.RamFailsSideGoal(e.Scene)) SideGoal.Fail();
         else if (e.Find(OptionalMissionManagerName)?.GetComponent<OptionalMissionManager>() is { } sideGoal)
         {
             sideGoal.counter++;

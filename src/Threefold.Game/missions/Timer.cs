@@ -69,6 +69,9 @@ public sealed partial class Timer : Component
     public float milsec;
 
     public int score;
+
+    /// <summary>The charge of a charging field, in percent 0 to 100.</summary>
+    public float loadingStatus;
     public int maxScore;
 
     /// <summary>Charge added per second, in percent.</summary>

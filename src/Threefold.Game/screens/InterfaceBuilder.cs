@@ -5,6 +5,7 @@ using Threefold.Engine.UI;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
 using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
@@ -60,6 +61,7 @@ public static class InterfaceBuilder
     public static GameObject Build(Runtime rt)
     {
         var canvas = rt.CreateCanvas(GameInterface.ObjectName, sortOrder: 10);
+        canvas.GameObject.Tag = SurvivalMode.CanvasTag;
         var root = canvas.Rect;
         var hub = canvas.GameObject.AddComponent<GameInterface>();
         canvas.GameObject.AddComponent<WeaponInHandDisplay>();

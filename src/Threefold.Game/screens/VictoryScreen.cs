@@ -1,4 +1,5 @@
 using Threefold.Engine.Core;
+using Threefold.Game.Missions;
 using Threefold.Game.State;
 using Threefold.Game.Players;
 
@@ -8,24 +9,19 @@ namespace Threefold.Game.Screens;
 /// <summary>The victory screen: when it opens it judges the side goals that are decided at the end.</summary>
 public sealed class VictoryScreen : Component
 {
-    private static readonly string[] CollectAllScenes =
-    [
-        "Mission20", "Mission44", "Mission71", "Mission73", "Mission74", "CoopMission20", "CoopMission44", "CoopMission72", "CoopMission74",
-    ];
-
     protected override void OnEnable() => OptionalMission();
 
     /// <summary>Sets the side goal as met where it is judged at the end; never clears it.</summary>
     public void OptionalMission()
     {
         var scene = Runtime.ActiveScene;
-        if (scene == "Mission10")
+        if (scene == SideGoalRules.FullHealthScene)
         {
             var full = 100 + 15 * ((GameSettings.upgrade[10] ? 1 : 0) + (GameSettings.upgrade[11] ? 1 : 0));
             if (Find(Player.SinglePlayerName)?.GetComponent<Player>() is { } avatar && avatar.health == full)
                 GameSettings.optionalMissionDone = true;
             return;
         }
-        if (Array.IndexOf(CollectAllScenes, scene) >= 0 && Runtime.CountWithTag("Collectible") == 0) GameSettings.optionalMissionDone = true;
+        if (SideGoalRules.CollectAllIn(scene) && Runtime.CountWithTag("Collectible") == 0) GameSettings.optionalMissionDone = true;
     }
 }

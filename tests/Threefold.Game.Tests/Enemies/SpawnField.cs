@@ -38,7 +38,8 @@ internal sealed class SpawnField : IDisposable
                 camera.Tag = "MainCamera";
                 var field = camera.AddComponent<Game.Screens.Game>();
                 (field.width, field.height) = (Width, Height);
-                if (survival) r.CreateObject("SurvivalMode").AddComponent<SurvivalMode>();
+                // The round loop stays still (switched off): these tests drive the spawner's own ticks.
+                if (survival) r.CreateObject("SurvivalMode").AddComponent<SurvivalMode>().Enabled = false;
                 if (referee)
                 {
                     var timer = r.CreateObject("GameTimer");

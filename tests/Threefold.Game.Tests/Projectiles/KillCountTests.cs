@@ -29,6 +29,7 @@ public sealed class KillCountTests : IDisposable
         GameSettings.coopMode = coop;
         GameSettings.level = level;
         var manager = _arena.Runtime.CreateObject("OptionalMissionManager").AddComponent<OptionalMissionManager>();
+        manager.startWithTrue = false; // the verdict starts cleared, so only the shot can set it
         var bullet = _arena.Fire(ProjectileTemplates.Bullet1, new Vector2(-5f, 0f), Vector2.UnitX, lives: 3f);
         _arena.Step();
         // What the enemies it killed and the last hit did to it.

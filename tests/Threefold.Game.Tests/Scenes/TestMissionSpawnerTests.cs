@@ -70,7 +70,24 @@ public class TestMissionSpawnerTests : IDisposable
         var round = host.Component<Missions.SurvivalMode>("GameTimer")!;
         Assert.Equal(SpawnerPresets.SurvivalQuota, round.maxEnemies);
         Assert.True(round.enemyCounter > 0);
-        Assert.Equal($"Spawner: Überlebensrunde, erschienen {round.enemyCounter} / {round.maxEnemies}", host.Component<Text>("SpawnerMode")!.Content);
+        Assert.Equal($"Spawner: Überlebensrunde, erschienen {round.enemyCounter} / {round.maxEnemies}, Runde {GameSettings.waves}", host.Component<Text>("SpawnerMode")!.Content);
         Assert.StartsWith("F1 zeitgesteuert", host.Component<Text>("SpawnerKeys")!.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Its_survival_mode_runs_the_round_loop_with_its_messages()
+    {
+        var host = Start(coop: false);
+        host.Tap("f2");
+        host.StepSeconds(3.2f);
+        Assert.Equal(1, GameSettings.waves);
+        var message = host.Component<Text>(Missions.SurvivalTemplates.WaveMessageName)!;
+        Assert.Equal("Round starts!", message.Content);
+        Assert.Equal("Interface", message.Transform.Parent!.GameObject.Name);
+        Assert.EndsWith(", Round 1", host.Component<Text>("SpawnerMode")!.Content, StringComparison.Ordinal);
+        host.Tap("f1");
+        host.StepSeconds(4f);
+        Assert.Null(host.Component<Missions.SurvivalMode>("GameTimer"));
+        Assert.Equal(1, GameSettings.waves);
     }
 }

@@ -75,7 +75,6 @@ public static class TestMissionScene
 
         var modes = rt.CreateObject("TestSpawner").AddComponent<TestMissionSpawner>();
         modes.spawner = spawner;
-        modes.round = spawner.GetComponent<SurvivalMode>();
         modes.vents = [.. Vents.Select(v => Box(rt, "Vent", v, new Vector2(1.5f, 1.5f)))];
         modes.waveBox = Box(rt, "WaveBox", WaveBoxCentre, SpawnerPresets.Waves[0].BoxSize).Transform;
         modes.padAt = WavePadAt;
@@ -85,7 +84,7 @@ public static class TestMissionScene
         goals.foes = rt.CreateObject("TestMissionFoes").AddComponent<TestMissionFoes>();
     }
 
-    // The referee with the scene's spawner, and a survival round for the spawner's survival mode.
+    // The referee with the scene's spawner; the spawner's survival mode brings the round loop beside it.
     // The spawner's own playfield lies two units inside the walls, so its edge spawns come in one
     // unit beyond it and inside the arena.
     private static EnemySpawn Referee(Runtime rt)
@@ -97,7 +96,6 @@ public static class TestMissionScene
         inside.turnOffSec = true;
         inside.width = Width - 4f;
         inside.height = Height - 4f;
-        go.AddComponent<SurvivalMode>();
         var spawner = go.AddComponent<EnemySpawn>();
         spawner.isEnemySpawn = false;
         spawner.spawnFX = rt.Templates.Get(SpawnEffectTemplate.Name);

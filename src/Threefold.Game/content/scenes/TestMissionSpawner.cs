@@ -13,7 +13,7 @@ namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
 /// The test mission's spawner modes, switched by development keys and named in a small label:
-/// F1 timed spawning (again: the next tier of six), F2 a survival round (again: a new round),
+/// F1 timed spawning (again: the next tier of six), F2 the survival round loop (again: from round 1),
 /// F3 the stampede, F4 one-shot waves (again: a wave at once; a floor pad calls one too),
 /// F7 the teleport spawner, F8 the corridor runners, F9 the shield spawner, F10 spawning off.
 /// A switch removes the enemies of the mode before. The scene's spawner sits on "GameTimer";
@@ -37,7 +37,7 @@ public sealed class TestMissionSpawner : Component
 
     public EnemySpawn? spawner;
 
-    /// <summary>The round a survival mode counts against.</summary>
+    /// <summary>The round loop of the survival mode, beside the spawner while that mode runs.</summary>
     public SurvivalMode? round;
 
     /// <summary>Spawn boxes of timed spawning.</summary>
@@ -61,6 +61,7 @@ public sealed class TestMissionSpawner : Component
     private GameObject? _pad;
     private TestSpawnerMode _shownMode = (TestSpawnerMode)(-1);
     private int _shownCount = -1;
+    private int _shownRound = -1;
 
     /// <summary>The scripted spawner of the mode, when it has one.</summary>
     public GameObject? Scripted => _scripted;
@@ -107,7 +108,7 @@ public sealed class TestMissionSpawner : Component
                 Restart();
                 break;
             case TestSpawnerMode.Survival:
-                StartRound(coop);
+                StartRound();
                 break;
             case TestSpawnerMode.Stampede:
                 SpawnerPresets.Stampede.ApplyTo(spawner, templates);
@@ -131,21 +132,20 @@ public sealed class TestMissionSpawner : Component
         }
     }
 
-    // The first round of the first survival map, with the round loop's co-op doubling.
-    private void StartRound(bool coop)
+    // The real round loop beside the spawner, on the first survival map's first-round values: it
+    // starts round 1 after its wait, doubles them in co-op, and announces every round.
+    private void StartRound()
     {
-        if (spawner is null || round is null) return;
+        if (spawner is null) return;
         GameSettings.survivalMode = true;
         SpawnerPresets.SurvivalFirstRound[0].ApplyTo(spawner, Runtime.Templates);
-        var factor = coop ? 2 : 1;
-        spawner.maxCounter *= factor;
-        spawner.minSpawn *= factor;
-        spawner.maxSpawn *= factor;
         spawner.spawnArea = false;
+        spawner.isEnemySpawn = false;
+        round = spawner.GameObject.AddComponent<SurvivalMode>();
+        round.maxEnemies = SpawnerPresets.SurvivalQuota;
+        round.waveMessage = Runtime.Templates.Get(SurvivalTemplates.WaveMessageName);
         spawner.survivalMode = round;
-        round.maxEnemies = SpawnerPresets.SurvivalQuota * factor;
-        round.enemyCounter = 0;
-        Restart();
+        if (FindWithTag(SurvivalMode.CanvasTag) is { } canvas) SurvivalTemplates.BuildShopHints(Runtime, UiRect.Of(canvas));
     }
 
     private void Restart()
@@ -165,6 +165,10 @@ public sealed class TestMissionSpawner : Component
     private void Leave()
     {
         GameSettings.survivalMode = false;
+        Destroy(round);
+        round = null;
+        Destroy(Find(SurvivalMode.ShopTextName));
+        Destroy(Find(SurvivalMode.ShopPointerName));
         if (spawner is not null)
         {
             spawner.isEnemySpawn = false;
@@ -210,14 +214,14 @@ public sealed class TestMissionSpawner : Component
             TestSpawnerMode.Shield => _scripted?.GetComponent<ShieldEnemySpawn>()?.counter ?? 0,
             _ => 0,
         };
-        if (mode == _shownMode && count == _shownCount) return;
-        (_shownMode, _shownCount) = (mode, count);
+        if (mode == _shownMode && count == _shownCount && GameSettings.waves == _shownRound) return;
+        (_shownMode, _shownCount, _shownRound) = (mode, count, GameSettings.waves);
         if (modeLabel is null) return;
         var name = World.localisation.GetText(ModeTexts[(int)mode]);
         modeLabel.Content = mode switch
         {
             TestSpawnerMode.Timed => $"{name} {tier}",
-            TestSpawnerMode.Survival => $"{name} {count} / {round?.maxEnemies ?? 0}",
+            TestSpawnerMode.Survival => $"{name} {count} / {round?.maxEnemies ?? 0}, {World.localisation.GetText("TXT_WAVE")} {GameSettings.waves}",
             TestSpawnerMode.Teleport => $"{name} {count} / {_scripted?.GetComponent<TeleportSpawner>()?.maxEnemies ?? 0}",
             TestSpawnerMode.Shield => $"{name} {count}",
             _ => name,

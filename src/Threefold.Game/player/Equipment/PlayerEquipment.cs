@@ -83,7 +83,7 @@ internal sealed class PlayerEquipment(Player p)
                 GameSettings.statMedipack++;
                 Player.Play(p.secondarySource, p.healSound, Player.Effects);
                 p.health = Math.Min(p.health + 50 + 15 * Player.Owned(6), p.maxHealth);
-                if (p.Scene is "Mission67" or "Mission72" or "CoopMission21" or "CoopMission29" or "CoopMission67" or "CoopMission73") FailSideGoal();
+                if (Missions.SideGoalRules.HealFailsIn(p.Scene)) Missions.SideGoal.Fail();
                 break;
             case Secondary.SlowMotion:
                 p.equipInUse = true;
@@ -91,8 +91,8 @@ internal sealed class PlayerEquipment(Player p)
                 Player.Play(p.secondarySource, p.slowmoSound, Player.Effects);
                 GameSettings.relativeSpeed = 0.5f;
                 StartTimedEffect(11 + 3 * Player.Owned(3));
-                if (p.Scene is "Mission04" or "Mission59" or "CoopMission59"
-                    && p.Find("OptionalMissionManager")?.GetComponent<Missions.OptionalMissionManager>() is { } slowMoCount)
+                if (Missions.SideGoalRules.SlowMotionCountsIn(p.Scene)
+                    && p.Find(Missions.OptionalMissionManager.ObjectName)?.GetComponent<Missions.OptionalMissionManager>() is { } slowMoCount)
                     slowMoCount.counter++;
                 break;
             case Secondary.Grenade or Secondary.InfinteGrenades:
@@ -131,8 +131,8 @@ internal sealed class PlayerEquipment(Player p)
             if (bubble.GetComponent<Shield>() is { } owner) owner.player = p.GameObject;
             IgnoreShieldContacts(bubble);
         }
-        if (p.Scene is "Mission21" or "Mission32" or "Mission55" or "CoopMission55") FailSideGoal();
-        if (p.Scene == "CoopMission59" && p.Find("OptionalMissionManager")?.GetComponent<Missions.OptionalMissionManager>() is { } manager)
+        if (Missions.SideGoalRules.ShieldFailsIn(p.Scene)) Missions.SideGoal.Fail();
+        if (Missions.SideGoalRules.ShieldCountsIn(p.Scene) && p.Find(Missions.OptionalMissionManager.ObjectName)?.GetComponent<Missions.OptionalMissionManager>() is { } manager)
             manager.counter2++;
     }
 
@@ -146,12 +146,6 @@ internal sealed class PlayerEquipment(Player p)
         foreach (var a in own)
         foreach (var b in theirs)
             physics.IgnoreCollision(a, b);
-    }
-
-    private static void FailSideGoal()
-    {
-        GameSettings.isOptionalFailed = true;
-        GameSettings.optionalMissionDone = false;
     }
 
     // A slow motion or damage boost: the floating timer shows one second less than the counter,

@@ -392,17 +392,13 @@ public sealed class Bullet : Component, IPooledObject
     // A few missions count shots that kill two or three enemies.
     private void JudgeKillCount()
     {
-        var level = GameSettings.level;
-        var coop = GameSettings.coopMode;
-        if (killCount == 3 && level == 69 && !coop)
+        if (SideGoalRules.BulletMeets(killCount))
         {
-            GameSettings.isOptionalSuccess = true;
-            GameSettings.optionalMissionDone = true;
+            SideGoal.Meet();
             return;
         }
-        var counts = (killCount == 3 && level == 24) || (killCount == 2 && level == 69 && !coop) || (killCount == 2 && level == 70 && coop);
-        if (!counts) return;
-        var manager = Find("OptionalMissionManager")?.GetComponent<OptionalMissionManager>();
+        if (!SideGoalRules.BulletCounts(killCount)) return;
+        var manager = Find(OptionalMissionManager.ObjectName)?.GetComponent<OptionalMissionManager>();
         if (manager is not null) manager.counter++;
     }
 

@@ -3,6 +3,7 @@ using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
 using Timer = Threefold.Game.Missions.Timer;
 using Threefold.Game.State;
 
@@ -99,26 +100,18 @@ public sealed class Explosion : Component
     // Missions that ask for many walkers in one blast.
     private void JudgeMission()
     {
-        switch (Runtime.ActiveScene)
-        {
-            case "Mission05" or "Mission47" or "Mission58" or "CoopMission05":
-                if (counter >= 6) MeetSideGoal();
-                break;
-            case "CoopMission47" or "CoopMission58":
-                if (counter >= 5) MeetSideGoal();
-                break;
-            case "Mission29" or "CoopMission29":
-                ScoreMission29();
-                break;
-        }
+        var scene = Runtime.ActiveScene;
+        var needed = SideGoalRules.ExplosionCatchIn(scene);
+        if (SideGoalRules.BlastKillsScoreIn(scene)) ScoreCatch(needed);
+        else if (needed > 0 && counter >= needed) SideGoal.Meet();
     }
 
-    private void ScoreMission29()
+    private void ScoreCatch(int needed)
     {
         var timer = Find("GameTimer")?.GetComponent<Timer>();
-        if (counter >= 6)
+        if (counter >= needed)
         {
-            MeetSideGoal();
+            SideGoal.Meet();
             if (timer is not null) timer.score += 2;
         }
         else if (counter >= 3 && timer is not null)
@@ -126,11 +119,5 @@ public sealed class Explosion : Component
             timer.score += 1;
         }
         if (timer is not null) timer.score = Math.Min(timer.score, timer.maxScore);
-    }
-
-    private static void MeetSideGoal()
-    {
-        GameSettings.isOptionalSuccess = true;
-        GameSettings.optionalMissionDone = true;
     }
 }
