@@ -106,9 +106,6 @@ public sealed partial class Timer : Component
     /// <summary>Target of the kill goal: the enemies present at set-up.</summary>
     public int maxCounter;
 
-    /// <summary>Charge in percent, 0 to 100.</summary>
-    public float loadingStatus;
-
     /// <summary>Victory and defeat may still act.</summary>
     public bool canbeUsed = true;
 
