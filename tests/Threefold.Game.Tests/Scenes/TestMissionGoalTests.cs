@@ -47,6 +47,18 @@ public sealed class TestMissionGoalTests : IDisposable
     }
 
     [Fact]
+    public void Every_goal_has_a_side_goal_of_health_that_is_named_met_and_then_failed()
+    {
+        Choose("h");
+        var line = _host.Component<Text>("GoalKeys")!;
+        Assert.EndsWith("Side goal, health 50 or more: met", line.Content, StringComparison.Ordinal);
+        _host.Component<Players.Player>("Player")!.health = 40;
+        _host.Step(2);
+        Assert.False(GameSettings.optionalMissionDone);
+        Assert.EndsWith("Side goal, health 50 or more: failed", line.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void H_sets_up_a_survive_countdown_that_is_won_at_zero()
     {
         var referee = Choose("h");
