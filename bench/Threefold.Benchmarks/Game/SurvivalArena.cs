@@ -25,6 +25,13 @@ public sealed class SurvivalArena : IDisposable
     public const float Height = 24f;
     private const float WallThickness = 0.5f;
 
+    /// <summary>Units per second the soldiers run their laps at.</summary>
+    public const float LapSpeed = 5f;
+
+    // The lap of the soldier on the right; the one on the left runs it mirrored.
+    private static readonly Vector2[] LapCorners = [new(3f, -8.5f), new(16f, -8.5f), new(16f, 8.5f), new(3f, 8.5f)];
+    private const float LapLength = 2f * (13f + 17f);
+
     private readonly HeadlessHost _host;
 
     public SurvivalArena(string sceneName, Action<Runtime> build)
@@ -57,6 +64,21 @@ public sealed class SurvivalArena : IDisposable
         _host.Dispose();
         GameSettings.coopMode = false;
         GameSettings.survivalMode = false;
+    }
+
+    /// <summary>Where a soldier (0 or 1) running laps round its own half of the arena, outside the cover, is at a time.</summary>
+    public static Vector2 Lap(int player, double time)
+    {
+        var mirror = new Vector2(player == 0 ? -1f : 1f, 1f);
+        var distance = (float)(time * LapSpeed % LapLength);
+        for (var c = 0; ; c = (c + 1) % LapCorners.Length)
+        {
+            var from = LapCorners[c];
+            var to = LapCorners[(c + 1) % LapCorners.Length];
+            var length = Vector2.Distance(from, to);
+            if (distance <= length) return Vector2.Lerp(from, to, distance / length) * mirror;
+            distance -= length;
+        }
     }
 
     /// <summary>A wall of the scene: centre and size in world units.</summary>

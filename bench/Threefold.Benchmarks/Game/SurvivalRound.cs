@@ -26,9 +26,6 @@ public sealed class SurvivalRound : IDisposable
     /// <summary>Degrees per second the soldiers' aim turns round.</summary>
     private const double SweepSpeed = 60.0;
 
-    /// <summary>Units per second the soldiers run their laps at.</summary>
-    private const float LapSpeed = 5f;
-
     private static readonly (Vector2 Centre, Vector2 Size)[] Cover =
     [
         (new Vector2(-10f, 5f), new Vector2(4f, 1f)),
@@ -93,28 +90,12 @@ public sealed class SurvivalRound : IDisposable
             var angle = (SweepSpeed * Runtime.Time.Elapsed + 180.0 * i) * Math.PI / 180.0;
             var player = players[i];
             player.ammunition = player.maxAmmo;
-            player.Transform.Position2 = Lap(i, Runtime.Time.Elapsed);
+            player.Transform.Position2 = SurvivalArena.Lap(i, Runtime.Time.Elapsed);
             var stick = player.joystick!;
             stick.useJoystick = true;
             stick.inputVector = new Vector3((float)Math.Cos(angle), 0f, (float)Math.Sin(angle));
         }
         _arena.Step();
-    }
-
-    // Round the soldier's own half of the arena, outside the cover, at a running pace.
-    private static Vector2 Lap(int player, double time)
-    {
-        var side = player == 0 ? -1f : 1f;
-        Vector2[] corners = [new(side * 3f, -8.5f), new(side * 16f, -8.5f), new(side * 16f, 8.5f), new(side * 3f, 8.5f)];
-        var distance = (float)(time * LapSpeed % (2f * (13f + 17f)));
-        for (var c = 0; ; c = (c + 1) % corners.Length)
-        {
-            var from = corners[c];
-            var to = corners[(c + 1) % corners.Length];
-            var length = Vector2.Distance(from, to);
-            if (distance <= length) return Vector2.Lerp(from, to, distance / length);
-            distance -= length;
-        }
     }
 
     public void Step(int frames)
