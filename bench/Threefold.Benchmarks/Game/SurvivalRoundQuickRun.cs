@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Threefold.Benchmarks.Game;
 
 /// <summary>
@@ -19,21 +17,14 @@ public sealed class SurvivalRoundQuickRun : QuickRun
         WarmUp(round.Step, output);
         var frames = Count(MeasuredFrames);
         var (enemies, bullets, splats) = (0, 0, 0);
-        var (total, slowest) = (0.0, 0.0);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var (mean, slowest, bytes) = TimeFrames(round.Step, frames, () =>
         {
-            var start = Stopwatch.GetTimestamp();
-            round.Step();
-            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            (total, slowest) = (total + ms, Math.Max(slowest, ms));
             enemies += round.EnemyCount;
             bullets += round.BulletCount;
             splats += round.SplatCount;
-        }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        output.WriteLine($"Survival round, {frames} frames: {total / frames:F3} ms per frame on average, slowest {slowest:F3} ms, " +
-            $"{(double)allocated / frames:F1} bytes per frame; on average " +
+        });
+        output.WriteLine($"Survival round, {frames} frames: {mean:F3} ms per frame on average, slowest {slowest:F3} ms, " +
+            $"{bytes:F1} bytes per frame; on average " +
             $"{(double)enemies / frames:F1} enemies, {(double)bullets / frames:F1} bullets, {(double)splats / frames:F0} blood splats");
     }
 }

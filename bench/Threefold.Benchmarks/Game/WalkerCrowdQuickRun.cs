@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Threefold.Benchmarks.Game;
 
 /// <summary>
 /// The walker crowd pressing onto the standing soldiers, and streaming after them while they run:
-/// a minute of game time brings it onto them and lets every list grow to its longest, then the
+/// a minute of game time brings it onto them and lets the pools and most lists grow, then the
 /// frame is warmed up until its time is steady and 3,600 frames are measured: mean and slowest
 /// frame and bytes allocated per frame.
 /// </summary>
@@ -20,19 +18,9 @@ public sealed class WalkerCrowdQuickRun : QuickRun
             using var crowd = new WalkerCrowd(running);
             crowd.Step(Count(GatherFrames));
             WarmUp(crowd.Step, output);
-            var frames = Count(MeasuredFrames);
-            var (total, slowest) = (0.0, 0.0);
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                crowd.Step();
-                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                (total, slowest) = (total + ms, Math.Max(slowest, ms));
-            }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            output.WriteLine($"Walker crowd {(running ? "streaming" : "pressing")}, {crowd.Walkers.Count} walkers, {frames} frames: " +
-                $"{total / frames:F3} ms per frame on average, slowest {slowest:F3} ms, {(double)allocated / frames:F1} bytes per frame");
+            var (mean, slowest, bytes) = TimeFrames(crowd.Step, Count(MeasuredFrames));
+            output.WriteLine($"Walker crowd {(running ? "streaming" : "pressing")}, {crowd.Walkers.Count} walkers, {Count(MeasuredFrames)} frames: " +
+                $"{mean:F3} ms per frame on average, slowest {slowest:F3} ms, {bytes:F1} bytes per frame");
         }
     }
 }
