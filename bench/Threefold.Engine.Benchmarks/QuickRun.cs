@@ -48,6 +48,27 @@ public abstract class QuickRun : IQuickRun
         output.WriteLine($"(still not steady after {LongestWarmUp.TotalSeconds:0} s of warm-up: the figures below are rough)");
     }
 
+    /// <summary>
+    /// Times each of <paramref name="frames"/> frames (already warmed up): mean and slowest
+    /// milliseconds and bytes allocated per frame. <paramref name="between"/> runs after each frame,
+    /// outside its time (a count of what is in play), and must not allocate.
+    /// </summary>
+    protected static (double MeanMs, double SlowestMs, double BytesPerFrame) TimeFrames(Action frame, int frames, Action? between = null)
+    {
+        var (total, slowest) = (0.0, 0.0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            (total, slowest) = (total + ms, Math.Max(slowest, ms));
+            between?.Invoke();
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return (total / frames, slowest, allocated / (double)frames);
+    }
+
     /// <summary>Warms the step up, then gives its mean milliseconds and bytes allocated per call over <paramref name="calls"/> calls.</summary>
     protected (double MeanMs, double BytesPerCall) Measure(Action step, int calls, TextWriter output)
     {

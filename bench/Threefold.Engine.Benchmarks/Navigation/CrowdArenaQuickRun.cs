@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Threefold.Benchmarks.Navigation;
 
 /// <summary>
@@ -25,20 +23,10 @@ public sealed class CrowdArenaQuickRun : QuickRun
             var requests = scene.Navigation.PathRequests;
             var fields = scene.Navigation.FieldBuilds;
             var searches = scene.Navigation.Searches;
-            var slowest = 0.0;
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var total = Stopwatch.StartNew();
-            for (var i = 0; i < measured; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                scene.Step();
-                slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-            total.Stop();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var (mean, slowest, bytes) = TimeFrames(scene.Step, measured);
             output.WriteLine(
-                $"smooth {(smooth ? "on " : "off")}: {total.Elapsed.TotalMilliseconds / measured:F3} ms per frame on average, " +
-                $"slowest {slowest:F3} ms, {(double)allocated / measured:F1} bytes per frame; " +
+                $"smooth {(smooth ? "on " : "off")}: {mean:F3} ms per frame on average, " +
+                $"slowest {slowest:F3} ms, {bytes:F1} bytes per frame; " +
                 $"per second: {(scene.Navigation.PathRequests - requests) * 60.0 / measured:F0} path requests, " +
                 $"{(scene.Navigation.FieldBuilds - fields) * 60.0 / measured:F1} field builds, " +
                 $"{(scene.Navigation.Searches - searches) * 60.0 / measured:F1} A* searches");

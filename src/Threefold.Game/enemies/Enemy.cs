@@ -127,7 +127,16 @@ public sealed class Enemy : Component
         Damage = new EnemyDamage(this);
         Arms = new EnemyArms(this);
         Death = new EnemyDeath(this);
+        HitLookEnds = EnemyHit;
+        NextContactHit = CanBeDamaged;
     }
+
+    // The two delayed calls every enemy makes, bound once here: a call by name is looked up by
+    // reflection and bound for each enemy on its first use, so a crowd reaching the players made
+    // garbage frame after frame as one enemy after another first touched them or was hit.
+    internal Action HitLookEnds { get; }
+
+    internal Action NextContactHit { get; }
 
     internal EnemyTargeting Targeting { get; }
 

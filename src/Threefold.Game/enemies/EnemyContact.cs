@@ -80,7 +80,7 @@ internal sealed class EnemyContact(Enemy e)
         var drone = e.damageTarget is { IsDestroyed: false } victim ? victim.GetComponent<Drone>() : null;
         if (e.canbeDamaged)
         {
-            e.Invoke(nameof(Enemy.CanBeDamaged), e.damagingSpeed / e.Pace);
+            e.Invoke(e.NextContactHit, e.damagingSpeed / e.Pace);
             Hit(drone);
             e.canbeDamaged = false;
         }

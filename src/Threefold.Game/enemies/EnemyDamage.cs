@@ -274,7 +274,7 @@ internal sealed class EnemyDamage(Enemy e)
             if (GameSettings.goreFX >= 2 && e.Random.Range(0, 20) == 0) e.Arms.DetachArm();
             if (stop) e.bulletHit = true;
         }
-        e.Invoke(nameof(Enemy.EnemyHit), Enemy.HitLookTime);
+        e.Invoke(e.HitLookEnds, Enemy.HitLookTime);
     }
 
     public void EnemyHit()

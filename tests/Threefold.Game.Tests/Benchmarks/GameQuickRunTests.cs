@@ -13,4 +13,17 @@ public class GameQuickRunTests
         new StartSceneQuickRun { Smoke = true }.Run(output);
         Assert.Matches(@"^100 headless frames of 'Start': \d+ ms in all, .* ms per frame\), \d+ objects", output.ToString());
     }
+
+    [Theory]
+    [InlineData(typeof(SurvivalRoundQuickRun), @"^Survival round, 36 frames: [\d.]+ ms per frame .* bytes per frame; on average [\d.]+ enemies, [\d.]+ bullets, \d+ blood splats")]
+    [InlineData(typeof(WalkerCrowdQuickRun), @"^Walker crowd pressing, 200 walkers, 36 frames: [\d.]+ ms .*\n.*Walker crowd streaming, 200 walkers")]
+    public void The_enemy_quick_runs_are_found_by_name_and_run_and_print_their_figures(Type run, string figures)
+    {
+        Assert.Contains(run, QuickRuns.Matching(Program.Assemblies, run.Name[..^"QuickRun".Length]).Select(r => r.GetType()));
+        using var output = new StringWriter();
+        var quick = (QuickRun)Activator.CreateInstance(run)!;
+        quick.Smoke = true;
+        quick.Run(output);
+        Assert.Matches(figures, output.ToString());
+    }
 }

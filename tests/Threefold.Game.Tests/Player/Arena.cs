@@ -86,15 +86,7 @@ internal sealed class Arena : IDisposable
 
     // ---- Things a test puts into the scene ----
 
-    public static GameObject Wall(Runtime rt, Vector2 centre, Vector2 size)
-    {
-        var go = rt.CreateObject("Wall");
-        go.Tag = "Wall";
-        go.Layer = GameLayers.Wall;
-        go.Transform.Position = new Vector3(centre, 10f);
-        go.AddComponent<BoxCollider>().Size = size;
-        return go;
-    }
+    public static GameObject Wall(Runtime rt, Vector2 centre, Vector2 size) => global::Threefold.Benchmarks.Game.SurvivalArena.Wall(rt, centre, size);
 
     /// <summary>A frozen, all but unkillable enemy with a hit child, as walking enemies take bullets and the laser.</summary>
     public static GameObject Enemy(Runtime rt, Vector2 at, string name = "Enemy")
