@@ -20,6 +20,9 @@ public sealed class SurvivalRound : IDisposable
 {
     public const string SceneName = "SurvivalRoundBench";
     public const int LiveEnemies = 32;
+
+    /// <summary>The round the loop plays: a late one, whose quota the benchmark lifts so it never ends.</summary>
+    public const int LateRound = 40;
     public const int BloodSplats = 200;
     private const float EnemyHealth = 1e9f;
 
@@ -50,6 +53,7 @@ public sealed class SurvivalRound : IDisposable
             player.weapon2 = Player.Weapon.None;
         }
         _arena.Step();
+        HoldLateRound();
         _pooler = Runtime.Find(Player.InterfaceName)!.GetComponent<ObjectPooler>()!;
         var blood = _pooler.poolDictionary[EnemyGore.BloodPool];
         var splat = Runtime.Templates.Get(SceneHelperTemplates.BloodSplatName)!;
@@ -114,11 +118,27 @@ public sealed class SurvivalRound : IDisposable
         foreach (var (centre, size) in Cover) SurvivalArena.Wall(rt, centre, size);
 
         var loop = rt.Find("SurvivalMode")!;
-        loop.GetComponent<SurvivalMode>()!.maxEnemies = int.MaxValue;
         var inside = loop.AddComponent<Threefold.Game.Screens.Game>();
         (inside.width, inside.height) = (SurvivalArena.Width - 4f, SurvivalArena.Height - 4f);
         var spawner = loop.AddComponent<EnemySpawn>();
         spawner.enemy = [.. EnemyTemplates.KindNames.Select(kind => Durable(rt, kind))];
+        KeepFull(spawner);
+    }
+
+    // The round loop starts the late round at once, with no end to its quota, and the spawner
+    // keeps the crowd at its size, whatever the round table would set.
+    private void HoldLateRound()
+    {
+        var loop = Runtime.Find("SurvivalMode")!.GetComponent<SurvivalMode>()!;
+        loop.CancelInvoke();
+        GameSettings.waves = LateRound - 1;
+        loop.RoundStart();
+        loop.maxEnemies = int.MaxValue;
+        KeepFull(loop.enemySpawn!);
+    }
+
+    private static void KeepFull(EnemySpawn spawner)
+    {
         spawner.randomValues = [0, 1, 2, 3];
         spawner.maxCounter = LiveEnemies;
         (spawner.minSpawn, spawner.maxSpawn) = (1, 2);
