@@ -33,8 +33,6 @@ public sealed class PreferenceStore
 
     public PreferenceOpenOutcome OpenOutcome { get; private set; }
 
-    public string Directory => Files.Directory;
-
     /// <summary>Memory holds changes that are not on disk yet.</summary>
     public bool IsDirty { get; private set; }
 
