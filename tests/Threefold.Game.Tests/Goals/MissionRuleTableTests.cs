@@ -2,7 +2,7 @@ using Threefold.Game.Missions;
 
 namespace Threefold.Game.Tests.Goals;
 
-/// <summary>The table of per-mission rules: well-formed, and its lists by level as the game's fixed lists give them.</summary>
+/// <summary>The table of per-mission rules: well-formed, and its lists by level as the game's fixed lists and object rules give them.</summary>
 public class MissionRuleTableTests
 {
     [Fact]
@@ -24,6 +24,10 @@ public class MissionRuleTableTests
         { "red weapon 1, player 2", true, r => r.RedWeapon1.Has(2), [8, 11, 30, 35, 41, 46, 56, 68, 69] },
         { "forced control type 1", false, r => r.ForcedControlType == 1, [] },
         { "forced control type 1", true, r => r.ForcedControlType == 1, [8, 11, 35, 56, 69] },
+        { "hit and reach areas", false, r => r.AreaTriggerTutAllowed, [1, 71, 72, 73] },
+        { "hit and reach areas", true, r => r.AreaTriggerTutAllowed, [1, 69, 71, 72] },
+        { "a side-goal manager by code rule", false, r => r.NeedsSideGoalManager, [4, 24, 26, 59, 69] },
+        { "a side-goal manager by code rule", true, r => r.NeedsSideGoalManager, [7, 24, 26, 59, 69, 70] },
     };
 
     [Theory]

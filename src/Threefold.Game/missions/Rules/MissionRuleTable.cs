@@ -32,7 +32,7 @@ public static class MissionRuleTable
     /// <summary>Every entry, each scene once.</summary>
     public static readonly IReadOnlyList<MissionRules> Entries =
     [
-        new("Mission01") { TutorialLoadout = true, TutorialLessons = true },
+        new("Mission01") { TutorialLoadout = true, TutorialLessons = true, AreaTriggerTutAllowed = true },
         new("Mission001") { TutorialLoadout = true },
         SoloEmpty with { Scene = "Mission04", SlowMotionCounts = true, IndoorMusic = true },
         new("Mission05") { ExplosionCatch = 6 },
@@ -75,12 +75,12 @@ public static class MissionRuleTable
         SoloEmpty with { Scene = "Mission68", NoAmmoNoticeOff = true, RedWeapon1 = PlayerSet.First },
         new("Mission69") { BulletMeetsKills = 3, BulletCountsKills = 2 },
         new("Mission70") { IndoorMusic = true },
-        new("Mission71") { RevivalExceptions = RevivalExceptions.StealthAvatar, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
-        new("Mission72") { RoomMission = true, StartGeneratorSound = true, HealFails = true },
-        new("Mission73") { RevivalExceptions = RevivalExceptions.StealthAvatar, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("Mission71") { AreaTriggerTutAllowed = true, RevivalExceptions = RevivalExceptions.StealthAvatar, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("Mission72") { AreaTriggerTutAllowed = true, RoomMission = true, StartGeneratorSound = true, HealFails = true },
+        new("Mission73") { AreaTriggerTutAllowed = true, RevivalExceptions = RevivalExceptions.StealthAvatar, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
         new("Mission74") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
 
-        new("CoopMission01") { TutorialLoadout = true, TutorialLessons = true },
+        new("CoopMission01") { TutorialLoadout = true, TutorialLessons = true, AreaTriggerTutAllowed = true },
         new("CoopMission04") { IndoorMusic = true },
         new("CoopMission05") { ExplosionCatch = 6 },
         new("CoopMission06") { IndoorMusic = true },
@@ -125,12 +125,12 @@ public static class MissionRuleTable
         new("CoopMission68") { NoAmmoAtStart = PlayerSet.Both, RedWeapon1 = PlayerSet.Both },
         new("CoopMission69")
         {
-            ForcedControlType = 1, HidesMovementAndEquipment = true, FiringArmsHitArea = true, EveryEnemyRams = true,
+            ForcedControlType = 1, HidesMovementAndEquipment = true, FiringArmsHitArea = true, EveryEnemyRams = true, AreaTriggerTutAllowed = true,
             RedWeapon1 = PlayerSet.Both,
         },
         new("CoopMission70") { BulletCountsKills = 2 },
-        new("CoopMission71") { IndoorMusic = true },
-        new("CoopMission72") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("CoopMission71") { AreaTriggerTutAllowed = true, IndoorMusic = true },
+        new("CoopMission72") { AreaTriggerTutAllowed = true, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
         new("CoopMission73") { StartGeneratorSound = true, HealFails = true },
         new("CoopMission74") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
     ];

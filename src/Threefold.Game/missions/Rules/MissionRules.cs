@@ -31,6 +31,17 @@ public sealed record MissionRules(string Scene)
     /// <summary>The control type this scene always plays with; 0 where the stored one applies.</summary>
     public int ForcedControlType { get; init; }
 
+    /// <summary>An <c>AreaTriggerTut</c> may be placed here; anywhere else a player entering one writes to a tutorial that is not there.</summary>
+    public bool AreaTriggerTutAllowed { get; init; }
+
+    /// <summary>
+    /// A code rule here raises the side-goal manager's counters, so the scene needs an
+    /// "OptionalMissionManager". (A scene where stampede or corridor runners ram a player needs
+    /// one too, unless the ram fails the side goal instead: that depends on the scene's spawner.)
+    /// </summary>
+    public bool NeedsSideGoalManager =>
+        BulletCountsKills > 0 || CountsWallShotKills || FirstShotCounts || SlowMotionCounts || ShieldCounts || EveryEnemyRams;
+
     // ---- Head-up display ----
 
     /// <summary>Single play: the fire button and the aiming stick are hidden.</summary>
