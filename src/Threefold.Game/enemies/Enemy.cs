@@ -156,6 +156,9 @@ public sealed class Enemy : Component
 
     internal string Scene => Runtime.ActiveScene;
 
+    /// <summary>The rules of the scene this enemy fights in.</summary>
+    internal Missions.MissionRules Rules => Missions.MissionRules.For(Scene);
+
     internal float Pace => GameSettings.relativeSpeed;
 
     /// <summary>The path follower's speed limit, where the enemy has one.</summary>

@@ -30,7 +30,7 @@ internal sealed class EnemyContact(Enemy e)
         var go = other.GameObject;
         if (go.CompareTag(DamageZoneTag))
         {
-            if (e.isStampede || EnemySceneRules.EveryEnemyRams(e.Scene)) Ram(other);
+            if (e.isStampede || e.Rules.EveryEnemyRams) Ram(other);
             else TouchPlayer(other);
         }
         else if (go.CompareTag(EnemyTargeting.DroneTag))
@@ -139,7 +139,7 @@ internal sealed class EnemyContact(Enemy e)
             player.health -= RamDamage[Math.Clamp((int)GameSettings.difficulty, 0, RamDamage.Length - 1)];
         if (e.Circle is not null) e.Circle.Enabled = false;
         e.health = 0f;
-        if (EnemySceneRules.RamFailsSideGoal(e.Scene)) SideGoal.Fail();
+        if (!GameSettings.coopMode && e.Rules.RamFailsSideGoal) SideGoal.Fail();
         else if (e.Find(OptionalMissionManagerName)?.GetComponent<OptionalMissionManager>() is { } sideGoal)
         {
             sideGoal.counter++;

@@ -120,7 +120,7 @@ internal sealed class EnemyDamage(Enemy e)
         }
         else if (go.CompareTag(Shield.ShieldTag))
         {
-            if (EnemySceneRules.EveryEnemyRams(e.Scene)) e.health = 0f;
+            if (e.Rules.EveryEnemyRams) e.health = 0f;
         }
         else if (collision.Collider.GetComponentInParent<Enemy>() is { } other && other != e)
         {

@@ -27,7 +27,7 @@ internal sealed class EnemyDeath(Enemy e)
         if (e.sightView is { IsDestroyed: false } sight) e.Destroy(sight);
         if (!EnemyGore.ShrinkAndFade(e.Transform, ref e.c, e.Sprite, e.Time.DeltaTime)) return;
         MaybeDropMedipack();
-        if (EnemySceneRules.RemovalScores(e.Scene) && Referee() is { } referee) referee.score++;
+        if (e.Rules.RemovalScores && Referee() is { } referee) referee.score++;
         e.Destroy(e.GameObject);
     }
 
@@ -41,7 +41,7 @@ internal sealed class EnemyDeath(Enemy e)
         if (e.lastHitFromBullet is { IsDestroyed: false } shot && shot.GetComponent<Bullet>() is { } bullet)
         {
             bullet.killCount++;
-            if (EnemySceneRules.CountsWallShotKills(GameSettings.level) && bullet.touchedTheWall
+            if (MissionRules.ForLevel(GameSettings.level, GameSettings.coopMode).CountsWallShotKills && bullet.touchedTheWall
                 && e.Find(EnemyContact.OptionalMissionManagerName)?.GetComponent<OptionalMissionManager>() is { } sideGoal)
                 sideGoal.counter++;
         }

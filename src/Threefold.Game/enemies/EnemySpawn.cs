@@ -113,7 +113,7 @@ public sealed class EnemySpawn : Component
     protected override void Start()
     {
         if (GameSettings.survivalMode) survivalMode = GetComponent<SurvivalMode>();
-        if (GameSettings.controlType == 2 && SpawnerPresets.ControlTypeTwoPace.TryGetValue(Runtime.ActiveScene, out var pace))
+        if (GameSettings.controlType == 2 && Missions.MissionRules.For(Runtime.ActiveScene).ControlTypeTwoPace is { } pace)
         {
             time = pace.Time ?? time;
             maxSpawn = pace.MaxSpawn ?? maxSpawn;

@@ -4,8 +4,8 @@ using Threefold.Game.State;
 namespace Threefold.Game.Enemies;
 
 /// <summary>
-/// Raises the limits of the spawner on "GameTimer" twice over game time, 60 s apart, in the one
-/// scene that uses it (<see cref="SpawnerPresets.InfluenceScene"/>); elsewhere its running out
+/// Raises the limits of the spawner on "GameTimer" twice over game time, 60 s apart, in the
+/// scenes that use it (<see cref="Missions.MissionRules.SpawnInfluence"/>); elsewhere its running out
 /// changes nothing.
 /// </summary>
 public sealed class SpawnInfluence : Component
@@ -30,7 +30,7 @@ public sealed class SpawnInfluence : Component
     {
         if (stop) return;
         sec -= Time.DeltaTime * GameSettings.relativeSpeed;
-        if (sec > 0f || Runtime.ActiveScene != SpawnerPresets.InfluenceScene || enemySpawn is null) return;
+        if (sec > 0f || !Missions.MissionRules.For(Runtime.ActiveScene).SpawnInfluence || enemySpawn is null) return;
         var steps = SpawnerPresets.InfluenceSteps;
         steps[counter].ApplyTo(enemySpawn);
         if (counter == 0) Log.Info("More difficult now!!!");

@@ -92,22 +92,6 @@ public static class SpawnerPresets
     /// <summary>The gatekeepers' bridge: the left point sends enemies at player 2, the right one at player 1; all walking kinds.</summary>
     public static readonly ShieldPreset Shield = new("Gatekeepers", new(-11.5f, 0f), new(11.5f, 0f), EnemyTemplates.WalkerName, EnemyTemplates.RunnerName, EnemyTemplates.BruteName);
 
-    /// <summary>Pace of the spawner under control type 2, by scene.</summary>
-    public static readonly IReadOnlyDictionary<string, SpawnerPace> ControlTypeTwoPace = new Dictionary<string, SpawnerPace>(StringComparer.Ordinal)
-    {
-        ["Mission13"] = new(Time: 4f),
-        ["Mission18"] = new(Time: 3f, MaxSpawn: 3),
-        ["CoopMission12"] = new(Time: 4f, MaxSpawn: 2),
-        ["CoopMission43"] = new(Time: 4f, MaxSpawn: 3, MaxCounter: 4),
-        ["Mission61"] = new(Time: 5f, MaxCounter: 3),
-        ["CoopMission61"] = new(Time: 5f, MaxCounter: 3),
-        ["Mission62"] = new(Time: 4f, MaxSpawn: 2, MaxCounter: 4),
-        ["CoopMission62"] = new(Time: 4f, MaxSpawn: 3, MaxCounter: 6),
-    };
-
-    /// <summary>The scene whose spawner <see cref="SpawnInfluence"/> raises.</summary>
-    public const string InfluenceScene = "CoopMission21";
-
     /// <summary>Seconds of game pace between two raises.</summary>
     public const float InfluenceInterval = 60f;
 

@@ -53,7 +53,7 @@ public sealed partial class Timer
     {
         source?.Stop();
         Log.Info(WonLine);
-        if (kind != ChargeKind.Steady && RefereeSceneRules.IsRoomMission(Scene))
+        if (kind != ChargeKind.Steady && Rules.RoomMission)
         {
             // A charging room of the room mission is done, not the mission.
             if (kind == ChargeKind.Halting) selfLoading = false;

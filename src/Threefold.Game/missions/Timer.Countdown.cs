@@ -104,7 +104,7 @@ public sealed partial class Timer
     // The arena's fight is over: the camera follows again, the fence goes and every enemy left dies.
     private void ClearArena()
     {
-        if (!RefereeSceneRules.IsRoomMission(Scene)
+        if (!Rules.RoomMission
             && FindWithTag(Camera.MainCameraTag)?.GetComponent<CameraMovement>() is { } camera)
             camera.isFollowing = true;
         score++;

@@ -125,6 +125,8 @@ public sealed partial class Timer : Component
 
     private string Scene => Runtime.ActiveScene;
 
+    private MissionRules Rules => MissionRules.For(Scene);
+
     protected override void Start()
     {
         GameSettings.isOptionalFailed = false;
@@ -136,8 +138,8 @@ public sealed partial class Timer : Component
             SelfChargingSound();
             Invoke(nameof(StopAGenerator), Random.Range(7f, 14f));
         }
-        if (selfLoadingType3 || RefereeSceneRules.HasStartGeneratorSound(Scene)) SelfChargingSound();
-        if (Scene == RefereeSceneRules.QuickeningMission) Invoke(nameof(MissionDetail), RefereeSceneRules.QuickeningDelay);
+        if (selfLoadingType3 || Rules.StartGeneratorSound) SelfChargingSound();
+        if (Rules.SpawnerQuickens) Invoke(nameof(MissionDetail), RefereeSceneRules.QuickeningDelay);
         SetTheUI();
         if (fieldHunt)
         {
@@ -307,7 +309,7 @@ public sealed partial class Timer : Component
     /// <summary>The quickening mission's spawner makes enemies every 2 s from now on.</summary>
     public void MissionDetail()
     {
-        if (Scene != RefereeSceneRules.QuickeningMission) return;
+        if (!Rules.SpawnerQuickens) return;
         if (GetComponent<EnemySpawn>() is { } spawner) spawner.time = RefereeSceneRules.QuickenedInterval;
     }
 

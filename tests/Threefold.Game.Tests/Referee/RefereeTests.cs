@@ -256,7 +256,7 @@ public sealed class RefereeTests
     public void Repairing_every_generator_schedules_the_next_breakdown()
     {
         FieldObject? generator = null;
-        using var field = new RefereeField(t => t.selfLoadingType2 = true, scene: RefereeSceneRules.RoomMission,
+        using var field = new RefereeField(t => t.selfLoadingType2 = true, scene: "Mission72",
             build: rt => generator = RefereeField.Field(rt, Vector2.Zero, Color.White));
         field.Referee.fieldObjects = [generator!];
         field.Step();

@@ -5,6 +5,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
+using Threefold.Game.Missions;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 
@@ -205,6 +206,9 @@ public sealed class Player : Component
 
     internal string Scene => Runtime.ActiveScene;
 
+    /// <summary>The rules of the scene this avatar plays in.</summary>
+    internal MissionRules Rules => MissionRules.For(Scene);
+
     internal bool Coop => GameSettings.coopMode;
 
     /// <summary>The head-up display slot of this avatar: its number in co-op, 0 in single play.</summary>
@@ -362,32 +366,23 @@ public sealed class Player : Component
     /// <summary>The per-mission loadout rules applied at start.</summary>
     public void MissionDetails()
     {
-        switch (Scene)
+        var rules = Rules;
+        if (rules.TutorialLoadout)
         {
-            case "Mission01" or "Mission001" or "CoopMission01":
-                secondaryAmmount = 0;
-                secondaryValue = 75f;
-                ammunition = ammunition2 = 150;
-                weapon2 = Weapon.None;
-                break;
-            case "Mission08" or "Mission35" or "Mission56" or "CoopMission08" or "CoopMission56":
-                secondaryAmmount = 0;
-                secondaryValue = 0f;
-                ammunition = ammunition2 = 0;
-                weapon2 = Weapon.None;
-                Destroy(closestTarget);
-                Destroy(lockedTarget);
-                break;
-            case "Mission04" or "Mission46" or "Mission68" or "CoopMission46" or "CoopMission68":
-                EmptyBothSlots();
-                break;
-            case "CoopMission36" or "CoopMission49" when player == 1:
-                EmptyBothSlots();
-                break;
-            case "CoopMission41" when player == 2:
-                EmptyBothSlots();
-                break;
+            secondaryAmmount = 0;
+            secondaryValue = 75f;
+            ammunition = ammunition2 = 150;
+            weapon2 = Weapon.None;
         }
+        else if (rules.Unarmed)
+        {
+            secondaryAmmount = 0;
+            secondaryValue = 0f;
+            EmptyBothSlots();
+            Destroy(closestTarget);
+            Destroy(lockedTarget);
+        }
+        else if (rules.NoAmmoAtStart.Has(player)) EmptyBothSlots();
     }
 
     private void EmptyBothSlots()
@@ -405,7 +400,7 @@ public sealed class Player : Component
             if (GameSettings.pauseEverything) Movement.SetLegSpeed(0f);
             return;
         }
-        if (IsTutorial(Scene))
+        if (Rules.TutorialLoadout)
         {
             if (ammunition == 0) ammunition = 100;
             if (ammunition2 == 0) ammunition2 = 100;
@@ -593,8 +588,6 @@ public sealed class Player : Component
     // ---- Helpers the parts share ----
 
     internal static int Owned(int upgrade) => GameSettings.upgrade[upgrade] ? 1 : 0;
-
-    private static bool IsTutorial(string scene) => scene is "Mission01" or "Mission001" or "CoopMission01";
 
     /// <summary>Alive for every purpose of the avatar: present, not destroyed and switched on.</summary>
     internal static bool Alive(GameObject? go) => go is not null && !go.IsDestroyed && go.ActiveInHierarchy;

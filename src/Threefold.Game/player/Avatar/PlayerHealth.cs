@@ -61,7 +61,7 @@ internal sealed class PlayerHealth(Player p)
     {
         if (!GameSettings.survivalMode && p.counter > 0) p.StartRoutine(p.CountDown());
         if (p.shadowRenderer is not null) p.shadowRenderer.Color = p.cDefault;
-        if (p.Scene is not ("Mission08" or "Mission35" or "Mission56") && p.blastWave is not null) p.Instantiate(p.blastWave, p.Transform.Position);
+        if (!p.Rules.RevivalExceptions.HasFlag(Missions.RevivalExceptions.NoBlastWave) && p.blastWave is not null) p.Instantiate(p.blastWave, p.Transform.Position);
         // Whatever was pending when it fell, the refills run again and the gun stands at rest.
         if (!p.IsInvoking(nameof(Player.LoadAmmo1))) p.canLoadAmmo1 = true;
         if (!p.IsInvoking(nameof(Player.LoadAmmo2))) p.canLoadAmmo2 = true;

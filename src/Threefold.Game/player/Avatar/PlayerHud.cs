@@ -51,13 +51,13 @@ internal sealed class PlayerHud(Player p)
         if (p.Coop)
         {
             if (changeButton is not null) changeButton.Interactable = p.weapon2 != Player.Weapon.None;
-            if (p.Scene == "CoopMission69")
+            if (p.Rules.HidesMovementAndEquipment)
             {
                 Player.Show(secondaryButton, false);
                 Player.Show(changeButton, false);
                 Player.Show(p.joystickMovement, false);
             }
-            if (p.Scene is "CoopMission08" or "CoopMission11" or "CoopMission35" or "CoopMission56")
+            if (p.Rules.LocksCoopFireControls)
             {
                 if (secondaryButton is not null) secondaryButton.Interactable = false;
                 if (changeButton is not null) changeButton.Interactable = false;
@@ -68,7 +68,7 @@ internal sealed class PlayerHud(Player p)
             }
         }
         else Player.Show(changeButton, p.weapon2 != Player.Weapon.None);
-        if (p.Scene is "Mission08" or "Mission12" or "Mission35" or "Mission56")
+        if (p.Rules.HidesFireButton)
         {
             Player.Show(Player.Entry(hud.shootButton, 0), false);
             Player.Show(Player.Entry(hud.joystickShoot, 0), false);
@@ -81,7 +81,7 @@ internal sealed class PlayerHud(Player p)
         var notice = Player.Entry(p.Hud?.noAmmo, 0);
         p.noAmmo = notice?.GameObject;
         if (notice is not null) notice.Content = World.localisation.GetText("TXT_NOAMMO");
-        if (p.Scene is "Mission08" or "Mission12" or "Mission35" or "Mission46" or "Mission56" or "Mission68") p.noAmmoActivated = false;
+        if (p.Rules.NoAmmoNoticeOff) p.noAmmoActivated = false;
     }
 
     /// <summary>The notice shows while the slot in hand is empty.</summary>

@@ -83,7 +83,7 @@ internal sealed class PlayerEquipment(Player p)
                 GameSettings.statMedipack++;
                 Player.Play(p.secondarySource, p.healSound, Player.Effects);
                 p.health = Math.Min(p.health + 50 + 15 * Player.Owned(6), p.maxHealth);
-                if (Missions.SideGoalRules.HealFailsIn(p.Scene)) Missions.SideGoal.Fail();
+                if (p.Rules.HealFails) Missions.SideGoal.Fail();
                 break;
             case Secondary.SlowMotion:
                 p.equipInUse = true;
@@ -91,7 +91,7 @@ internal sealed class PlayerEquipment(Player p)
                 Player.Play(p.secondarySource, p.slowmoSound, Player.Effects);
                 GameSettings.relativeSpeed = 0.5f;
                 StartTimedEffect(11 + 3 * Player.Owned(3));
-                if (Missions.SideGoalRules.SlowMotionCountsIn(p.Scene)
+                if (p.Rules.SlowMotionCounts
                     && p.Find(Missions.OptionalMissionManager.ObjectName)?.GetComponent<Missions.OptionalMissionManager>() is { } slowMoCount)
                     slowMoCount.counter++;
                 break;
@@ -131,8 +131,8 @@ internal sealed class PlayerEquipment(Player p)
             if (bubble.GetComponent<Shield>() is { } owner) owner.player = p.GameObject;
             IgnoreShieldContacts(bubble);
         }
-        if (Missions.SideGoalRules.ShieldFailsIn(p.Scene)) Missions.SideGoal.Fail();
-        if (Missions.SideGoalRules.ShieldCountsIn(p.Scene) && p.Find(Missions.OptionalMissionManager.ObjectName)?.GetComponent<Missions.OptionalMissionManager>() is { } manager)
+        if (p.Rules.ShieldFails) Missions.SideGoal.Fail();
+        if (p.Rules.ShieldCounts && p.Find(Missions.OptionalMissionManager.ObjectName)?.GetComponent<Missions.OptionalMissionManager>() is { } manager)
             manager.counter2++;
     }
 

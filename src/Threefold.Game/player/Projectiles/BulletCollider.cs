@@ -38,7 +38,7 @@ public sealed class BulletCollider : Component
             bullet.SniperExplosion();
             return;
         }
-        if (Runtime.ActiveScene is "Mission01" or "CoopMission01") target.deactivateEnemy = false;
+        if (Missions.MissionRules.For(Runtime.ActiveScene).TutorialLessons) target.deactivateEnemy = false;
         Credit(bullet, target);
         ApplyFlags(bullet, target, curCollider);
         target.GetDamage(true);

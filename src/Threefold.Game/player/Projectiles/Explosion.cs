@@ -100,9 +100,9 @@ public sealed class Explosion : Component
     // Missions that ask for many walkers in one blast.
     private void JudgeMission()
     {
-        var scene = Runtime.ActiveScene;
-        var needed = SideGoalRules.ExplosionCatchIn(scene);
-        if (SideGoalRules.BlastKillsScoreIn(scene)) ScoreCatch(needed);
+        var rules = MissionRules.For(Runtime.ActiveScene);
+        var needed = rules.ExplosionCatch;
+        if (rules.BlastCatchScores) ScoreCatch(needed);
         else if (needed > 0 && counter >= needed) SideGoal.Meet();
     }
 

@@ -25,13 +25,13 @@ internal sealed class PlayerFiring(Player p)
     {
         p.lockedEnemy = Player.Alive(p.closestEnemy) ? p.closestEnemy : null;
         p.shootPhase = true;
-        if (p.Scene == "CoopMission69")
+        if (p.Rules.FiringArmsHitArea)
         {
             var trigger = p.Find(p.player == 1 ? "RightTrigger" : "LeftTrigger");
             if (trigger?.GetComponent<Missions.AreaTriggerTut>() is { } area) area.activated = true;
             p.Log.Info("Player " + p.player + ": " + trigger);
         }
-        if (p.Scene is not ("Mission01" or "CoopMission01")) return;
+        if (!p.Rules.TutorialLessons) return;
         var tutorial = p.Find("TutorialInst")?.GetComponent<Missions.TutorialInstructions>();
         if (tutorial is null || tutorial.currentLesson != 6 || (uint)(p.player - 1) >= (uint)tutorial.targetChange.Length) return;
         switch (tutorial.targetChange[p.player - 1])
@@ -156,7 +156,7 @@ internal sealed class PlayerFiring(Player p)
             p.closestEnemy = null;
             TargetLock.MarkWith(p.closestTarget, null);
         }
-        p.lockedEnemy = p.Scene is "Mission50" or "CoopMission50" ? null : p.Lock.FindClosestEnemyInLine(p.maxDistance);
+        p.lockedEnemy = p.Rules.NoAimLock ? null : p.Lock.FindClosestEnemyInLine(p.maxDistance);
         if (p.joystick is { JoystickActivated: true })
         {
             p.shootPhase = true;
@@ -203,7 +203,7 @@ internal sealed class PlayerFiring(Player p)
     public void Shoot()
     {
         if (p.stopShooting) return;
-        if (p.Scene == "CoopMission07" && p.canBeChecked)
+        if (p.Rules.FirstShotCounts && p.canBeChecked)
         {
             if (p.Find("OptionalMissionManager")?.GetComponent<Missions.OptionalMissionManager>() is { } manager) manager.counter++;
             p.canBeChecked = false;

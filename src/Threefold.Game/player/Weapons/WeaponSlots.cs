@@ -198,7 +198,7 @@ internal sealed class WeaponSlots(Player p)
 
     private void TutorialWeaponChanged()
     {
-        if (p.Scene is not ("Mission01" or "CoopMission01")) return;
+        if (!p.Rules.TutorialLessons) return;
         var tutorial = p.Find("TutorialInst")?.GetComponent<Missions.TutorialInstructions>();
         if (tutorial is null) return;
         if (p.Coop)
