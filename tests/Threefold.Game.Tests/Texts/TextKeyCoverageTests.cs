@@ -8,10 +8,6 @@ public partial class TextKeyCoverageTests
     [GeneratedRegex("\"(TXT_[A-Z0-9_]+)\"")]
     private static partial Regex KeyLiteral();
 
-    // Briefing and side-goal texts of single missions come with the missions themselves.
-    [GeneratedRegex("^TXT_(COOP)?(MISSION|OPTIONAL)INFO[0-9]*$")]
-    private static partial Regex MissionKey();
-
     [Theory]
     [InlineData(Language.English)]
     [InlineData(Language.German)]
@@ -35,7 +31,7 @@ public partial class TextKeyCoverageTests
             .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")
                 && !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
             .SelectMany(file => KeyLiteral().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value))
-            .Where(key => !ComposedTextKeys.Prefixes.Contains(key) && !MissionKey().IsMatch(key));
+            .Where(key => !ComposedTextKeys.Prefixes.Contains(key));
     }
 
     private static string RepositoryRoot()

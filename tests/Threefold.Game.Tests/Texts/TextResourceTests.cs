@@ -12,6 +12,10 @@ public partial class TextResourceTests
     [GeneratedRegex("^TXT_[A-Z0-9_]+$")]
     private static partial Regex KeyForm();
 
+    // An entity left in the text after reading means it was escaped twice and would show as typed.
+    [GeneratedRegex("&(amp|lt|gt|quot|apos|#[0-9]+|#x[0-9a-fA-F]+);")]
+    private static partial Regex EscapedTwice();
+
     [Fact]
     public void Every_entry_has_a_unique_id_and_key_and_a_text_in_both_languages()
     {
@@ -33,6 +37,7 @@ public partial class TextResourceTests
                 var text = (string?)entry.Element(element);
                 if (string.IsNullOrWhiteSpace(text)) problems.Add($"{key}: {element} is empty");
                 else if (text.Contains('\uFFFD')) problems.Add($"{key}: {element} is not valid UTF-8");
+                else if (EscapedTwice().IsMatch(text)) problems.Add($"{key}: {element} shows an escaped entity");
             }
         }
 
