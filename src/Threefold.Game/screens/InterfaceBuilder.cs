@@ -29,6 +29,9 @@ public static class InterfaceBuilder
     public const float FireButtonSize = 200f;
 
     public const float EquipmentButtonSize = 140f;
+
+    /// <summary>The thickness of the black frame round a wide screen.</summary>
+    public const float EdgeCoverWidth = 10f;
     public const float WeaponChangeButtonSize = 120f;
 
     /// <summary>The laid-out size of an on-screen stick (it is drawn larger, see <see cref="VirtualJoystick"/>).</summary>
@@ -74,6 +77,7 @@ public static class InterfaceBuilder
             size = PlayTuning.CurrencyPoolSize,
         });
 
+        EdgeCover(rt, root);
         var solo = Stretch(rt, "InterfaceSP", root);
         hub.panelSP = solo.GameObject;
         Slot(rt, hub, solo, 0, 0f);
@@ -172,6 +176,25 @@ public static class InterfaceBuilder
         var count = Label(rt, $"txtSecondary{i}", owner, new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(130f, 36f), 30f, Ink);
         count.Alignment = TextAnchor.MiddleCenter;
         hub.secondaryText[i] = count;
+    }
+
+    // A thin black frame round a wide screen's picture; it removes itself on narrower screens. Made first, so it lies beneath the display.
+    private static void EdgeCover(Runtime rt, UiRect root)
+    {
+        var cover = Stretch(rt, "BlackScreen", root);
+        foreach (var (name, anchor, size) in new[]
+                 {
+                     ("Left", new Vector2(0f, 0.5f), new Vector2(EdgeCoverWidth, 0f)), ("Right", new Vector2(1f, 0.5f), new Vector2(EdgeCoverWidth, 0f)),
+                     ("Top", new Vector2(0.5f, 1f), new Vector2(0f, EdgeCoverWidth)), ("Bottom", new Vector2(0.5f, 0f), new Vector2(0f, EdgeCoverWidth)),
+                 })
+        {
+            var strip = Box(rt, name, cover, anchor, Vector2.Zero, size, Color.Black);
+            strip.Pivot = anchor;
+            if (size.X == 0f) (strip.AnchorMin, strip.AnchorMax) = (new Vector2(0f, anchor.Y), new Vector2(1f, anchor.Y));
+            else (strip.AnchorMin, strip.AnchorMax) = (new Vector2(anchor.X, 0f), new Vector2(anchor.X, 1f));
+            strip.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        }
+        cover.GameObject.AddComponent<BlackScreenHide>();
     }
 
     private static UiRect Banner(Runtime rt, UiRect root)

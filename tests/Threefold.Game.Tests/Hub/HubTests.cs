@@ -146,13 +146,20 @@ public class HubTests : IDisposable
     public void Wide_screens_from_two_to_one_up_to_twelve_to_five_scale_the_display_by_width_and_height_alike(int width, int height,
         float match)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height }, rt =>
-        {
-            ThreefoldGame.Configure(rt);
-            rt.Scenes.Register("Wide", r => r.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero));
-        });
-        host.LoadScene("Wide");
+        using var host = WideInterface(width, height);
         Assert.Equal(match, host.Component<CanvasScaler>(GameInterface.ObjectName)!.MatchWidthOrHeight);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1900, 1000, true)]
+    [InlineData(3790, 2000, true)]
+    [InlineData(3770, 2000, false)]
+    [InlineData(2560, 1080, true)]
+    public void The_black_edge_cover_stays_only_from_nineteen_to_ten_on(int width, int height, bool stays)
+    {
+        using var host = WideInterface(width, height);
+        Assert.Equal(stays, host.Find("BlackScreen") is not null);
     }
 
     [Fact]
@@ -174,5 +181,17 @@ public class HubTests : IDisposable
         Assert.False(hud.goUp);
         arena.StepSeconds(0.9f);
         Assert.True(hud.goUp);
+    }
+
+    // The interface alone on a screen of that size.
+    private static HeadlessHost WideInterface(int width, int height)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height }, rt =>
+        {
+            ThreefoldGame.Configure(rt);
+            rt.Scenes.Register("Wide", r => r.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero));
+        });
+        host.LoadScene("Wide");
+        return host;
     }
 }
