@@ -199,7 +199,7 @@ public static class InterfaceBuilder
 
     private static UiRect Banner(Runtime rt, UiRect root)
     {
-        var banner = Box(rt, "WeaponDisplay", root, new Vector2(1f, 0.72f), new Vector2(420f, 0f), new Vector2(400f, 72f), Outline.WithAlpha(0.8f));
+        var banner = Box(rt, "WeaponDisplay", root, new Vector2(1f, 0.72f), new Vector2(420f, 0f), new Vector2(400f, 72f), Color.White);
         banner.Pivot = new Vector2(1f, 0.5f);
         banner.GameObject.GetComponent<Image>()!.Sprite = GameContent.Art.Panel;
         var text = Label(rt, "txtWeaponName", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 64f), 40f, Ink);
