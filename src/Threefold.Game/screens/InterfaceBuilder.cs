@@ -29,10 +29,10 @@ public static class InterfaceBuilder
     public const float FireButtonSize = 200f;
 
     public const float EquipmentButtonSize = 140f;
+    public const float WeaponChangeButtonSize = 120f;
 
     /// <summary>The thickness of the black frame round a wide screen.</summary>
     public const float EdgeCoverWidth = 10f;
-    public const float WeaponChangeButtonSize = 120f;
 
     /// <summary>The laid-out size of an on-screen stick (it is drawn larger, see <see cref="VirtualJoystick"/>).</summary>
     public const float StickSize = 170f;
