@@ -90,7 +90,9 @@ public static class InterfaceBuilder
         Slot(rt, hub, coop, 1, 270f);
         Slot(rt, hub, coop, 2, 90f);
 
-        var barBkg = Box(rt, "LoadingBarBkg", root, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(390f, 34f), Outline);
+        // The shared progress bar on an interface panel that frames it.
+        var barBkg = Box(rt, "LoadingBarBkg", root, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(416f, 56f), Color.White);
+        barBkg.GameObject.GetComponent<Image>()!.Sprite = GameContent.Art.Panel;
         var bar = Box(rt, "LoadingBar", root, new Vector2(0.5f, 0f), new Vector2(-190f, 55f), new Vector2(380f, 24f), Health);
         bar.Pivot = new Vector2(0f, 0.5f);
         barBkg.GameObject.SetActive(false);
