@@ -1,4 +1,6 @@
+using System.Numerics;
 using Threefold.Engine.Core;
+using Threefold.Engine.Navigation;
 using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
@@ -10,9 +12,10 @@ using Avatar = Threefold.Game.Players.Player;
 using Gauges = Threefold.Game.Screens.Game;
 using Secondary = Threefold.Game.Players.Player.Secondary;
 
-public class ChargeGaugeTests : IDisposable
+/// <summary>The main camera's playfield component: each player's equipment-charge gauge and the rescan of the path graph.</summary>
+public class PlayfieldTests : IDisposable
 {
-    public ChargeGaugeTests() => GameSettings.ResetForTests();
+    public PlayfieldTests() => GameSettings.ResetForTests();
 
     public void Dispose() => GameSettings.ResetForTests();
 
@@ -98,5 +101,28 @@ public class ChargeGaugeTests : IDisposable
         arena.StepSeconds(0.2f);
         Assert.Equal("PlayerStealth", hud.player1!.Name);
         Assert.Equal(panels, (hud.bkgPanel[0]!.Transform.LocalPosition, hud.barPanel[0]!.Transform.LocalPosition));
+    }
+
+    // The playfield's rescan, which the referee asks for every 0.2 s of game time once its loop runs.
+    [Fact]
+    public void A_wall_put_up_in_play_blocks_the_path_graph_at_the_referees_next_rescan_and_not_while_time_stands()
+    {
+        GridGraph? graph = null;
+        using var arena = new Arena(build: rt =>
+        {
+            graph = rt.Navigation().AddGraph(new GridGraph(Vector2.Zero, 20, 20, 0.5f, 1 << GameLayers.Wall));
+            rt.Navigation().Scan();
+        });
+        arena.Step();
+        var spot = new Vector2(2.25f, 2.25f);
+        arena.Referee.RestartGraph();
+        arena.Step();
+        Arena.Wall(arena.Runtime, spot, Vector2.One);
+        arena.Runtime.Time.TimeScale = 0f;
+        arena.StepSeconds(0.5f);
+        Assert.True(graph!.IsWalkableAt(spot));
+        arena.Runtime.Time.TimeScale = 1f;
+        arena.StepSeconds(0.25f);
+        Assert.False(graph.IsWalkableAt(spot));
     }
 }
