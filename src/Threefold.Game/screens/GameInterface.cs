@@ -12,8 +12,11 @@ namespace Threefold.Game.Screens;
 /// <summary>
 /// The hub of the head-up display on the object "Interface": the widgets by display slot (0 the
 /// single player, 1 and 2 the co-op players), the screens of the mission and survival game, the
-/// pause control, the layout of the touch controls and the weapon-name banner.
+/// pause control, the layout of the touch controls and the weapon-name banner. Its frame step
+/// runs before every screen's, so the press that resumes from a screen is never taken again here
+/// as a new pause in the same frame.
 /// </summary>
+[UpdateOrder(-1)]
 public sealed class GameInterface : Component
 {
     public const string ObjectName = "Interface";
@@ -168,7 +171,9 @@ public sealed class GameInterface : Component
         var coop = GameSettings.coopMode;
         if (!GameSettings.survivalMode)
         {
-            (coop ? pauseMenuCP : pauseMenuSP)?.SetActive(true);
+            var menu = coop ? pauseMenuCP : pauseMenuSP;
+            menu?.SetActive(true);
+            menu?.GetComponent<PauseMenu>()?.ShowBanner();
             return;
         }
         (coop ? survivalScreenCP : survivalScreenSP)?.SetActive(true);

@@ -31,6 +31,9 @@ public static class InterfaceBuilder
     public const float EquipmentButtonSize = 140f;
     public const float WeaponChangeButtonSize = 120f;
 
+    /// <summary>The thickness of the black frame round a wide screen.</summary>
+    public const float EdgeCoverWidth = 10f;
+
     /// <summary>The laid-out size of an on-screen stick (it is drawn larger, see <see cref="VirtualJoystick"/>).</summary>
     public const float StickSize = 170f;
 
@@ -74,6 +77,7 @@ public static class InterfaceBuilder
             size = PlayTuning.CurrencyPoolSize,
         });
 
+        EdgeCover(rt, root);
         var solo = Stretch(rt, "InterfaceSP", root);
         hub.panelSP = solo.GameObject;
         Slot(rt, hub, solo, 0, 0f);
@@ -86,7 +90,9 @@ public static class InterfaceBuilder
         Slot(rt, hub, coop, 1, 270f);
         Slot(rt, hub, coop, 2, 90f);
 
-        var barBkg = Box(rt, "LoadingBarBkg", root, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(390f, 34f), Outline);
+        // The shared progress bar on an interface panel that frames it.
+        var barBkg = Box(rt, "LoadingBarBkg", root, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(416f, 56f), Color.White);
+        barBkg.GameObject.GetComponent<Image>()!.Sprite = GameContent.Art.Panel;
         var bar = Box(rt, "LoadingBar", root, new Vector2(0.5f, 0f), new Vector2(-190f, 55f), new Vector2(380f, 24f), Health);
         bar.Pivot = new Vector2(0f, 0.5f);
         barBkg.GameObject.SetActive(false);
@@ -174,9 +180,28 @@ public static class InterfaceBuilder
         hub.secondaryText[i] = count;
     }
 
+    // A thin black frame round a wide screen's picture; it removes itself on narrower screens. Made first, so it lies beneath the display.
+    private static void EdgeCover(Runtime rt, UiRect root)
+    {
+        var cover = Stretch(rt, "BlackScreen", root);
+        foreach (var (name, anchor, size) in new[]
+                 {
+                     ("Left", new Vector2(0f, 0.5f), new Vector2(EdgeCoverWidth, 0f)), ("Right", new Vector2(1f, 0.5f), new Vector2(EdgeCoverWidth, 0f)),
+                     ("Top", new Vector2(0.5f, 1f), new Vector2(0f, EdgeCoverWidth)), ("Bottom", new Vector2(0.5f, 0f), new Vector2(0f, EdgeCoverWidth)),
+                 })
+        {
+            var strip = Box(rt, name, cover, anchor, Vector2.Zero, size, Color.Black);
+            strip.Pivot = anchor;
+            if (size.X == 0f) (strip.AnchorMin, strip.AnchorMax) = (new Vector2(0f, anchor.Y), new Vector2(1f, anchor.Y));
+            else (strip.AnchorMin, strip.AnchorMax) = (new Vector2(anchor.X, 0f), new Vector2(anchor.X, 1f));
+            strip.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        }
+        cover.GameObject.AddComponent<BlackScreenHide>();
+    }
+
     private static UiRect Banner(Runtime rt, UiRect root)
     {
-        var banner = Box(rt, "WeaponDisplay", root, new Vector2(1f, 0.72f), new Vector2(420f, 0f), new Vector2(400f, 72f), Outline.WithAlpha(0.8f));
+        var banner = Box(rt, "WeaponDisplay", root, new Vector2(1f, 0.72f), new Vector2(420f, 0f), new Vector2(400f, 72f), Color.White);
         banner.Pivot = new Vector2(1f, 0.5f);
         banner.GameObject.GetComponent<Image>()!.Sprite = GameContent.Art.Panel;
         var text = Label(rt, "txtWeaponName", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 64f), 40f, Ink);
