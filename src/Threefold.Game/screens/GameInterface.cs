@@ -3,6 +3,7 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
+using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.State;
 
@@ -23,8 +24,6 @@ public sealed class GameInterface : Component
     public const int Slots = 3;
 
     private const float BannerStop = -150f;
-
-    private static readonly string[] ForcedFireButtonScenes = ["CoopMission08", "CoopMission11", "CoopMission35", "CoopMission56", "CoopMission69"];
 
     public GameObject? player1, player2;
     public GameObject? panelSP, panelCP;
@@ -73,7 +72,7 @@ public sealed class GameInterface : Component
     {
         var ratio = Runtime.Platform.ScreenWidth / (float)Runtime.Platform.ScreenHeight;
         if (ratio is >= 2f and <= 2.4f && GetComponent<CanvasScaler>() is { } scaler) scaler.MatchWidthOrHeight = 0.5f;
-        if (Array.IndexOf(ForcedFireButtonScenes, Runtime.ActiveScene) >= 0) GameSettings.controlType = 1;
+        if (MissionRules.For(Runtime.ActiveScene).ForcedControlType is var forced and > 0) GameSettings.controlType = forced;
         TakeBannerStart();
         FindPlayers(Runtime, out player1, out player2);
         ControlType();

@@ -1,6 +1,7 @@
 using Threefold.Engine.Core;
 using Threefold.Game.Enemies;
 using Threefold.Game.State;
+using Threefold.Game.Missions;
 using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
@@ -55,8 +56,8 @@ public sealed class LoseScreen : Component
     {
         RearmReferee();
         FindWithTag("Drone")?.GetComponent<Missions.Drone>()?.Revival();
-        var scene = Runtime.ActiveScene;
-        if (scene is "Mission71" or "Mission73")
+        var exceptions = MissionRules.For(Runtime.ActiveScene).RevivalExceptions;
+        if (exceptions.HasFlag(RevivalExceptions.StealthAvatar))
         {
             if (playerEnemy is not null)
             {
@@ -70,7 +71,7 @@ public sealed class LoseScreen : Component
             avatar.health = Math.Max(avatar.health, 50);
             avatar.GameObject.SetActive(true);
             avatar.Revive();
-            if (scene is not ("Mission04" or "Mission46" or "Mission68")) TopUpAmmunition(avatar);
+            if (!exceptions.HasFlag(RevivalExceptions.NoAmmoTopUp)) TopUpAmmunition(avatar);
         }
         GameObject.SetActive(false);
         Time.TimeScale = 1f;
