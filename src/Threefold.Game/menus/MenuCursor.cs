@@ -71,6 +71,18 @@ public sealed class MenuCursor
         if (!confirm && !cancel) activated2 = false;
     }
 
+    /// <summary>Puts the focus frame on the item under the cursor; a number the row does not have frames nothing.</summary>
+    public void Frame(TutorialDemonstration? frame, IReadOnlyList<string> items)
+    {
+        if ((uint)menuNumber < (uint)items.Count) frame?.SetPosition(items[menuNumber]);
+    }
+
+    /// <summary>Runs the action of the item under the cursor; a number the row does not have runs nothing.</summary>
+    public void Run(IReadOnlyList<Action> actions)
+    {
+        if ((uint)menuNumber < (uint)actions.Count) actions[menuNumber]();
+    }
+
     // One step per frame: the first direction the grid takes latches the stick.
     private void TryStep(IMenuGrid grid, CursorDirection direction)
     {

@@ -110,16 +110,9 @@ public static class BriefingBuilder
     private static WeaponPanel WeaponRow(Runtime rt, Text?[] texts, UiRect area, int name, int noText, float s)
     {
         var row = new WeaponPanel();
-        var empty = Area(rt, "NoWeapon", area, 0f, 0f, 1f, 1f);
-        texts[noText] = Label(empty, 34f * s, Muted, TextAnchor.MiddleCenter);
-        empty.GameObject.SetActive(false);
-        row.noText = empty.GameObject;
-
-        var group = Area(rt, "Shown", area, 0f, 0f, 1f, 1f);
+        (row.noText, var group) = Slot(rt, texts, area, noText, s);
         row.screen = group.GameObject;
-        var frame = Area(rt, "IconFrame", group, 0f, 0.04f, 0.22f, 0.96f);
-        Panel(frame);
-        row.icon = Icon(Area(rt, "imgWeapon", frame, 0.06f, 0.06f, 0.94f, 0.94f), null);
+        row.icon = FramedIcon(rt, group, 0.22f, 0.04f);
         row.name = texts[name] = Label(Area(rt, "txtName", group, 0.25f, 0.76f, 0.68f, 0.99f), 36f * s, Ink);
         texts[name + 6] = Label(Area(rt, "txtSpecialty", group, 0.68f, 0.76f, 0.99f, 0.99f), 28f * s, Highlight, TextAnchor.MiddleRight);
         UiRect?[] bars = new UiRect?[3];
@@ -138,18 +131,28 @@ public static class BriefingBuilder
     // The equipment slot: icon, name with its limit, and the duration where it has one.
     private static void EquipmentRow(Runtime rt, Text?[] texts, LoadoutPanel panel, UiRect area, int b, float s)
     {
-        var empty = Area(rt, "NoEquipment", area, 0f, 0f, 1f, 1f);
-        texts[b + StartScreen.NoEquipmentText] = Label(empty, 34f * s, Muted, TextAnchor.MiddleCenter);
-        empty.GameObject.SetActive(false);
-        panel.noSecText = empty.GameObject;
-
-        var group = Area(rt, "Shown", area, 0f, 0f, 1f, 1f);
+        (panel.noSecText, var group) = Slot(rt, texts, area, b + StartScreen.NoEquipmentText, s);
         panel.secScreen = group.GameObject;
-        var frame = Area(rt, "IconFrame", group, 0f, 0.06f, 0.16f, 0.94f);
-        Panel(frame);
-        panel.secSym = Icon(Area(rt, "imgEquipment", frame, 0.08f, 0.08f, 0.92f, 0.92f), null);
+        panel.secSym = FramedIcon(rt, group, 0.16f, 0.06f);
         texts[b + StartScreen.EquipmentName] = Label(Area(rt, "txtEquipment", group, 0.19f, 0.1f, 0.6f, 0.9f), 34f * s, Ink);
         texts[b + StartScreen.DurationLabel] = Label(Area(rt, "txtDurationLabel", group, 0.6f, 0.1f, 0.8f, 0.9f), 26f * s, Muted, TextAnchor.MiddleRight);
         texts[b + StartScreen.DurationValue] = Label(Area(rt, "txtDuration", group, 0.81f, 0.1f, 0.99f, 0.9f), 34f * s, Ink, TextAnchor.MiddleCenter);
+    }
+
+    // A loadout slot: the group shown when the slot holds something and the text shown instead when it is empty.
+    private static (GameObject Empty, UiRect Shown) Slot(Runtime rt, Text?[] texts, UiRect area, int noText, float s)
+    {
+        var empty = Area(rt, "Empty", area, 0f, 0f, 1f, 1f);
+        texts[noText] = Label(empty, 34f * s, Muted, TextAnchor.MiddleCenter);
+        empty.GameObject.SetActive(false);
+        return (empty.GameObject, Area(rt, "Shown", area, 0f, 0f, 1f, 1f));
+    }
+
+    // An icon on a small panel at the left end of its slot.
+    private static Image FramedIcon(Runtime rt, UiRect group, float width, float margin)
+    {
+        var frame = Area(rt, "IconFrame", group, 0f, margin, width, 1f - margin);
+        Panel(frame);
+        return Icon(Area(rt, "Icon", frame, 0.07f, 0.07f, 0.93f, 0.93f), null);
     }
 }

@@ -35,7 +35,7 @@ public sealed class StartScreen : Component, IMenuGrid
     public const int GoalText = 0, SideGoalText = 1, TitleText = 2, DifficultyText = 8, Weapon1Name = 9, Weapon2Name = 16,
         EquipmentName = 23, DurationLabel = 24, DurationValue = 25, NoWeapon1Text = 27, NoWeapon2Text = 28, NoEquipmentText = 29;
 
-    private const int Ready = 2, Upgrade = 1, Back = 0;
+    private const int Ready = 2;
 
     private static readonly string[] Items = [BackButtonName, UpgradeButtonName, ReadyButtonName];
     private static readonly string[] HeaderKeys = ["TXT_BRIEFING", "TXT_WEAPONSTATS", "TXT_BONUS", "TXT_READY", "TXT_MISSIONMENU"];
@@ -83,6 +83,9 @@ public sealed class StartScreen : Component, IMenuGrid
     public bool[] isRed = new bool[2];
 
     public readonly MenuCursor cursor = new();
+
+    // The cursor's items' actions, in the order of Items.
+    private Action[]? _actions;
 
     // What each panel shows, so that it is filled again only when a code changes.
     private readonly (float Weapon1, float Weapon2, int Secondary, bool Red)?[] _shown = new (float, float, int, bool)?[2];
@@ -395,24 +398,7 @@ public sealed class StartScreen : Component, IMenuGrid
         CheckCurrentMenuNumber();
     }
 
-    public void CheckCurrentMenuNumber()
-    {
-        if ((uint)cursor.menuNumber < (uint)Items.Length) demonstration?.SetPosition(Items[cursor.menuNumber]);
-    }
+    public void CheckCurrentMenuNumber() => cursor.Frame(demonstration, Items);
 
-    public void ConfirmCurrentMenuNumber()
-    {
-        switch (cursor.menuNumber)
-        {
-            case Back:
-                TaskOnClickMenu();
-                break;
-            case Upgrade:
-                TaskOnClickUpgrade();
-                break;
-            case Ready:
-                TaskOnClickReady();
-                break;
-        }
-    }
+    public void ConfirmCurrentMenuNumber() => cursor.Run(_actions ??= [TaskOnClickMenu, TaskOnClickUpgrade, TaskOnClickReady]);
 }

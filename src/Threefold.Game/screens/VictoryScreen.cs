@@ -83,6 +83,9 @@ public sealed class VictoryScreen : Component, IMenuGrid
     public readonly MenuCursor cursor = new() { menuNumber = Next };
 
     private Action? _timerSize;
+
+    // The cursor's items' actions, in the order of Items.
+    private Action[]? _actions;
     private Image? _banner, _banner2;
     private Image?[] _fadeImages = [];
     private Text?[] _fadeTexts = [];
@@ -386,12 +389,7 @@ public sealed class VictoryScreen : Component, IMenuGrid
     public void TaskOnClickRepeat()
     {
         if (!Booked()) return;
-        SaveStatistics();
-        Holder<MusicPlay>()?.StopVictory();
-        MusicPlay.ButtonClick();
-        GameSettings.optionalMissionDone = false;
-        GameSettings.pauseEverything = false;
-        GameSettings.firstTry = true;
+        EndVictory();
         Runtime.LoadScene(Runtime.ActiveScene);
     }
 
@@ -399,14 +397,7 @@ public sealed class VictoryScreen : Component, IMenuGrid
     public void TaskOnClickMissionMenu()
     {
         if (!Booked()) return;
-        ForcedControlType.Restore(Runtime);
-        SaveStatistics();
-        Holder<MusicPlay>()?.StopVictory();
-        MusicPlay.ButtonClick();
-        GameSettings.optionalMissionDone = false;
-        Time.TimeScale = 1f;
-        GameSettings.firstTry = true;
-        GameSettings.pauseEverything = false;
+        EndVictory();
         GameSettings.goToLevelMenu = true;
         Runtime.LoadScene(MainMenu.SceneName);
     }
@@ -425,13 +416,7 @@ public sealed class VictoryScreen : Component, IMenuGrid
             Log.Warning($"Victory: the next scene '{scene}' is not built yet; staying on the victory screen.");
             return;
         }
-        ForcedControlType.Restore(Runtime);
-        Holder<MusicPlay>()?.StopVictory();
-        MusicPlay.ButtonClick();
-        SaveStatistics();
-        GameSettings.optionalMissionDone = false;
-        GameSettings.pauseEverything = false;
-        GameSettings.firstTry = true;
+        EndVictory();
         if (!GameSettings.noAds) AdManager.ShowInterstitialAd();
         if (!last)
         {
@@ -439,6 +424,20 @@ public sealed class VictoryScreen : Component, IMenuGrid
             GameSettings.planet = GameSettings.level <= 25 ? 1 : GameSettings.level <= 50 ? 2 : 3;
         }
         Runtime.LoadScene(scene);
+    }
+
+    // What every way out does: the stored control type back in a forced scene, the statistics
+    // stored, the victory tune stopped, the click, and the end of the mission cleared.
+    private void EndVictory()
+    {
+        ForcedControlType.Restore(Runtime);
+        Holder<GameSettings>()?.StatisticsSave();
+        Holder<MusicPlay>()?.StopVictory();
+        MusicPlay.ButtonClick();
+        GameSettings.optionalMissionDone = false;
+        GameSettings.pauseEverything = false;
+        GameSettings.firstTry = true;
+        Time.TimeScale = 1f;
     }
 
     /// <summary>"Mission07", "CoopMission12": a mission's scene by its number and mode.</summary>
@@ -452,8 +451,6 @@ public sealed class VictoryScreen : Component, IMenuGrid
         Log.Warning("Victory: a button was used before the win was booked; ignored.");
         return false;
     }
-
-    private void SaveStatistics() => Holder<GameSettings>()?.StatisticsSave();
 
     private T? Holder<T>() where T : class => Find(GameSettings.HolderName)?.GetComponent<T>();
 
@@ -503,24 +500,7 @@ public sealed class VictoryScreen : Component, IMenuGrid
 
     public void MovedYAxisDown() => MovedYAxisUp();
 
-    public void CheckCurrentMenuNumber()
-    {
-        if ((uint)cursor.menuNumber < (uint)Items.Length) demonstration?.SetPosition(Items[cursor.menuNumber]);
-    }
+    public void CheckCurrentMenuNumber() => cursor.Frame(demonstration, Items);
 
-    public void ConfirmCurrentMenuNumber()
-    {
-        switch (cursor.menuNumber)
-        {
-            case Repeat:
-                TaskOnClickRepeat();
-                break;
-            case MissionMenu:
-                TaskOnClickMissionMenu();
-                break;
-            case Next:
-                TaskOnClickNextMission();
-                break;
-        }
-    }
+    public void ConfirmCurrentMenuNumber() => cursor.Run(_actions ??= [TaskOnClickRepeat, TaskOnClickMissionMenu, TaskOnClickNextMission]);
 }
