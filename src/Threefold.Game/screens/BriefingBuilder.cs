@@ -113,8 +113,8 @@ public static class BriefingBuilder
         (row.noText, var group) = Slot(rt, texts, area, noText, s);
         row.screen = group.GameObject;
         row.icon = FramedIcon(rt, group, 0.22f, 0.04f);
-        row.name = texts[name] = Label(Area(rt, "txtName", group, 0.25f, 0.76f, 0.68f, 0.99f), 36f * s, Ink);
-        texts[name + 6] = Label(Area(rt, "txtSpecialty", group, 0.68f, 0.76f, 0.99f, 0.99f), 28f * s, Highlight, TextAnchor.MiddleRight);
+        row.name = texts[name] = Label(Area(rt, "txtName", group, 0.25f, 0.76f, 0.58f, 0.99f), 36f * s, Ink);
+        texts[name + 6] = Label(Area(rt, "txtSpecialty", group, 0.59f, 0.7f, 0.99f, 1f), 28f * s, Highlight, TextAnchor.MiddleRight, wrap: true);
         UiRect?[] bars = new UiRect?[3];
         for (var i = 0; i < bars.Length; i++)
         {

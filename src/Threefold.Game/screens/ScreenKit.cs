@@ -77,13 +77,10 @@ internal static class ScreenKit
         text.OutlineWidth = 2f;
         text.Alignment = alignment;
         text.Wrap = wrap;
-        if (!wrap)
-        {
-            // Long names in either language shrink to their line instead of running over it.
-            text.BestFit = true;
-            text.MaxFontSize = size;
-            text.MinFontSize = size * 0.5f;
-        }
+        // Long texts in either language shrink to their place instead of running over it.
+        text.BestFit = true;
+        text.MaxFontSize = size;
+        text.MinFontSize = size * (wrap ? 0.6f : 0.5f);
         return text;
     }
 
