@@ -5,7 +5,6 @@ using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Menus;
-using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Screens;
@@ -212,22 +211,7 @@ public sealed class StartScreen : Component, IMenuGrid
     /// number). No such avatar: all three codes 0. Equipment the loadout screens do not show leaves
     /// the equipment code as it was.
     /// </summary>
-    public void SetWeaponStats(int player)
-    {
-        var slot = player - 1;
-        Player? avatar = null;
-        foreach (var go in Runtime.ObjectsWithTag(Player.PlayerTag))
-            if (go.GetComponent<Player>() is { } p && p.player == player) avatar = p;
-        if (avatar is null)
-        {
-            weapon1[slot] = weapon2[slot] = EquipmentDisplay.NoWeapon;
-            secondary[slot] = EquipmentDisplay.NoEquipment;
-            return;
-        }
-        weapon1[slot] = EquipmentDisplay.CodeOf(avatar.weapon);
-        weapon2[slot] = EquipmentDisplay.CodeOf(avatar.weapon2);
-        if (EquipmentDisplay.CodeOf(avatar.secondary) is { } code) secondary[slot] = code;
-    }
+    public void SetWeaponStats(int player) => EquipmentDisplayTable.FillLoadout(Runtime, player, weapon1, weapon2, secondary);
 
     // ---- Every frame ----
 
@@ -263,7 +247,7 @@ public sealed class StartScreen : Component, IMenuGrid
     private void ShowWeapon(WeaponPanel panel, float code, int name, int noText, string noKey)
     {
         var texts = World.localisation;
-        if (EquipmentDisplay.Weapon(code) is not { } entry)
+        if (EquipmentDisplayTable.Weapon(code) is not { } entry)
         {
             SetText(noText, texts.GetText(noKey));
             panel.screen?.SetActive(false);
@@ -277,7 +261,7 @@ public sealed class StartScreen : Component, IMenuGrid
         SetText(name + 5, entry.Ammunition.ToString(CultureInfo.InvariantCulture));
         SetText(name + 6, entry.Specialty);
         if (panel.icon is { } icon) icon.Sprite = guns[entry.Icon];
-        var (damage, rate, distance) = EquipmentDisplay.BarScales(entry.Damage, entry.FiringRate, entry.Distance);
+        var (damage, rate, distance) = EquipmentDisplayTable.StatBars(entry.Damage, entry.FireRate, entry.Distance);
         Scale(panel.damageBar, damage);
         Scale(panel.firingRateBar, rate);
         Scale(panel.distanceBar, distance);
@@ -285,7 +269,7 @@ public sealed class StartScreen : Component, IMenuGrid
 
     private void ShowEquipment(LoadoutPanel panel, int code, int b)
     {
-        if (EquipmentDisplay.EquipmentOf(code) is not { } entry)
+        if (EquipmentDisplayTable.Secondary(code) is not { } entry)
         {
             SetText(b + NoEquipmentText, World.localisation.GetText("TXT_NOSEC"));
             panel.secScreen?.SetActive(false);
@@ -296,8 +280,8 @@ public sealed class StartScreen : Component, IMenuGrid
         panel.noSecText?.SetActive(false);
         if (panel.secSym is { } icon) icon.Sprite = equipments[entry.Icon];
         SetText(b + DurationLabel, entry.DurationLabel);
-        SetText(b + DurationValue, entry.Duration);
-        SetText(b + EquipmentName, entry.NameWithLimit);
+        SetText(b + DurationValue, entry.DurationText);
+        SetText(b + EquipmentName, entry.Name + " (" + entry.Limit + "x)");
     }
 
     private static void Scale(UiRect? bar, float x)

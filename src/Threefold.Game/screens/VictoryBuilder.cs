@@ -25,7 +25,7 @@ public static class VictoryBuilder
         var screenRect = Area(rt, coop ? "VictoryScreenCP" : "VictoryScreenSP", root, 0f, 0f, 1f, 1f);
         var screen = screenRect.GameObject.AddComponent<VictoryScreen>();
         screen.sndReward = GameContent.Sounds.Coin;
-        var backdrop = Area(rt, "BlackScreen", screenRect, 0f, 0f, 1f, 1f);
+        var backdrop = Area(rt, "VictoryBackdrop", screenRect, 0f, 0f, 1f, 1f);
         Fill(backdrop, Outline.WithAlpha(0.6f)).RaycastTarget = true;
         screen.blackScreen = backdrop.GameObject;
 
