@@ -27,6 +27,7 @@ public static class ThreefoldGame
         ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);
+        BriefingBuilder.Register(runtime);
         SurvivalTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);

@@ -45,6 +45,9 @@ public sealed class PreferenceStore
     /// <summary>The files found unreadable when the store opened, under the names they are kept as.</summary>
     public IReadOnlyList<string> KeptAside => _keptAside;
 
+    /// <summary>Told the key of every write, also of one that leaves the value as it was.</summary>
+    public event Action<string>? Written;
+
     internal PreferenceFiles Files { get; }
 
     /// <summary>
@@ -165,6 +168,7 @@ public sealed class PreferenceStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Written?.Invoke(key);
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var existed);
         if (existed && slot.SameAs(value)) return;
         slot = value;

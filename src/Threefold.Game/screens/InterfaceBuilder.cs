@@ -112,8 +112,8 @@ public static class InterfaceBuilder
         hub.pauseMenuCP = Screen(rt, root, "PauseMenuCP", "Pause", 270f).With<PauseMenu>();
         hub.loseScreenSP = Screen(rt, root, "LoseScreenSP", "Mission failed", 0f).With<LoseScreen>();
         hub.loseScreenCP = Screen(rt, root, "LoseScreenCP", "Mission failed", 270f).With<LoseScreen>();
-        hub.victoryScreenSP = Screen(rt, root, "VictoryScreenSP", "Mission accomplished", 0f).With<VictoryScreen>();
-        hub.victoryScreenCP = Screen(rt, root, "VictoryScreenCP", "Mission accomplished", 270f).With<VictoryScreen>();
+        hub.victoryScreenSP = VictoryBuilder.Build(rt, root, coop: false);
+        hub.victoryScreenCP = VictoryBuilder.Build(rt, root, coop: true);
         hub.survivalScreenSP = Screen(rt, root, "SurvivalScreenSP", "Shop", 0f).With<SurvivalScreen>();
         hub.survivalScreenCP = Screen(rt, root, "SurvivalScreenCP", "Shop", 270f).With<SurvivalScreen>();
         hub.loseSurvivalScreenSP = Screen(rt, root, "LoseSurvivalScreenSP", "Game over", 0f);

@@ -59,7 +59,7 @@ public sealed class TutorialDemonstration : Component
 
     /// <summary>
     /// Puts the frame on the interface object of that name: its scaled size (at least
-    /// <see cref="MinSide"/> on each side), its anchors and its place. A name that finds no active
+    /// <see cref="MinSide"/> on each side), its anchors, its place and its turn. A name that finds no active
     /// interface object hides the frame instead.
     /// </summary>
     public void SetPosition(string objectName)
@@ -82,6 +82,8 @@ public sealed class TutorialDemonstration : Component
         // The frame's centre goes on the centre of the item, wherever the item's pivot lies.
         var centre = target.Transform.TransformPoint(target.Rect.Center);
         Transform.Position = new Vector3(centre, Transform.Position.Z);
+        // A turned item (the co-op screens) gets a frame turned with it.
+        Transform.Rotation = target.Transform.Rotation;
         currentValue = 0f;
         PlaceCorners();
     }

@@ -263,6 +263,7 @@ public class InterfaceTests
         arena.Step();
         arena.Avatar.health = health;
         arena.Hud.victoryScreenSP!.SetActive(true);
+        arena.Step();
         Assert.Equal(met, GameSettings.optionalMissionDone);
     }
 }

@@ -65,6 +65,7 @@ public sealed class ArtLibrary
         Panel = Get(b.Panel);
         PanelPressed = Get(b.PanelPressed);
         Dot = Get(b.Dot);
+        Coin = Get(b.Coin);
         FireIcon = Get(b.FireIcon);
         SwapIcon = Get(b.SwapIcon);
         StickBase = Get(b.StickBase);
@@ -143,6 +144,9 @@ public sealed class ArtLibrary
 
     /// <summary>A soft white particle dot, to be tinted.</summary>
     public Sprite Dot { get; }
+
+    /// <summary>The coin of the coin counters, 128 pixels.</summary>
+    public Sprite Coin { get; }
 
     /// <summary>The fire button's picture: a reticle.</summary>
     public Sprite FireIcon { get; }
@@ -253,6 +257,7 @@ public sealed class ArtLibrary
         public int Panel { get; }
         public int PanelPressed { get; }
         public int Dot { get; }
+        public int Coin { get; }
         public int FireIcon { get; }
         public int SwapIcon { get; }
         public int StickBase { get; }
@@ -311,6 +316,7 @@ public sealed class ArtLibrary
             Panel = Atlas.Add("panel", () => PanelPainter.Draw(PanelPainter.Fill), border: PanelPainter.Border);
             PanelPressed = Atlas.Add("panel-pressed", () => PanelPainter.Draw(PanelPainter.PressedFill), border: PanelPainter.Border);
             Dot = Atlas.Add("dot", EffectPainter.Dot);
+            Coin = Atlas.Add("coin", CoinPainter.Draw);
             FireIcon = Atlas.Add("icon-fire", ControlPainter.Fire);
             SwapIcon = Atlas.Add("icon-swap", ControlPainter.Swap);
             StickBase = Atlas.Add("stick-base", ControlPainter.StickBase);

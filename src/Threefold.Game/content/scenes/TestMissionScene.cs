@@ -40,7 +40,29 @@ public static class TestMissionScene
         (new Vector2(9.5f, 0f), new Vector2(1f, 3f)),
     ];
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+    /// <summary>The test mission opening on the briefing, and the test mission won at once, each also in co-op.</summary>
+    public const string BriefingName = "TestBriefing", VictoryName = "TestVictory", CoopSuffix = "Coop";
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(Name, Build);
+        foreach (var coop in (bool[])[false, true])
+        {
+            var suffix = coop ? CoopSuffix : "";
+            runtime.Scenes.Register(BriefingName + suffix, rt =>
+            {
+                GameSettings.coopMode = coop;
+                Build(rt);
+                rt.Instantiate(coop ? StartScreen.CoopName : StartScreen.SoloName, Vector3.Zero);
+            });
+            runtime.Scenes.Register(VictoryName + suffix, rt =>
+            {
+                GameSettings.coopMode = coop;
+                Build(rt);
+                rt.CreateObject("TestMissionWin").AddComponent<TestMissionWin>();
+            });
+        }
+    }
 
     private static void Build(Runtime rt)
     {
