@@ -1,5 +1,6 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.Storage;
+using Threefold.Game.Missions;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Screens;
@@ -10,12 +11,10 @@ namespace Threefold.Game.Screens;
 /// </summary>
 public static class ForcedControlType
 {
-    private static readonly string[] Scenes = ["CoopMission08", "CoopMission11", "CoopMission35", "CoopMission56", "CoopMission69"];
-
     /// <summary>In a forced scene, the control type becomes the stored one again (1 when none is stored).</summary>
     public static void Restore(Runtime runtime)
     {
-        if (Array.IndexOf(Scenes, runtime.ActiveScene) < 0) return;
+        if (MissionRules.For(runtime.ActiveScene).ForcedControlType == 0) return;
         GameSettings.controlType = runtime.Preferences().GetInt(SaveKeys.ControlType, 1);
     }
 }

@@ -5,6 +5,7 @@ using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Menus;
+using Threefold.Game.Missions;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Screens;
@@ -39,14 +40,6 @@ public sealed class StartScreen : Component, IMenuGrid
     private static readonly string[] Items = [BackButtonName, UpgradeButtonName, ReadyButtonName];
     private static readonly string[] HeaderKeys = ["TXT_BRIEFING", "TXT_WEAPONSTATS", "TXT_BONUS", "TXT_READY", "TXT_MISSIONMENU"];
     private static readonly string[] StatLabelKeys = ["TXT_DAMAGE", "TXT_FIRERATE", "TXT_DISTANCE", "TXT_AMMO"];
-
-    private static readonly int[] IndoorMissions = [4, 6, 9, 10, 12, 21, 22, 28, 31, 48, 55, 70];
-    private static readonly int[] IndoorCoopMissions = [4, 6, 9, 10, 11, 22, 28, 31, 48, 55, 71];
-
-    // Missions whose first weapon is shown in red: in single play, and for each co-op player.
-    private static readonly int[] RedMissions = [8, 12, 31, 35, 46, 56, 68];
-    private static readonly int[] RedCoopMissionsP1 = [8, 11, 30, 35, 36, 46, 49, 56, 68, 69];
-    private static readonly int[] RedCoopMissionsP2 = [8, 11, 30, 35, 41, 46, 56, 68, 69];
 
     public TutorialDemonstration? demonstration;
 
@@ -116,14 +109,15 @@ public sealed class StartScreen : Component, IMenuGrid
         Bind(0);
         var n = GameSettings.level;
         var coop = GameSettings.coopMode;
-        if (!coop) isRed[0] = In(RedMissions, n);
+        var rules = MissionRules.ForLevel(n, coop);
+        if (!coop) isRed[0] = rules.RedWeapon1.Has(1);
         FillBlock(0, coop, n);
         SetWeaponStats(1);
         if (coop)
         {
             Bind(3);
-            isRed[0] = In(RedCoopMissionsP1, n);
-            isRed[1] = In(RedCoopMissionsP2, n);
+            isRed[0] = rules.RedWeapon1.Has(1);
+            isRed[1] = rules.RedWeapon1.Has(2);
             FillBlock(Block, coop, n);
             SetWeaponStats(2);
         }
@@ -157,7 +151,7 @@ public sealed class StartScreen : Component, IMenuGrid
     {
         if (Find(GameSettings.HolderName)?.GetComponent<MusicPlay>() is not { } music) return;
         if (!GameSettings.wasShopMenu) music.Stop();
-        music.isIndoor = In(GameSettings.coopMode ? IndoorCoopMissions : IndoorMissions, GameSettings.level);
+        music.isIndoor = MissionRules.ForLevel(GameSettings.level, GameSettings.coopMode).IndoorMusic;
         if (GameSettings.wasShopMenu)
         {
             GameSettings.wasShopMenu = false;
@@ -293,8 +287,6 @@ public sealed class StartScreen : Component, IMenuGrid
     {
         if (textsPro[index] is { } label) label.Content = text;
     }
-
-    private static bool In(int[] missions, int n) => Array.IndexOf(missions, n) >= 0;
 
     // ---- The buttons ----
 
