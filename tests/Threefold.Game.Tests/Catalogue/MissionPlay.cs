@@ -14,9 +14,12 @@ using Player = Threefold.Game.Players.Player;
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
-    public MissionPlay(string scene, bool reap = true)
+    /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
+    public const float QuickFrame = 1f / 20f;
+
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, Width = 1920, Height = 1080 }, ThreefoldGame.Configure);
+        Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
         helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();

@@ -18,9 +18,6 @@ public class MissionSceneTests : IDisposable
 
     public static TheoryData<string> BuiltScenes() => [.. MissionCatalogue.Shared.Entries.Where(e => e.Built).Select(e => e.SceneName)];
 
-    public static TheoryData<string> BuiltMissions() =>
-        [.. MissionCatalogue.Shared.Entries.Where(e => e.Built && e.Mode != MissionMode.Survival).Select(e => e.SceneName)];
-
     [Fact]
     public void The_built_rows_are_the_planet_one_missions_whose_mechanics_exist_and_the_three_survival_maps()
     {
@@ -43,7 +40,7 @@ public class MissionSceneTests : IDisposable
     {
         var entry = MissionCatalogue.Shared.FindScene(scene)!;
         var map = MapLibrary.Shared.Find(entry.Row.Map)!;
-        using var play = new MissionPlay(scene, reap: false);
+        using var play = new MissionPlay(scene, reap: false, frameTime: 1f / 60f);
         var host = play.Host;
         host.Step(2);
 
@@ -72,37 +69,6 @@ public class MissionSceneTests : IDisposable
                 Assert.Equal(entry.Loadouts[i], new MissionEntry.Loadout(avatar.weapon, avatar.weapon2, avatar.secondary));
             }
         }
-        Assert.Empty(play.Errors);
-    }
-
-    // With the avatars kept alive and every enemy killed as it comes, each built mission is won by its own goal.
-    [Theory]
-    [MemberData(nameof(BuiltMissions))]
-    public void Every_built_mission_can_be_won_by_its_goal(string scene)
-    {
-        using var play = new MissionPlay(scene);
-        Assert.True(play.Host.StepUntil(() => play.Won, 240f), $"{scene} is not won after four minutes");
-        Assert.False(play.Lost);
-        Assert.Empty(play.Errors);
-    }
-
-    [Theory]
-    [InlineData("SurvivalMap01", false)]
-    [InlineData("SurvivalMap02", true)]
-    [InlineData("SurvivalMap03", false)]
-    [InlineData("SurvivalMap03", true)]
-    public void A_survival_map_starts_its_spawner_at_round_one_and_plays_round_after_round(string scene, bool coop)
-    {
-        GameSettings.coopMode = coop;
-        using var play = new MissionPlay(scene);
-        var host = play.Host;
-        host.Step(2);
-        var spawner = host.Component<EnemySpawn>(MissionSceneBuilder.SurvivalObjectName)!;
-        Assert.False(spawner.isEnemySpawn);
-        Assert.Equal(0, GameSettings.waves);
-        Assert.Equal(coop, host.Runtime.Find(PlayerTemplate.PlayerTwo)?.ActiveSelf ?? false);
-        Assert.True(host.StepUntil(() => GameSettings.waves == 1, SurvivalMode.FirstRoundDelay + 1f));
-        Assert.True(host.StepUntil(() => GameSettings.waves >= 5, 180f), $"round {GameSettings.waves} after three minutes");
         Assert.Empty(play.Errors);
     }
 }
