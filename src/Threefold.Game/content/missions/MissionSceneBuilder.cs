@@ -68,7 +68,10 @@ public static class MissionSceneBuilder
     {
         var camera = rt.CreateObject(Player.MainCameraName);
         camera.Tag = Engine.Rendering.Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, CameraMovement.FollowDepth);
+        // The camera starts over the players: an avatar is held inside the view of the camera's first place.
+        var start = map.Start(1)!.Value;
+        if (GameSettings.coopMode && map.Start(2) is { } second) start = (start + second) / 2f;
+        camera.Transform.Position = new Vector3(start, CameraMovement.FollowDepth);
         camera.AddComponent<Camera>().BackgroundColor = Color.Black;
         var field = camera.AddComponent<Screens.Game>();
         field.width = map.Width;
