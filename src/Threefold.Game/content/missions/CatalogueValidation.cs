@@ -26,6 +26,23 @@ public static class CatalogueValidation
     public static readonly IReadOnlySet<string> VictorySources = new HashSet<string>(StringComparer.Ordinal)
         { "teleport", "boss1", "boss2", "boss3", "drone", "zone", "area", "stealth", "tutorial" };
 
+    /// <summary>Scenes in which the game raises the side-goal manager's counter (besides those with stampede or corridor runners, solo 8 aside).</summary>
+    public static readonly IReadOnlySet<string> CounterScenes = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Mission04", "Mission24", "Mission26", "Mission59", "Mission69",
+        "CoopMission07", "CoopMission24", "CoopMission26", "CoopMission59", "CoopMission69", "CoopMission70",
+    };
+
+    /// <summary>Players (1, 2) whose slot 2 the game empties at the start of a scene: their row gives weapon 2 None.</summary>
+    public static readonly IReadOnlyDictionary<string, int[]> EmptiedSlotTwo = new Dictionary<string, int[]>(StringComparer.Ordinal)
+    {
+        ["Mission01"] = [1], ["Mission04"] = [1], ["Mission08"] = [1], ["Mission35"] = [1], ["Mission46"] = [1], ["Mission56"] = [1], ["Mission68"] = [1],
+        ["CoopMission01"] = [1, 2], ["CoopMission08"] = [1, 2], ["CoopMission46"] = [1, 2], ["CoopMission56"] = [1, 2], ["CoopMission68"] = [1, 2],
+        ["CoopMission36"] = [1], ["CoopMission49"] = [1], ["CoopMission41"] = [2],
+    };
+
+    private const string SoloStampedeScene = "Mission08";
+
     /// <summary>Cells this wide on each side of a survival map's playfield edge stay free for the edge spawns.</summary>
     public const float SurvivalBorderStrip = 2f;
 
@@ -64,6 +81,9 @@ public static class CatalogueValidation
         if (entry.Mode == MissionMode.Survival) CheckSurvival(check, map);
         else CheckGoal(check);
         CheckSpawner(check);
+        var runners = row.Spawner.Scripted is { } scripted && scripted != SpawnerPresets.Shield.Name && !scripted.StartsWith("Teleport", StringComparison.Ordinal);
+        if ((CounterScenes.Contains(entry.SceneName) || (runners && entry.SceneName != SoloStampedeScene)) && row.SideGoal?.Manager is null)
+            check.Fault("sideGoal.manager", $"the game raises the side-goal counter in {entry.SceneName}: the scene needs an OptionalMissionManager.");
         if (row.SideGoal is { } side)
         {
             if (string.IsNullOrWhiteSpace(side.Judge)) check.Fault("sideGoal.judge", "no judge is named.");
@@ -117,6 +137,10 @@ public static class CatalogueValidation
             if (entry.Mode != MissionMode.Survival && secondary is { } kind && SurvivalOnlySecondaries.Contains(kind))
                 check.Fault($"{field}.secondary", $"{kind} is never given in a mission: the briefing and the level selection cannot show it.");
         }
+        if (EmptiedSlotTwo.TryGetValue(entry.SceneName, out var emptied))
+            foreach (var number in emptied)
+                if (number <= players.Count && players[number - 1].Weapon2 != nameof(Player.Weapon.None))
+                    check.Fault($"players[{number - 1}].weapon2", $"the game empties slot 2 at the start of {entry.SceneName}: give None, so the briefing and the level selection show what is played.");
         if (map is null || players.Count < 2) return;
         if (map.Start(2) is null) check.Fault("map", $"the map '{map.Name}' has no start for player 2.");
     }
