@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -123,7 +122,4 @@ public static class FieldValues
             if (type is { IsAbstract: false, IsPublic: true } && type.IsSubclassOf(typeof(Component))) types.TryAdd(type.Name, type);
         return types;
     }
-
-    /// <summary>A number written the invariant way, for messages.</summary>
-    public static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -135,7 +135,7 @@ public static class MissionSceneBuilder
             var loadout = entry.Loadouts[i];
             player.weapon2 = loadout.Weapon2;
             // On survival maps the start kit, taken when the avatar woke, stands for weapon 1 and the equipment.
-            if (survival && GameSettings.survivalMode) continue;
+            if (survival) continue;
             player.weapon = loadout.Weapon;
             player.secondary = loadout.Secondary;
         }
