@@ -1,4 +1,5 @@
 using Threefold.Engine.Core;
+using Threefold.Game.Content.Missions;
 using Threefold.Game.Content.Scenes;
 using Threefold.Game.Enemies;
 using Threefold.Game.Menus;
@@ -31,6 +32,7 @@ public static class ThreefoldGame
         SurvivalTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
+        MissionScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

@@ -11,7 +11,7 @@ namespace Threefold.Game.Content.Ground;
 /// <summary>
 /// Puts a map's ground into a scene: the floor and the walls as meshes of the world's
 /// <see cref="TerrainSheet"/>, in blocks of <see cref="BlockSize"/> cells so that only the blocks
-/// in view are drawn, and one solid box tagged "Wall" on the wall layer for each wall area.
+/// in view are drawn, and one solid box on the wall layer for each wall area (tagged "Wall") and each solid area (tagged "Solid").
 /// </summary>
 public static class GroundBuilder
 {
@@ -19,6 +19,7 @@ public static class GroundBuilder
     public const string FloorName = "Floor";
     public const string WallFacesName = "WallFaces";
     public const string WallName = "Wall";
+    public const string SolidName = "Solid";
     public const float FloorDepth = 50f;
     public const float WallDepth = 10f;
 
@@ -31,14 +32,17 @@ public static class GroundBuilder
             Layer(rt, FloorName, FloorDepth, sheet, FloorLayout.Build(map, sheet, block));
             Layer(rt, WallFacesName, WallDepth, sheet, WallLayout.Build(map, sheet, block));
         }
-        foreach (var area in map.WallAreas)
-        {
-            var wall = rt.CreateObject(WallName);
-            wall.Tag = Bullet.WallTag;
-            wall.Layer = GameLayers.Wall;
-            wall.Transform.Position = new Vector3(area.Center, WallDepth);
-            wall.AddComponent<BoxCollider>().Size = area.Size;
-        }
+        foreach (var area in map.WallAreas) Block(rt, WallName, Bullet.WallTag, area);
+        foreach (var area in map.SolidAreas) Block(rt, SolidName, SolidName, area);
+    }
+
+    private static void Block(Runtime rt, string name, string tag, Rect area)
+    {
+        var block = rt.CreateObject(name);
+        block.Tag = tag;
+        block.Layer = GameLayers.Wall;
+        block.Transform.Position = new Vector3(area.Center, WallDepth);
+        block.AddComponent<BoxCollider>().Size = area.Size;
     }
 
     private static void Layer(Runtime rt, string name, float depth, TerrainSheet sheet, Mesh mesh)

@@ -12,6 +12,7 @@ public sealed class GroundMap
 {
     private readonly bool[] _walls;
     private readonly List<Rect> _wallAreas = [];
+    private readonly List<Rect> _solidAreas = [];
 
     /// <param name="origin">The lower-left corner of cell (0, 0) in world units.</param>
     public GroundMap(Vector2 origin, int columns, int rows)
@@ -31,6 +32,9 @@ public sealed class GroundMap
 
     /// <summary>The areas added as walls, in world units, in the order added.</summary>
     public IReadOnlyList<Rect> WallAreas => _wallAreas;
+
+    /// <summary>The areas added as solid scenery (boulders, pillars): drawn as walls, tagged "Solid".</summary>
+    public IReadOnlyList<Rect> SolidAreas => _solidAreas;
 
     /// <summary>A floor area in the middle walled all round, with <paramref name="rock"/> more cells of wall beyond those walls.</summary>
     public static GroundMap Walled(Rect floor, int rock)
@@ -55,7 +59,12 @@ public sealed class GroundMap
     public Vector2 CellMin(int column, int row) => Origin + new Vector2(column, row);
 
     /// <summary>Makes the cells of an area wall; the area must lie on whole cells inside the map.</summary>
-    public void AddWall(Rect area)
+    public void AddWall(Rect area) => _wallAreas.Add(Fill(area));
+
+    /// <summary>Makes the cells of an area solid scenery; the area must lie on whole cells inside the map.</summary>
+    public void AddSolid(Rect area) => _solidAreas.Add(Fill(area));
+
+    private Rect Fill(Rect area)
     {
         var from = area.Min - Origin;
         var (column, row) = ((int)MathF.Round(from.X), (int)MathF.Round(from.Y));
@@ -69,7 +78,7 @@ public sealed class GroundMap
         for (var r = row; r < row + height; r++)
         for (var c = column; c < column + width; c++)
             _walls[Index(c, r)] = true;
-        _wallAreas.Add(area);
+        return area;
     }
 
     /// <summary>Makes an area wall given by its centre and size.</summary>

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Threefold.Engine.Core;
-using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Content.Ground;
+using Threefold.Game.Content.Missions;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
@@ -86,9 +86,9 @@ public static class TestMissionScene
         foreach (var (center, size) in Cover) ground.AddWall(center, size);
         GroundBuilder.Lay(rt, art.Ground(SceneHelperTemplates.CurrentPlanet.Ground()), ground);
         EnemyPaths.UseFieldGraph(rt, Width, Height);
-        Pad(rt, art, "AmmoField", FieldKind.Ammo, new Vector2(-10f, -4.5f), trigger: true);
-        Pad(rt, art, "SecField", FieldKind.Equipment, new Vector2(10f, 4.5f), trigger: true);
-        Pad(rt, art, "Damage", FieldKind.Damage, new Vector2(-9.5f, 4.5f), trigger: false);
+        rt.Instantiate(MissionTemplates.AmmoField, new Vector3(-10f, -4.5f, MissionTemplates.PadDepth));
+        rt.Instantiate(MissionTemplates.SecField, new Vector3(10f, 4.5f, MissionTemplates.PadDepth));
+        MissionTemplates.Pad(rt, "Damage", FieldKind.Damage, trigger: false).Transform.Position = new Vector3(-9.5f, 4.5f, MissionTemplates.PadDepth);
 
         rt.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero);
         var spawner = Referee(rt);
@@ -151,17 +151,5 @@ public static class TestMissionScene
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2(0f, height);
         return label;
-    }
-
-    private static void Pad(Runtime rt, ArtLibrary art, string tag, FieldKind kind, Vector2 center, bool trigger)
-    {
-        var go = rt.CreateObject(tag);
-        go.Tag = tag;
-        go.Layer = trigger ? GameLayers.Field : GameLayers.Default;
-        go.Transform.Position = new Vector3(center, 40f);
-        go.AddComponent<SpriteRenderer>().Sprite = art.FieldPad(kind);
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector2(2f, 2f);
-        box.IsTrigger = trigger;
     }
 }

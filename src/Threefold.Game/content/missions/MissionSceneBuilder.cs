@@ -1,0 +1,200 @@
+using System.Numerics;
+using System.Text.Json;
+using Threefold.Engine.Core;
+using Threefold.Engine.Rendering;
+using Threefold.Game.Content.Art;
+using Threefold.Game.Content.Ground;
+using Threefold.Game.Content.Maps;
+using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
+using Threefold.Game.Players;
+using Threefold.Game.Screens;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Content.Missions;
+
+/// <summary>
+/// Builds the scene of a catalogue entry: the game state of its mode, planet and number; the main
+/// camera with the playfield; the map's ground and walls in the planet's (or the metal base's)
+/// style; the path-finding graph; the interface; the referee with its spawner ("GameTimer") or,
+/// on survival maps, the round loop with its spawner ("SurvivalMode"); the players with the row's
+/// loadouts; the side-goal manager; then the row's objects from their templates. A field the
+/// scene cannot take is logged as an error naming file, mission and field.
+/// </summary>
+public static class MissionSceneBuilder
+{
+    public const string SpawnBoxName = "SpawnArea";
+    public const string SurvivalObjectName = "SurvivalMode";
+
+    public static void Build(Runtime rt, MissionEntry entry, MissionMap map)
+    {
+        EnterState(rt, entry);
+        var coop = GameSettings.coopMode;
+        Camera(rt, map);
+        var ground = new GroundMap(map.Origin, map.Columns, map.Rows);
+        foreach (var block in map.Blocks(MapCell.Wall)) ground.AddWall(block);
+        foreach (var block in map.Blocks(MapCell.Solid)) ground.AddSolid(block);
+        var terrain = map.Ground == MapGround.Indoor ? Terrain.MetalBase : SceneHelperTemplates.CurrentPlanet.Ground();
+        GroundBuilder.Lay(rt, GameContent.Art.Ground(terrain), ground);
+        EnemyPaths.UseFieldGraph(rt, map.Columns, map.Rows);
+
+        rt.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero);
+        var survival = entry.Mode == MissionMode.Survival;
+        var spawnerObject = rt.CreateObject(survival ? SurvivalObjectName : Timer.ObjectName);
+        var referee = survival ? null : Referee(rt, entry, spawnerObject);
+        var spawner = Spawner(rt, entry, map, spawnerObject);
+        if (survival) RoundLoop(rt, entry, spawnerObject, spawner);
+
+        var players = Players(rt, entry, map, coop);
+        if (entry.Row.SideGoal?.Manager is { } fields) Manager(rt, entry, fields, players, referee);
+        if (entry.Row.Spawner.Scripted is { } scripted) ScriptedSpawners.Build(rt, scripted, coop, spawner);
+        foreach (var (placed, index) in entry.Row.Objects.Select((p, i) => (p, i))) Place(rt, entry, map, placed, $"objects[{index}]");
+    }
+
+    // The mode, planet and number of the scene, so a scene loaded by name plays as the menus would start it.
+    private static void EnterState(Runtime rt, MissionEntry entry)
+    {
+        rt.Time.TimeScale = 1f;
+        GameSettings.pauseMode = false;
+        GameSettings.pauseEverything = false;
+        GameSettings.planet = entry.Planet;
+        GameSettings.survivalMode = entry.Mode == MissionMode.Survival;
+        if (entry.Mode == MissionMode.Survival) return;
+        GameSettings.level = entry.Number;
+        GameSettings.coopMode = entry.Mode == MissionMode.Coop;
+    }
+
+    private static void Camera(Runtime rt, MissionMap map)
+    {
+        var camera = rt.CreateObject(Player.MainCameraName);
+        camera.Tag = Engine.Rendering.Camera.MainCameraTag;
+        // The camera starts over the players: an avatar is held inside the view of the camera's first place.
+        var start = map.Start(1)!.Value;
+        if (GameSettings.coopMode && map.Start(2) is { } second) start = (start + second) / 2f;
+        camera.Transform.Position = new Vector3(start, CameraMovement.FollowDepth);
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        var field = camera.AddComponent<Screens.Game>();
+        field.width = map.Width;
+        field.height = map.Height;
+        camera.AddComponent<CameraMovement>();
+    }
+
+    private static Timer Referee(Runtime rt, MissionEntry entry, GameObject go)
+    {
+        go.Tag = Timer.ObjectName;
+        var referee = go.AddComponent<Timer>();
+        SetFields(rt, entry, referee, "goal", entry.Row.Goal);
+        return referee;
+    }
+
+    private static EnemySpawn Spawner(Runtime rt, MissionEntry entry, MissionMap map, GameObject go)
+    {
+        var spawner = go.AddComponent<EnemySpawn>();
+        var row = entry.Row.Spawner;
+        if (row.Tier > 0) SpawnerPresets.Tier(row.Tier, entry.Mode == MissionMode.Coop).ApplyTo(spawner, rt.Templates);
+        else spawner.enemy = [.. EnemyTemplates.KindNames.Select(rt.Templates.Get)];
+        spawner.spawnFX = rt.Templates.Get(SpawnEffectTemplate.Name);
+        spawner.spawnAreas = [.. map.SpawnBoxes.Select(box => SpawnBox(rt, box))];
+        SetFields(rt, entry, spawner, "spawner.fields", row.Fields);
+        return spawner;
+    }
+
+    private static GameObject SpawnBox(Runtime rt, Rect box)
+    {
+        var go = rt.CreateObject(SpawnBoxName);
+        go.Transform.Position = new Vector3(box.Center, 0f);
+        go.Transform.LocalScale = box.Size;
+        return go;
+    }
+
+    // The survival loop beside its spawner, which waits switched off for round 1.
+    private static void RoundLoop(Runtime rt, MissionEntry entry, GameObject go, EnemySpawn spawner)
+    {
+        spawner.isEnemySpawn = false;
+        var loop = go.AddComponent<SurvivalMode>();
+        loop.waveMessage = rt.Templates.Get(SurvivalTemplates.WaveMessageName);
+        spawner.survivalMode = loop;
+        if (entry.Row.Survival is { } fields) SetFields(rt, entry, loop, "survival", fields);
+        if (rt.FindWithTag(SurvivalMode.CanvasTag) is { } canvas) SurvivalTemplates.BuildShopHints(rt, Engine.UI.UiRect.Of(canvas));
+    }
+
+    // Player 1, and player 2 in co-op (on survival maps always: it switches itself off in single play).
+    private static Player?[] Players(Runtime rt, MissionEntry entry, MissionMap map, bool coop)
+    {
+        var survival = entry.Mode == MissionMode.Survival;
+        var count = survival || coop ? 2 : 1;
+        var players = new Player?[count];
+        for (var i = 0; i < count && i < Math.Max(1, entry.Loadouts.Count); i++)
+        {
+            var number = i + 1;
+            var at = map.Start(number) ?? map.Start(1)!.Value;
+            var go = rt.Instantiate(number == 1 ? PlayerTemplate.PlayerOne : PlayerTemplate.PlayerTwo, new Vector3(at, 0f));
+            var player = go?.GetComponent<Player>();
+            players[i] = player;
+            if (player is null || i >= entry.Loadouts.Count) continue;
+            var loadout = entry.Loadouts[i];
+            player.weapon2 = loadout.Weapon2;
+            // On survival maps the start kit, taken when the avatar woke, stands for weapon 1 and the equipment.
+            if (survival) continue;
+            player.weapon = loadout.Weapon;
+            player.secondary = loadout.Secondary;
+        }
+        return players;
+    }
+
+    private static void Manager(Runtime rt, MissionEntry entry, Dictionary<string, JsonElement> fields, Player?[] players, Timer? referee)
+    {
+        var manager = rt.CreateObject(OptionalMissionManager.ObjectName).AddComponent<OptionalMissionManager>();
+        manager.players = players;
+        manager.timer = referee;
+        SetFields(rt, entry, manager, "sideGoal.manager", fields);
+    }
+
+    private static void Place(Runtime rt, MissionEntry entry, MissionMap map, PlacedObjectRow placed, string field)
+    {
+        if (!rt.Templates.Contains(placed.Template))
+        {
+            Fault(rt, entry, field + ".template", $"unknown template '{placed.Template}'.");
+            return;
+        }
+        IEnumerable<Vector2> places = placed.At is { Length: 1 } letter ? map.Cells(MapCell.Marker, letter[0])
+            : placed.Position is [var x, var y] ? [new Vector2(x, y)] : [];
+        foreach (var at in places)
+        {
+            var go = rt.Instantiate(placed.Template, new Vector3(at, 0f), placed.Rotation);
+            if (go is null) continue;
+            // Floor pieces keep the depth their template gives them.
+            go.Transform.Position = new Vector3(at, go.Transform.Position.Z);
+            if (placed.Name is { } name) go.Name = name;
+            foreach (var (key, value) in placed.Fields) SetObjectField(rt, entry, go, $"{field}.fields.{key}", key, value);
+        }
+    }
+
+    private static void SetObjectField(Runtime rt, MissionEntry entry, GameObject go, string field, string key, JsonElement value)
+    {
+        var dot = key.IndexOf('.', StringComparison.Ordinal);
+        var type = dot > 0 ? FieldValues.ComponentType(key[..dot]) : null;
+        if (type is null)
+        {
+            Fault(rt, entry, field, $"unknown component '{(dot > 0 ? key[..dot] : key)}'.");
+            return;
+        }
+        if (go.Components.FirstOrDefault(c => type.IsInstanceOfType(c)) is not { } component)
+        {
+            Fault(rt, entry, field, $"the object made from '{go.Name}' has no {type.Name}.");
+            return;
+        }
+        if (!FieldValues.TrySet(component, key[(dot + 1)..], value, Template(rt), out var error)) Fault(rt, entry, field, error);
+    }
+
+    private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields)
+    {
+        foreach (var (name, value) in fields)
+            if (!FieldValues.TrySet(component, name, value, Template(rt), out var error)) Fault(rt, entry, $"{field}.{name}", error);
+    }
+
+    private static Func<string, Template?> Template(Runtime rt) => name => rt.Templates.Contains(name) ? rt.Templates.Get(name) : null;
+
+    private static void Fault(Runtime rt, MissionEntry entry, string field, string message) =>
+        rt.Log.Error(new CatalogueProblem(entry.File, entry.SceneName, field, message).ToString());
+}

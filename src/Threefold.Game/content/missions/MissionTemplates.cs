@@ -1,0 +1,61 @@
+using System.Numerics;
+using Threefold.Engine.Core;
+using Threefold.Engine.Physics;
+using Threefold.Engine.Rendering;
+using Threefold.Game.Content.Art;
+using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Content.Missions;
+
+/// <summary>
+/// The mission pieces catalogue rows place by name: the ammunition and equipment fields (floor
+/// pads a player stands in, tagged as the player's code looks for them), the tutorial-style area
+/// marker, and the enemy manager that parks far patrols.
+/// </summary>
+public static class MissionTemplates
+{
+    public const string AmmoField = "AmmoField";
+    public const string SecField = "SecField";
+    public const string AreaTrigger = "AreaTriggerTut";
+    public const string EnemyManagerName = "EnemyManager";
+
+    /// <summary>Floor pads lie under everything else.</summary>
+    public const float PadDepth = 40f;
+
+    public const float PadSize = 2f;
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Templates.Register(AmmoField, rt => Pad(rt, AmmoField, FieldKind.Ammo, trigger: true));
+        runtime.Templates.Register(SecField, rt => Pad(rt, SecField, FieldKind.Equipment, trigger: true));
+        runtime.Templates.Register(AreaTrigger, BuildAreaTrigger);
+        runtime.Templates.Register(EnemyManagerName, rt => rt.CreateObject(EnemyManagerName).AddComponent<EnemyManager>().GameObject);
+    }
+
+    /// <summary>A square floor pad of the field kind, tagged and named <paramref name="tag"/>: a trigger on the field layer, or a solid floor piece.</summary>
+    public static GameObject Pad(Runtime rt, string tag, FieldKind kind, bool trigger)
+    {
+        var go = rt.CreateObject(tag);
+        go.Tag = tag;
+        go.Layer = trigger ? GameLayers.Field : GameLayers.Default;
+        go.Transform.Position = new Vector3(0f, 0f, PadDepth);
+        go.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.FieldPad(kind);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector2(PadSize, PadSize);
+        box.IsTrigger = trigger;
+        return go;
+    }
+
+    private static GameObject BuildAreaTrigger(Runtime rt)
+    {
+        var go = rt.CreateObject(AreaTrigger);
+        go.Layer = GameLayers.Trigger;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector2(4f, 4f);
+        box.IsTrigger = true;
+        go.AddComponent<AreaTriggerTut>();
+        return go;
+    }
+}

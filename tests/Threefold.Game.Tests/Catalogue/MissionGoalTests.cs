@@ -1,0 +1,25 @@
+using Threefold.Game.Content.Missions;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Tests.Catalogue;
+
+public class MissionGoalTests : IDisposable
+{
+    public MissionGoalTests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
+    public static TheoryData<string> BuiltMissions() =>
+        [.. MissionCatalogue.Shared.Entries.Where(e => e.Built && e.Mode != MissionMode.Survival).Select(e => e.SceneName)];
+
+    // With the avatars kept alive and every enemy killed as it comes, each built mission is won by its own goal.
+    [Theory]
+    [MemberData(nameof(BuiltMissions))]
+    public void Every_built_mission_can_be_won_by_its_goal(string scene)
+    {
+        using var play = new MissionPlay(scene);
+        Assert.True(play.Host.StepUntil(() => play.Won, 240f), $"{scene} is not won after four minutes");
+        Assert.False(play.Lost);
+        Assert.Empty(play.Errors);
+    }
+}

@@ -1,0 +1,74 @@
+using Threefold.Engine.Hosting;
+using Threefold.Game.Content.Maps;
+using Threefold.Game.Content.Missions;
+using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
+using Threefold.Game.Players;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Tests.Catalogue;
+
+using Player = Threefold.Game.Players.Player;
+
+public class MissionSceneTests : IDisposable
+{
+    public MissionSceneTests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
+    public static TheoryData<string> BuiltScenes() => [.. MissionCatalogue.Shared.Entries.Where(e => e.Built).Select(e => e.SceneName)];
+
+    [Fact]
+    public void The_built_rows_are_the_planet_one_missions_whose_mechanics_exist_and_the_three_survival_maps()
+    {
+        string[] Built(MissionMode mode) => [.. MissionCatalogue.Shared.Entries.Where(e => e.Mode == mode && e.Built).Select(e => e.SceneName)];
+        Assert.Equal(["Mission02", "Mission03", "Mission04", "Mission05", "Mission08", "Mission09", "Mission10", "Mission17", "Mission18", "Mission24"],
+            Built(MissionMode.Solo));
+        Assert.Equal(["CoopMission02", "CoopMission03", "CoopMission05", "CoopMission08", "CoopMission10", "CoopMission12", "CoopMission17", "CoopMission24"],
+            Built(MissionMode.Coop));
+        Assert.Equal(["SurvivalMap01", "SurvivalMap02", "SurvivalMap03"], Built(MissionMode.Survival));
+
+        using var host = new HeadlessHost(new HeadlessOptions(), ThreefoldGame.Configure);
+        foreach (var entry in MissionCatalogue.Shared.Entries)
+            Assert.True(entry.Built == host.Runtime.Scenes.Contains(entry.SceneName), $"{entry.SceneName}: registered exactly when built");
+        Assert.Equal(50, MissionCatalogue.Shared.Entries.Count(e => e.Planet == 1 && e.Mode != MissionMode.Survival));
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltScenes))]
+    public void A_built_row_builds_its_scene_with_the_fixed_objects_the_map_and_the_rows_loadouts(string scene)
+    {
+        var entry = MissionCatalogue.Shared.FindScene(scene)!;
+        var map = MapLibrary.Shared.Find(entry.Row.Map)!;
+        using var play = new MissionPlay(scene, reap: false, frameTime: 1f / 60f);
+        var host = play.Host;
+        host.Step(2);
+
+        Assert.Equal(entry.Planet, GameSettings.planet);
+        Assert.Equal(entry.Mode == MissionMode.Survival, GameSettings.survivalMode);
+        var field = host.Component<Screens.Game>(Player.MainCameraName)!;
+        Assert.Equal((map.Width, map.Height), ((int)field.width, (int)field.height));
+        Assert.NotNull(host.Component<CameraMovement>(Player.MainCameraName));
+        Assert.NotNull(host.Runtime.Find(Player.InterfaceName));
+        if (entry.Mode == MissionMode.Survival)
+        {
+            Assert.Null(host.Runtime.Find(Timer.ObjectName));
+            Assert.NotNull(host.Component<SurvivalMode>(MissionSceneBuilder.SurvivalObjectName));
+        }
+        else
+        {
+            Assert.Equal(entry.Number, GameSettings.level);
+            Assert.Equal(entry.Mode == MissionMode.Coop, GameSettings.coopMode);
+            Assert.NotNull(host.Component<Timer>(Timer.ObjectName));
+            Assert.NotNull(host.Component<EnemySpawn>(Timer.ObjectName));
+            Assert.Equal(entry.Row.SideGoal?.Manager is not null, host.Runtime.Find(OptionalMissionManager.ObjectName) is not null);
+            // What the scene's avatars hold is what the level selection and the briefing show.
+            for (var i = 0; i < entry.Loadouts.Count; i++)
+            {
+                var avatar = host.Component<Player>(i == 0 ? PlayerTemplate.PlayerOne : PlayerTemplate.PlayerTwo)!;
+                Assert.Equal(entry.Loadouts[i], new MissionEntry.Loadout(avatar.weapon, avatar.weapon2, avatar.secondary));
+            }
+        }
+        Assert.Empty(play.Errors);
+    }
+}
