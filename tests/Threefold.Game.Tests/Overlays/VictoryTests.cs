@@ -1,4 +1,5 @@
 using Threefold.Engine.Hosting;
+using Threefold.Game.Content.Missions;
 using Threefold.Engine.UI;
 using Threefold.Game.Menus;
 using Threefold.Game.Screens;
@@ -225,15 +226,18 @@ public class VictoryTests
     [Fact]
     public void Next_mission_to_a_scene_not_built_yet_logs_and_leaves_the_screen_as_it_was()
     {
-        using var mission = Won(9);
+        // The first mission whose next one is not built yet.
+        var level = Enumerable.Range(1, 74).First(static n => MissionCatalogue.Shared.Find(MissionMode.Solo, n + 1) is not { Built: true });
+        using var mission = Won(level);
         mission.StepSeconds(7f);
         Assert.True(mission.Host.Click(VictoryScreen.NextMissionButtonName));
         mission.Step();
 
-        Assert.Equal("Mission09", mission.Host.ActiveScene);
-        Assert.Equal(9, GameSettings.level);
+        Assert.Equal(VictoryScreen.MissionScene(level, false), mission.Host.ActiveScene);
+        Assert.Equal(level, GameSettings.level);
         Assert.True(GameSettings.pauseEverything);
-        Assert.Contains(mission.Host.Log.Lines, static l => l.Contains("Mission10", StringComparison.Ordinal));
+        var next = VictoryScreen.MissionScene(level + 1, false);
+        Assert.Contains(mission.Host.Log.Lines, l => l.Contains(next, StringComparison.Ordinal));
         Assert.True(mission.Victory.buttons[0]!.Interactable);
     }
 

@@ -14,10 +14,6 @@ namespace Threefold.Game.Content.Missions;
 /// </summary>
 public static class CatalogueValidation
 {
-    /// <summary>The scenes in which a player entering an <c>AreaTriggerTut</c> is handled.</summary>
-    public static readonly IReadOnlySet<string> AreaTriggerScenes = new HashSet<string>(StringComparer.Ordinal)
-        { "Mission01", "Mission001", "Mission71", "Mission72", "Mission73", "CoopMission01", "CoopMission69", "CoopMission71", "CoopMission72" };
-
     /// <summary>Equipment the briefing and the level selection cannot show: never in a mission.</summary>
     public static readonly IReadOnlySet<Player.Secondary> SurvivalOnlySecondaries = new HashSet<Player.Secondary>
         { Player.Secondary.Damageboost, Player.Secondary.Downsizing, Player.Secondary.Freezing, Player.Secondary.InfinteGrenades };
@@ -25,23 +21,6 @@ public static class CatalogueValidation
     /// <summary>The outside victory sources a row may name.</summary>
     public static readonly IReadOnlySet<string> VictorySources = new HashSet<string>(StringComparer.Ordinal)
         { "teleport", "boss1", "boss2", "boss3", "drone", "zone", "area", "stealth", "tutorial" };
-
-    /// <summary>Scenes in which the game raises the side-goal manager's counter (besides those with stampede or corridor runners, solo 8 aside).</summary>
-    public static readonly IReadOnlySet<string> CounterScenes = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "Mission04", "Mission24", "Mission26", "Mission59", "Mission69",
-        "CoopMission07", "CoopMission24", "CoopMission26", "CoopMission59", "CoopMission69", "CoopMission70",
-    };
-
-    /// <summary>Players (1, 2) whose slot 2 the game empties at the start of a scene: their row gives weapon 2 None.</summary>
-    public static readonly IReadOnlyDictionary<string, int[]> EmptiedSlotTwo = new Dictionary<string, int[]>(StringComparer.Ordinal)
-    {
-        ["Mission01"] = [1], ["Mission04"] = [1], ["Mission08"] = [1], ["Mission35"] = [1], ["Mission46"] = [1], ["Mission56"] = [1], ["Mission68"] = [1],
-        ["CoopMission01"] = [1, 2], ["CoopMission08"] = [1, 2], ["CoopMission46"] = [1, 2], ["CoopMission56"] = [1, 2], ["CoopMission68"] = [1, 2],
-        ["CoopMission36"] = [1], ["CoopMission49"] = [1], ["CoopMission41"] = [2],
-    };
-
-    private const string SoloStampedeScene = "Mission08";
 
     /// <summary>Cells this wide on each side of a survival map's playfield edge stay free for the edge spawns.</summary>
     public const float SurvivalBorderStrip = 2f;
@@ -82,7 +61,8 @@ public static class CatalogueValidation
         else CheckGoal(check);
         CheckSpawner(check);
         var runners = row.Spawner.Scripted is { } scripted && scripted != SpawnerPresets.Shield.Name && !scripted.StartsWith("Teleport", StringComparison.Ordinal);
-        if ((CounterScenes.Contains(entry.SceneName) || (runners && entry.SceneName != SoloStampedeScene)) && row.SideGoal?.Manager is null)
+        var rules = entry.Rules;
+        if ((rules.NeedsSideGoalManager || (runners && !rules.RamFailsSideGoal)) && row.SideGoal?.Manager is null)
             check.Fault("sideGoal.manager", $"the game raises the side-goal counter in {entry.SceneName}: the scene needs an OptionalMissionManager.");
         if (row.SideGoal is { } side)
         {
@@ -137,10 +117,9 @@ public static class CatalogueValidation
             if (entry.Mode != MissionMode.Survival && secondary is { } kind && SurvivalOnlySecondaries.Contains(kind))
                 check.Fault($"{field}.secondary", $"{kind} is never given in a mission: the briefing and the level selection cannot show it.");
         }
-        if (EmptiedSlotTwo.TryGetValue(entry.SceneName, out var emptied))
-            foreach (var number in emptied)
-                if (number <= players.Count && players[number - 1].Weapon2 != nameof(Player.Weapon.None))
-                    check.Fault($"players[{number - 1}].weapon2", $"the game empties slot 2 at the start of {entry.SceneName}: give None, so the briefing and the level selection show what is played.");
+        for (var i = 0; i < players.Count; i++)
+            if (entry.Rules.EmptiesSlotTwo(i + 1) && players[i].Weapon2 != nameof(Player.Weapon.None))
+                check.Fault($"players[{i}].weapon2", $"the game empties slot 2 at the start of {entry.SceneName}: give None, so the briefing and the level selection show what is played.");
         if (map is null || players.Count < 2) return;
         if (map.Start(2) is null) check.Fault("map", $"the map '{map.Name}' has no start for player 2.");
     }
@@ -215,8 +194,8 @@ public static class CatalogueValidation
         if (placed.Template.Length == 0) check.Fault($"{field}.template", "no template is named.");
         else if (entry.Built && !check.Templates.Contains(placed.Template)) check.Fault($"{field}.template", $"unknown template '{placed.Template}'.");
         var usesArea = placed.Template == MissionTemplates.AreaTrigger || placed.Fields.Keys.Any(k => k.StartsWith(nameof(AreaTriggerTut) + ".", StringComparison.Ordinal));
-        if (usesArea && !AreaTriggerScenes.Contains(entry.SceneName))
-            check.Fault($"{field}.template", $"an AreaTriggerTut may only be placed in {string.Join(", ", AreaTriggerScenes)}; in {entry.SceneName} a player entering it needs the tutorial.");
+        if (usesArea && !entry.Rules.AreaTriggerTutAllowed)
+            check.Fault($"{field}.template", $"an AreaTriggerTut may only be placed in the tutorials and the scenes that handle it; in {entry.SceneName} a player entering it needs the tutorial.");
         if ((placed.At is null) == (placed.Position is null)) check.Fault(field, "give either a marker letter (at) or a position.");
         if (placed.Position is { Length: not 2 }) check.Fault($"{field}.position", "a position is [x, y].");
         if (placed.At is { } at && map is not null)

@@ -1,5 +1,7 @@
 using Threefold.Game.Players;
 
+using Threefold.Game.Missions;
+
 namespace Threefold.Game.Content.Missions;
 
 /// <summary>
@@ -42,12 +44,15 @@ public sealed class MissionEntry
     /// <summary>Per player in order; unknown names read as None (the validation names them).</summary>
     public IReadOnlyList<Loadout> Loadouts { get; }
 
-    public bool Indoor => MissionFixedLists.IsIndoor(Mode, Number);
+    /// <summary>The rules the game ties to this mission's scene and number; none for survival maps.</summary>
+    public MissionRules Rules => Mode == MissionMode.Survival ? MissionRules.None : MissionRules.ForLevel(Number, Mode == MissionMode.Coop);
 
-    public int? ForcedControlType => MissionFixedLists.ForcedControlType(Mode, Number);
+    public bool Indoor => Rules.IndoorMusic;
+
+    public int? ForcedControlType => Rules.ForcedControlType > 0 ? Rules.ForcedControlType : null;
 
     /// <summary>Weapon 1 of player 1 or 2 is marked red.</summary>
-    public bool IsRed(int player) => MissionFixedLists.IsRed(Mode, Number, player);
+    public bool IsRed(int player) => Rules.RedWeapon1.Has(player);
 
     /// <summary>The two-digit number of the texts and the title: "05".</summary>
     public string TwoDigits => Number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);

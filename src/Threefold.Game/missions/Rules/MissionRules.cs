@@ -28,6 +28,9 @@ public sealed record MissionRules(string Scene)
     /// <summary>The players who start with both slots empty and no second weapon.</summary>
     public PlayerSet NoAmmoAtStart { get; init; }
 
+    /// <summary>The start-up loadout rules leave player 1 or 2 with no second weapon, so the scene gives it None.</summary>
+    public bool EmptiesSlotTwo(int player) => TutorialLoadout || Unarmed || NoAmmoAtStart.Has(player);
+
     /// <summary>The control type this scene always plays with; 0 where the stored one applies.</summary>
     public int ForcedControlType { get; init; }
 
