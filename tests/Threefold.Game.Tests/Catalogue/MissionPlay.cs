@@ -1,5 +1,6 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
+using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
 using Threefold.Game.Screens;
 
@@ -23,6 +24,10 @@ internal sealed class MissionPlay : IDisposable
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
         helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
+        // Play begins as a player begins it: Ready on the briefing (a survival map starts by itself).
+        Host.Step();
+        Host.Click(StartScreen.ReadyButtonName);
+        Host.Step();
     }
 
     public HeadlessHost Host { get; }

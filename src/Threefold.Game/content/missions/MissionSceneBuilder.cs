@@ -49,6 +49,8 @@ public static class MissionSceneBuilder
         if (entry.Row.SideGoal?.Manager is { } fields) Manager(rt, entry, fields, players, referee);
         if (entry.Row.Spawner.Scripted is { } scripted) ScriptedSpawners.Build(rt, scripted, coop, spawner);
         foreach (var (placed, index) in entry.Row.Objects.Select((p, i) => (p, i))) Place(rt, entry, map, placed, $"objects[{index}]");
+        // The briefing opens every mission (it stops time until Ready); on a survival map it starts play at once.
+        rt.Instantiate(coop ? StartScreen.CoopName : StartScreen.SoloName, Vector3.Zero);
     }
 
     // The mode, planet and number of the scene, so a scene loaded by name plays as the menus would start it.
