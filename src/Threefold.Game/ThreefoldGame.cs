@@ -28,8 +28,10 @@ public static class ThreefoldGame
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);
         SurvivalTemplates.Register(runtime);
+        MechanicTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
+        FieldsTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

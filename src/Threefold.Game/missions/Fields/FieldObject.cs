@@ -125,7 +125,7 @@ public sealed partial class FieldObject : Component
             isShowFail = false;
             failCounter = 0;
             TakePuzzleColours();
-            colorPuzzle = Find(Player.MainCameraName)?.GetComponent<ColorPuzzle>();
+            colorPuzzle = Find(Player.MainCameraName)?.GetComponent<ColorPuzzle>() ?? Runtime.FindComponent<ColorPuzzle>();
         }
         player = Find(Player.SinglePlayerName);
         if (activatedObject || pushingBox || laserField || tutorialField) ActivatedDeactivatedObject();

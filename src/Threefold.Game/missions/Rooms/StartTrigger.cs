@@ -36,7 +36,7 @@ public sealed class StartTrigger : Component
         _sprite = GetComponent<SpriteRenderer>();
         color = _sprite?.Color ?? Color.White;
         source ??= GetComponent<AudioSource>();
-        _rounds = Find(Player.MainCameraName)?.GetComponent<Rounds>();
+        _rounds = Find(Player.MainCameraName)?.GetComponent<Rounds>() ?? Runtime.FindComponent<Rounds>();
     }
 
     protected override void Update()
