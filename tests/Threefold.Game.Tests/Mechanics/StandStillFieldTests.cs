@@ -114,6 +114,7 @@ public sealed class StandStillFieldTests
         Assert.Equal((1, 1, 0), (field.Referee.score, puzzle.phase, puzzle.curNmb));
         puzzle.phase = 0;
         (first.isActivated, second.isActivated) = (false, false);
+        field.Leave();
         field.Stand(second.Transform.Position2);
         Assert.True(second.isShowFail);
         Assert.False(second.isActivated);
