@@ -10,12 +10,13 @@ using Avatar = Threefold.Game.Players.Player;
 
 /// <summary>
 /// A mission arena (the referee, the head-up display and the avatar at the origin, a mate two
-/// units right in co-op) where the test places level mechanics from their templates. The avatars
+/// units right in co-op) where the test places level mechanics from their templates, within the
+/// camera's view round the origin (about ±8 by ±4.5), where the avatars can reach. The avatars
 /// step onto and off things by being moved there, as walking there would; boxes are pushed with the keys.
 /// </summary>
 internal sealed class MechanicsField : IDisposable
 {
-    /// <summary>Well away from every placed thing.</summary>
+    /// <summary>Well away from every placed thing (the avatar is held inside the camera's view, so it ends at the view's lower left corner).</summary>
     public static readonly Vector2 Away = new(-15f, -9f);
 
     private readonly Arena _arena;
