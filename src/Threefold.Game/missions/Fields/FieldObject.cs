@@ -99,21 +99,21 @@ public sealed partial class FieldObject : Component
     private SpriteRenderer? _pointerSprite;
     private Timer? _referee;
 
-    /// <summary>The colour the field shows now.</summary>
+    /// <summary>The colour the field shows now; also read while a scene is being built, before the field has woken.</summary>
     public Color Shown
     {
-        get => _sprite?.Color ?? Color.White;
+        get => Sprite?.Color ?? Color.White;
         private set
         {
-            if (_sprite is not null) _sprite.Color = value;
+            if (Sprite is { } sprite) sprite.Color = value;
         }
     }
+
+    private SpriteRenderer? Sprite => _sprite ??= GetComponent<SpriteRenderer>();
 
     private Timer? Referee => _referee is { IsDestroyed: false } ? _referee : _referee = FindWithTag(Timer.ObjectName)?.GetComponent<Timer>();
 
     private MissionRules Rules => MissionRules.For(Runtime.ActiveScene);
-
-    protected override void Awake() => _sprite = GetComponent<SpriteRenderer>();
 
     protected override void Start()
     {
@@ -237,7 +237,7 @@ public sealed partial class FieldObject : Component
     {
         if (stop)
         {
-            if (_pointerSprite is not null) _pointerSprite.Enabled = !(_sprite?.IsVisible ?? false);
+            if (_pointerSprite is not null) _pointerSprite.Enabled = !(Sprite?.IsVisible ?? false);
             if (_c == Color.White)
             {
                 _c = Shown;
