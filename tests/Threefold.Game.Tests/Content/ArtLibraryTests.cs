@@ -31,10 +31,10 @@ public class ArtLibraryTests
 
     private static Sprite Named(string name) => Art.All.Single(s => s.Name == name);
 
-    // The pieces that fill their whole square: floor tiles, wall faces, the plain patch and the checkered start line.
+    // The ground pieces that fill their whole square: floor tiles, wall faces and the plain patch.
     private static bool IsTile(Sprite s) =>
         s.Name.StartsWith("floor-", StringComparison.Ordinal) || s.Name.StartsWith("wall-", StringComparison.Ordinal) ||
-        s.Name.StartsWith("terrain-white", StringComparison.Ordinal) || s.Name == "line-start";
+        s.Name.StartsWith("terrain-white", StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(SpriteNames))]

@@ -103,15 +103,18 @@ public static class PropPainter
         return canvas;
     }
 
-    /// <summary>A floor line one unit long and a quarter wide, white for the tint: checkered for the start, dashed for a lap line.</summary>
+    /// <summary>
+    /// A floor line one unit long and a quarter wide, white for the tint, that joins itself along
+    /// its length: checkered for the start (two rows of squares between clear edges), dashed for a lap line.
+    /// </summary>
     public static PixelCanvas Line(bool checkered)
     {
-        const int h = 32;
-        var canvas = new PixelCanvas(Unit, h, tiles: true);
+        const int h = 32, cell = 14;
+        var canvas = new PixelCanvas(Unit, h);
         if (checkered)
             for (var x = 0; x < Unit; x += 16)
-            for (var y = 0; y < h; y += 16)
-                canvas.Fill(Shape.RoundedBox(x, y, 16, 16, 0), ((x + y) / 16 % 2 == 0 ? Color.White : new Color(0.25f, 0.25f, 0.28f)));
+            for (var row = 0; row < 2; row++)
+                canvas.Fill(Shape.RoundedBox(x, 2 + row * cell, 16, cell, 0), (x / 16 + row) % 2 == 0 ? Color.White : new Color(0.25f, 0.25f, 0.28f));
         else
             for (var x = 4; x < Unit; x += 32) canvas.Fill(Shape.RoundedBox(x, 6, 24, h - 12, 4), Color.White);
         return canvas;
