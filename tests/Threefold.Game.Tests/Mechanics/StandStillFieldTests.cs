@@ -8,20 +8,27 @@ public sealed class StandStillFieldTests
 {
     private static readonly Vector2 A = new(-4f, 4f), B = new(0f, 4f);
 
+    // A box reset field at A for a box that starts at (6, 0).
+    private static MechanicsField ResetField(out PushingBox box, string scene = "Arena")
+    {
+        PushingBox placed = null!;
+        var field = new MechanicsField(rt =>
+        {
+            var reset = MechanicsField.Field(rt, MechanicTemplates.BoxResetField, A);
+            placed = MechanicsField.Place<PushingBox>(rt, MechanicTemplates.PushingBox, new Vector2(6f, 0f));
+            reset.pushingBoxes = [placed];
+        }, scene, coop: scene.StartsWith("Coop", StringComparison.Ordinal));
+        box = placed;
+        return field;
+    }
+
     [Theory]
     [InlineData("Mission31", true)]
     [InlineData("CoopMission30", true)]
     [InlineData("Mission30", false)]
     public void A_box_reset_field_puts_its_boxes_back_and_fails_the_side_goal_only_in_the_box_missions(string scene, bool fails)
     {
-        FieldObject reset = null!;
-        PushingBox box = null!;
-        using var field = new MechanicsField(rt =>
-        {
-            reset = MechanicsField.Field(rt, MechanicTemplates.BoxResetField, A);
-            box = MechanicsField.Place<PushingBox>(rt, MechanicTemplates.PushingBox, new Vector2(6f, 0f));
-            reset.pushingBoxes = [box];
-        }, scene, coop: scene.StartsWith("Coop", StringComparison.Ordinal));
+        using var field = ResetField(out var box, scene);
         GameSettings.optionalMissionDone = true;
         box.Transform.Position2 = new Vector2(8f, 2f);
         field.Stand(A);
@@ -33,14 +40,7 @@ public sealed class StandStillFieldTests
     [Fact]
     public void A_player_using_the_movement_stick_walks_over_a_field_without_picking_it_and_picks_once_stopped()
     {
-        FieldObject reset = null!;
-        PushingBox box = null!;
-        using var field = new MechanicsField(rt =>
-        {
-            reset = MechanicsField.Field(rt, MechanicTemplates.BoxResetField, A);
-            box = MechanicsField.Place<PushingBox>(rt, MechanicTemplates.PushingBox, new Vector2(6f, 0f));
-            reset.pushingBoxes = [box];
-        });
+        using var field = ResetField(out var box);
         box.Transform.Position2 = new Vector2(8f, 2f);
         // A touch holds the stick a little off centre.
         var stick = field.Avatar.joystickMovement!;

@@ -30,18 +30,7 @@ public static class FieldsTestScene
 
     private static void Build(Runtime rt)
     {
-        rt.Time.TimeScale = 1f;
-        GameSettings.pauseMode = false;
-        GameSettings.pauseEverything = false;
-        GameSettings.survivalMode = false;
-        var camera = rt.CreateObject(Player.MainCameraName);
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, CameraMovement.FollowDepth);
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
-        var field = camera.AddComponent<Screens.Game>();
-        (field.width, field.height) = (Width, Height);
-        camera.AddComponent<CameraMovement>();
-        camera.AddComponent<Rounds>();
+        TestMissionScene.RunningCamera(rt, Width, Height).AddComponent<Rounds>();
 
         var ground = GroundMap.Walled(new Rect(-Width / 2f, -Height / 2f, Width, Height), rock: 3);
         // The side room in the lower right: a wall down its left side with the red door's doorway at

@@ -14,14 +14,7 @@ public static class MechanicSounds
     private static readonly BellVoice Glass = new() { Ratio = 3.5, Brightness = 1.1f, BodyDecay = 0.16f, ShineDecay = 0.06f, Length = 0.4f };
 
     /// <summary>Two quick rising blips a fifth apart, 0.3 s.</summary>
-    public static AudioClip Activate()
-    {
-        var samples = Buffer(0.3f);
-        Blip.Render(samples, 0, Pitch.Frequency(Pitch.Parse("A5")), 0.8f);
-        Blip.Render(samples, Frame(0.06f), Pitch.Frequency(Pitch.Parse("E6")), 1f);
-        SoundSynth.FadeOut(samples, 0.02f);
-        return SoundSynth.MonoClip("field-activate", samples, Loudness.Pickup);
-    }
+    public static AudioClip Activate() => Arpeggio("field-activate", Blip, ["A5", "E6"], 0.06f, 0.8f, 0.2f, 0.3f);
 
     /// <summary>
     /// A warm electric hum that throbs four times a second: whole cycles of every partial fit the
@@ -77,25 +70,19 @@ public static class MechanicSounds
     }
 
     /// <summary>An energy ball taken: a glassy upward sparkle of three notes, 0.4 s.</summary>
-    public static AudioClip Collect()
-    {
-        var samples = Buffer(0.4f);
-        string[] notes = ["G6", "D7", "G7"];
-        for (var i = 0; i < notes.Length; i++)
-            Glass.Render(samples, Frame(0.035f * i), Pitch.Frequency(Pitch.Parse(notes[i])), 0.6f + 0.2f * i);
-        SoundSynth.FadeOut(samples, 0.02f);
-        return SoundSynth.MonoClip("collect", samples, Loudness.Pickup);
-    }
+    public static AudioClip Collect() => Arpeggio("collect", Glass, ["G6", "D7", "G7"], 0.035f, 0.6f, 0.2f, 0.4f);
 
     /// <summary>A puzzle solved: a quick major arpeggio, 0.7 s.</summary>
-    public static AudioClip Solved()
+    public static AudioClip Solved() => Arpeggio("puzzle-solved", Blip, ["C6", "E6", "G6", "C7", "E7"], 0.07f, 0.7f, 0.06f, 0.7f);
+
+    // Bell strikes one after another, each a little harder than the one before.
+    private static AudioClip Arpeggio(string name, BellVoice voice, string[] notes, float gap, float velocity, float rise, float seconds)
     {
-        var samples = Buffer(0.7f);
-        string[] notes = ["C6", "E6", "G6", "C7", "E7"];
+        var samples = Buffer(seconds);
         for (var i = 0; i < notes.Length; i++)
-            Blip.Render(samples, Frame(0.07f * i), Pitch.Frequency(Pitch.Parse(notes[i])), 0.7f + 0.06f * i);
-        SoundSynth.FadeOut(samples, 0.03f);
-        return SoundSynth.MonoClip("puzzle-solved", samples, Loudness.Pickup);
+            voice.Render(samples, Frame(gap * i), Pitch.Frequency(Pitch.Parse(notes[i])), velocity + rise * i);
+        SoundSynth.FadeOut(samples, 0.02f);
+        return SoundSynth.MonoClip(name, samples, Loudness.Pickup);
     }
 
     /// <summary>A puzzle failed: two low buzzing tones falling a tritone, 0.5 s.</summary>

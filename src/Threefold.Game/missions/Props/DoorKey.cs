@@ -40,15 +40,9 @@ public sealed class DoorKey : Component
         _sprite = GetComponent<SpriteRenderer>();
         if (_sprite is not null) _sprite.Color = Color.White.WithAlpha(0f);
         game = Find(Player.MainCameraName)?.GetComponent<Screens.Game>();
-        if (!GameSettings.shadows || shadow is null) return;
-        _shadow = Instantiate(shadow, Transform.Position);
-        if (_shadow.GetComponent<Shadow>() is { } follow)
-        {
-            follow.target = Transform;
-            follow.xOffset = ShadowOffset;
-            follow.yOffset = ShadowOffset;
-        }
-        _shadow.SetActive(false);
+        if (!GameSettings.shadows) return;
+        _shadow = FollowingShadow.Make(this, shadow, ShadowOffset);
+        _shadow?.SetActive(false);
     }
 
     protected override void Update()

@@ -46,16 +46,7 @@ public sealed class PushingBox : Component
         Invoke(nameof(SetJoystick), SetJoystickDelay);
         if (GameSettings.coopMode && player < sprBox.Length && sprBox[player] is { } look && GetComponent<SpriteRenderer>() is { } sprite)
             sprite.Sprite = look;
-        if (GameSettings.shadows && shadow is not null)
-        {
-            _shadow = Instantiate(shadow, Transform.Position);
-            if (_shadow.GetComponent<Shadow>() is { } follow)
-            {
-                follow.target = Transform;
-                follow.xOffset = ShadowOffset;
-                follow.yOffset = ShadowOffset;
-            }
-        }
+        if (GameSettings.shadows) _shadow = FollowingShadow.Make(this, shadow, ShadowOffset);
     }
 
     /// <summary>Takes the owner's movement stick and speed.</summary>
