@@ -106,6 +106,32 @@ public sealed class FloorFieldTests
     }
 
     [Fact]
+    public void A_generator_breakdown_halts_the_charge_until_a_player_repairs_every_stopped_generator()
+    {
+        FieldObject[] generators = [];
+        using var field = new MechanicsField(rt =>
+        {
+            generators = [.. new[] { A, B, C }.Select(at => MechanicsField.Field(rt, MechanicTemplates.GeneratorField, at))];
+            var referee = rt.Find("GameTimer")!.GetComponent<Timer>()!;
+            (referee.selfLoadingType2, referee.loadingSpeed, referee.fieldObjects) = (true, 5f, generators);
+        });
+        field.Referee.loadingStatus = 60f;
+        field.Referee.StopAGenerator();
+        var stopped = generators.Where(g => g.stop).ToArray();
+        Assert.Equal(2, stopped.Length);
+        var halted = field.Referee.loadingStatus;
+        field.StepSeconds(1f);
+        Assert.Equal(halted, field.Referee.loadingStatus);
+        field.Stand(stopped[0].Transform.Position2);
+        field.StepSeconds(1f);
+        Assert.Equal(halted, field.Referee.loadingStatus);
+        field.Stand(stopped[1].Transform.Position2);
+        field.StepSeconds(1f);
+        Assert.True(field.Referee.loadingStatus > halted);
+        Assert.True(field.Referee.IsInvoking(nameof(Timer.StopAGenerator)));
+    }
+
+    [Fact]
     public void A_defended_field_is_blocked_by_a_close_enemy_and_stays_blocked_while_no_enemy_exists()
     {
         FieldObject guarded = null!;
