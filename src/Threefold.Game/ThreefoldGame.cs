@@ -30,9 +30,11 @@ public static class ThreefoldGame
         InterfaceBuilder.Register(runtime);
         BriefingBuilder.Register(runtime);
         SurvivalTemplates.Register(runtime);
+        MechanicTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
         MissionScenes.Register(runtime);
+        FieldsTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

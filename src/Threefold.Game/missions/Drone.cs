@@ -14,6 +14,13 @@ public sealed class Drone : Component
     public bool isDead;
     public bool isInvincible;
 
+    /// <summary>The heading a drone control field gave it; the drone turns to it while <see cref="isMoving"/>.</summary>
+    public int direction;
+    public bool isMoving;
+
+    /// <summary>The drone waits at a spawn field until its enemies are dead: control fields do not start it.</summary>
+    public bool waitingKills;
+
     /// <summary>Back with 50 health, invincible for 4 s.</summary>
     public void Revival()
     {

@@ -15,19 +15,6 @@ public sealed partial class Timer
     public const float PairReachX = 14f;
     public const float PairReachY = 8.5f;
 
-    // The fields swap places in a uniformly random permutation.
-    private void Shuffle()
-    {
-        var places = new System.Numerics.Vector3[fieldObjects.Length];
-        for (var i = 0; i < places.Length; i++) places[i] = fieldObjects[i].Transform.Position;
-        for (var i = places.Length - 1; i > 0; i--)
-        {
-            var j = Random.Range(0, i + 1);
-            (places[i], places[j]) = (places[j], places[i]);
-        }
-        for (var i = 0; i < places.Length; i++) fieldObjects[i].Transform.Position = places[i];
-    }
-
     /// <summary>Picks the hunt's next field (a pair of them in co-op), shows its colour on the goal counter and sets the seconds for it.</summary>
     public void SetNewField()
     {
@@ -64,7 +51,7 @@ public sealed partial class Timer
         if (enemy2 is not null) enemy2.Color = FieldColour(c);
     }
 
-    private static bool FitsCoopPair(FieldObject b, FieldObject c, Color first, Color second)
+    internal static bool FitsCoopPair(FieldObject b, FieldObject c, Color first, Color second)
     {
         if (b == c) return false;
         var bc = FieldColour(b);

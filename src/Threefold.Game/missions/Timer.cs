@@ -143,13 +143,13 @@ public sealed partial class Timer : Component
         SetTheUI();
         if (fieldHunt)
         {
-            Shuffle();
+            FieldShuffle.Shuffle(Random, fieldObjects);
             SetNewField();
         }
         if (memory)
         {
             can = true;
-            Shuffle();
+            FieldShuffle.Shuffle(Random, fieldObjects);
         }
         if (pushBoxes) maxScore = CountPlates(activatedToo: false);
         if (selfLoading) SelfChargingSound();

@@ -5,6 +5,14 @@ namespace Threefold.Game.Missions;
 /// <summary>The tutorial on the object "TutorialInst": its lesson, its instruction panels and the players' progress flags.</summary>
 public sealed class TutorialInstructions : Component
 {
+    public const string ObjectName = "TutorialInst";
+
+    /// <summary>The crates round the single player's first floor field, removed once it is stepped on.</summary>
+    public const string BoxesName = "Boxes";
+
+    /// <summary>The weapon-change lesson.</summary>
+    public const int WeaponLesson = 2;
+
     /// <summary>The lesson that refills ammunition.</summary>
     public const int AmmunitionLesson = 3;
 
@@ -21,6 +29,9 @@ public sealed class TutorialInstructions : Component
 
     /// <summary>Per player: 0 before, 1 after the second-target step began.</summary>
     public int[] targetChange = new int[2];
+
+    /// <summary>The weapon-change lesson begins.</summary>
+    public void Instruction2() => currentLesson = WeaponLesson;
 
     /// <summary>The ammunition lesson begins.</summary>
     public void Instruction3() => currentLesson = AmmunitionLesson;

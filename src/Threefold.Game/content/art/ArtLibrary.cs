@@ -33,7 +33,7 @@ public sealed class ArtLibrary
     private ArtLibrary(Builder b)
     {
         Sprite[] sprites = [];
-        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintCreatures, b.PaintTerrains, b.PaintTitle);
+        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintCreatures, b.PaintTerrains, b.PaintTitle, b.PaintMechanics);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
@@ -72,8 +72,9 @@ public sealed class ArtLibrary
         StickKnob = Get(b.StickKnob);
         TitleLogo = b.Title!;
         _terrains = b.Terrains;
+        Mechanics = b.Mechanics!;
         Atlas = Dot.Texture;
-        All = [.. sprites, .. _creatures.All, .. _terrains.SelectMany(t => t.All), TitleLogo];
+        All = [.. sprites, .. _creatures.All, .. _terrains.SelectMany(t => t.All), .. Mechanics.All, TitleLogo];
     }
 
     /// <summary>Where a figure's separate shadow sprite goes, in world units (down-right on screen).</summary>
@@ -218,6 +219,9 @@ public sealed class ArtLibrary
     /// <summary>A floor field two units square, glowing in its role's colour.</summary>
     public Sprite FieldPad(FieldKind kind) => _fieldPads[(int)kind];
 
+    /// <summary>The level mechanics: floor field pads by role, crates, keycards, doors, energy balls and floor lines.</summary>
+    public MechanicSheet Mechanics { get; }
+
     /// <summary>What a world's floors and walls are laid from.</summary>
     public TerrainSheet Ground(Terrain world) => _terrains[(int)world];
 
@@ -264,6 +268,7 @@ public sealed class ArtLibrary
         public int StickKnob { get; }
         public Sprite? Title { get; private set; }
         public CreatureSheet? Creatures { get; private set; }
+        public MechanicSheet? Mechanics { get; private set; }
         public TerrainSheet[] Terrains { get; private set; } = [];
 
         public Builder()
@@ -325,6 +330,9 @@ public sealed class ArtLibrary
 
         /// <summary>Paints the enemies, nests and gore onto the creatures' own texture.</summary>
         public void PaintCreatures() => Creatures = CreatureSheet.Paint();
+
+        /// <summary>Paints the level mechanics onto their own texture.</summary>
+        public void PaintMechanics() => Mechanics = MechanicSheet.Paint();
 
         /// <summary>Paints the title logo onto its own texture.</summary>
         public void PaintTitle() => Title = new Sprite(TitlePainter.Draw().ToTexture("title-logo"));

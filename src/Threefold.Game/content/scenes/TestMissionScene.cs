@@ -66,21 +66,8 @@ public static class TestMissionScene
 
     private static void Build(Runtime rt)
     {
-        // Like a mission after its briefing, the scene starts running: a pause left open before a
-        // reload (the co-op switch) does not carry over.
-        rt.Time.TimeScale = 1f;
-        GameSettings.pauseMode = false;
-        GameSettings.pauseEverything = false;
-        GameSettings.survivalMode = false;
         var art = GameContent.Art;
-        var camera = rt.CreateObject(Player.MainCameraName);
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, CameraMovement.FollowDepth);
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
-        var field = camera.AddComponent<Screens.Game>();
-        field.width = Width;
-        field.height = Height;
-        camera.AddComponent<CameraMovement>();
+        RunningCamera(rt, Width, Height);
 
         var ground = GroundMap.Walled(new Rect(-Width / 2f, -Height / 2f, Width, Height), rock: 3);
         foreach (var (center, size) in Cover) ground.AddWall(center, size);
@@ -104,6 +91,27 @@ public static class TestMissionScene
         (modes.modeLabel, modes.keysLabel, goals.keysLabel) = DevelopmentLabels(rt);
         rt.CreateObject("TestMissionKeys").AddComponent<TestMissionKeys>();
         goals.foes = rt.CreateObject("TestMissionFoes").AddComponent<TestMissionFoes>();
+    }
+
+    /// <summary>
+    /// Starts a development scene running, as a mission runs after its briefing (a pause left open
+    /// before a reload does not carry over), with the following main camera over a playfield of that size.
+    /// </summary>
+    internal static GameObject RunningCamera(Runtime rt, float width, float height)
+    {
+        rt.Time.TimeScale = 1f;
+        GameSettings.pauseMode = false;
+        GameSettings.pauseEverything = false;
+        GameSettings.survivalMode = false;
+        var camera = rt.CreateObject(Player.MainCameraName);
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 0f, CameraMovement.FollowDepth);
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        var field = camera.AddComponent<Screens.Game>();
+        field.width = width;
+        field.height = height;
+        camera.AddComponent<CameraMovement>();
+        return camera;
     }
 
     // The referee with the scene's spawner; the spawner's survival mode brings the round loop beside it.

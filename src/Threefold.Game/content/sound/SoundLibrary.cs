@@ -22,6 +22,14 @@ public sealed class SoundLibrary
     private readonly Lazy<AudioClip> _coin = new(EffectSounds.Coin);
     private readonly Lazy<AudioClip> _hit = new(EffectSounds.Hit);
     private readonly Lazy<AudioClip> _explosion = new(EffectSounds.Explosion);
+    private readonly Lazy<AudioClip> _fieldActivate = new(MechanicSounds.Activate);
+    private readonly Lazy<AudioClip> _fieldCharging = new(MechanicSounds.Charging);
+    private readonly Lazy<AudioClip> _unlock = new(MechanicSounds.Unlock);
+    private readonly Lazy<AudioClip> _doorOpen = new(() => MechanicSounds.DoorSlide(opening: true));
+    private readonly Lazy<AudioClip> _doorClose = new(() => MechanicSounds.DoorSlide(opening: false));
+    private readonly Lazy<AudioClip> _collect = new(MechanicSounds.Collect);
+    private readonly Lazy<AudioClip> _puzzleSolved = new(MechanicSounds.Solved);
+    private readonly Lazy<AudioClip> _puzzleFailed = new(MechanicSounds.Failed);
 
     /// <param name="cache">Where made music is kept for later starts; null keeps nothing.</param>
     /// <param name="musicInBackground">Music is made on the loading thread when first played, not when first asked for.</param>
@@ -53,6 +61,26 @@ public sealed class SoundLibrary
 
     /// <summary>An explosion: a noise burst over a falling low sine.</summary>
     public AudioClip Explosion => _explosion.Value;
+
+    /// <summary>A floor field switches on: two rising blips.</summary>
+    public AudioClip FieldActivate => _fieldActivate.Value;
+
+    /// <summary>A charging field's hum, looping seamlessly.</summary>
+    public AudioClip FieldCharging => _fieldCharging.Value;
+
+    /// <summary>A key taken, a lock opened: a click and a glass chime.</summary>
+    public AudioClip Unlock => _unlock.Value;
+
+    public AudioClip DoorOpen => _doorOpen.Value;
+
+    public AudioClip DoorClose => _doorClose.Value;
+
+    /// <summary>An energy ball taken: a glassy sparkle.</summary>
+    public AudioClip Collect => _collect.Value;
+
+    public AudioClip PuzzleSolved => _puzzleSolved.Value;
+
+    public AudioClip PuzzleFailed => _puzzleFailed.Value;
 
     /// <summary>The menu's music, stereo, looping seamlessly.</summary>
     public AudioClip MenuMusic => Music(MusicTrack.Menu);

@@ -103,6 +103,20 @@ public sealed record MissionRules(string Scene)
     /// <summary>The colour hunt's seconds per field by score, or null where the hunt leaves the countdown alone.</summary>
     public HuntBand[]? HuntBands { get; init; }
 
+    // ---- Floor fields, collectibles and triggers ----
+
+    /// <summary>The colour hunt fields report to the room "RoomMissions (9)" and the order fields to "RoomMissions (10)".</summary>
+    public bool RoomFields { get; init; }
+
+    /// <summary>When the collectibles' owner swaps, the player who must collect cannot fire and the other can.</summary>
+    public bool CollectorCannotFire { get; init; }
+
+    /// <summary>A player's 10th and 20th collected point each allow the spawner one more enemy at a time and per spawn.</summary>
+    public bool CollectRaisesSpawner { get; init; }
+
+    /// <summary>The spawner's enemies seek their target once a spawn trigger has started it.</summary>
+    public bool TriggerSeeksTarget { get; init; }
+
     // ---- Side goals judged where the event happens ----
 
     public bool ShieldFails { get; init; }
