@@ -173,15 +173,16 @@ public static class SurvivalScreenBuilder
     // The seven survival upgrades, one button each with its label and its price or state.
     private static void Upgrades(Runtime rt, ShopWidgets w, Slots texts, UiRect content, int p)
     {
+        var tag = p == 0 ? "" : "_P2";
         for (var n = 1; n <= SurvivalScreen.Upgrades; n++)
         {
             var button = PushButton(rt, $"SkillButton{n}P{p + 1}", content, new Vector2(490f, 360f - 78f * (n - 1)), new Vector2(780f, 68f));
             var r = UiRect.Of(button.GameObject);
-            var label = Label(rt, $"txtSkill{n}", r, new Vector2(-75f, 0f), new Vector2(600f, 56f), 28f, Ink);
+            var label = Label(rt, $"txtSkill{n}{tag}", r, new Vector2(-75f, 0f), new Vector2(600f, 56f), 28f, Ink);
             label.BestFit = true;
             label.MaxFontSize = 28f;
             texts.Put(27 + n, label);
-            w.costsText[n - 1] = Label(rt, $"txtSkill{n}Cost", r, new Vector2(310f, 0f), new Vector2(140f, 56f), 30f, Highlight, TextAnchor.MiddleRight);
+            w.costsText[n - 1] = Label(rt, $"txtSkill{n}Cost{tag}", r, new Vector2(310f, 0f), new Vector2(140f, 56f), 30f, Highlight, TextAnchor.MiddleRight);
             w.purchaseButtons[2 + n] = button;
         }
     }
