@@ -170,3 +170,21 @@ public class ShopPurchaseTests : IDisposable
         Assert.Equal("Purchased", field.TextOf("txtSkill4Cost_P2"));
     }
 }
+
+[Collection(Threefold.Tests.AllocationMeasurements.Name)]
+public class ShopAllocationTests
+{
+    public ShopAllocationTests() => GameSettings.ResetForTests();
+
+    // The display rewrites every label each frame; an open co-op shop with a speed boost running
+    // and a choice in each basket still makes no garbage.
+    [Fact]
+    public void A_frame_of_the_open_shop_allocates_nothing()
+    {
+        using var field = new ShopField(coop: true);
+        field.Open();
+        field.Click("btnNextWP1", "WP1CostButton", "SkillButton3P2", "PurchaseButton_P2");
+        var allocated = Threefold.Tests.SteadyAllocation.Bytes(() => field.Arena.Step(60));
+        Assert.True(allocated == 0, $"{allocated} bytes in 60 frames");
+    }
+}

@@ -1,5 +1,6 @@
 using Threefold.Engine.Core;
 using Threefold.Engine.UI;
+using Threefold.Game.Players;
 
 namespace Threefold.Game.Screens;
 
@@ -25,4 +26,8 @@ public sealed class ShopWidgets
 
     /// <summary>Per weapon slot the damage, firing-rate and distance bars, scaled along their width.</summary>
     public readonly UiRect?[,] bars = new UiRect?[2, 3];
+
+    // The numbers written every frame: the basket total, the currency and the two magazines.
+    internal readonly NumberText total = new(), currency = new();
+    internal readonly NumberText[] ammunition = [new(), new()];
 }

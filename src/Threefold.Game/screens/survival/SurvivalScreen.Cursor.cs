@@ -114,8 +114,6 @@ public sealed partial class SurvivalScreen
         if (GameSettings.connectedWithController) CheckCurrentMenuNumber();
     }
 
-    private void FrameCursor() => CheckCurrentMenuNumber();
-
     private (int Area, int Item) Grenades(int area, int item) => CanStartGrenades ? (4, 0) : (area, item);
 
     private (int Area, int Item) Target(CursorMove move)

@@ -26,41 +26,45 @@ public sealed partial class SurvivalScreen
 
     public Color cSymNormal, cSymActivated;
 
-    private static readonly string[] FixedLabels =
-        ["TXT_SURVIVALMENU", "TXT_WEAPONSEQUIPMENT", "TXT_TEMPUPGRADE", "TXT_BALANCE", "TXT_PRICE", "TXT_RESUME", "TXT_MAINMENU", "TXT_PURCHASE", "TXT_YES"];
-
-    private static readonly string[] StatLabels = ["TXT_DAMAGE", "TXT_FIRERATE", "TXT_DISTANCE", "TXT_AMMO"];
-
-    private static readonly string[] Limits = ["1", "3", "1", "3", "2", "1"];
-
     // Temporary-upgrade kinds by their place in the row; the grenades button stands at place 1.
     private static readonly int[] RowKinds = [0, -1, 1, 3, 4, 5];
 
+    private readonly ShopDisplayCache _shown = new();
+    private string _weaponPrice = "", _equipmentPrice = "";
+    private readonly string[] _upgradePrices = new string[Upgrades];
     private int _textBase;
+
+    // The prices stay as laid out for the whole game, so their texts are made once.
+    private void WritePrices()
+    {
+        _weaponPrice = wpCosts.ToString(CultureInfo.InvariantCulture);
+        _equipmentPrice = secCosts.ToString(CultureInfo.InvariantCulture);
+        for (var n = 0; n < Upgrades; n++) _upgradePrices[n] = skillCosts[n].ToString(CultureInfo.InvariantCulture);
+    }
 
     private void ShowShop(int p)
     {
         if (panels[p] is not { } w || players[p] is not { } avatar || avatar.IsDestroyed) return;
+        _shown.Refresh();
         _textBase = TextsPerPlayer * p;
         var total = purchaseCosts[p];
         if (Label(26) is { } totalText)
         {
-            totalText.Content = total.ToString(CultureInfo.InvariantCulture);
+            w.total.Show(totalText, "", total);
             totalText.Color = total == 0 ? normalTMP : avatar.currency < total ? lockedTMP : unlockedTMP;
         }
-        Put(27, avatar.currency.ToString(CultureInfo.InvariantCulture));
-        for (var s = 0; s < FixedLabels.Length; s++) Put(s, Text(FixedLabels[s]) + (s is >= 1 and <= 4 ? ":" : ""));
-        Put(37, Text("TXT_NO"));
-        Put(38, Text("TXT_QUESTION3"));
+        w.currency.Show(Label(27), "", avatar.currency);
+        for (var s = 0; s < _shown.Fixed.Length; s++) Put(s, _shown.Fixed[s]);
+        Put(37, _shown.No);
+        Put(38, _shown.Question3);
 
         WeaponMark(w, 0, browseWP1[p], curWP1[p], wp2Selected[p], curWP2[p], wp1Selected[p]);
         WeaponEntry(w, 0, browseWP1[p], 9);
         WeaponMark(w, 1, browseWP2[p], curWP2[p], wp1Selected[p], curWP1[p], wp2Selected[p]);
         WeaponEntry(w, 1, browseWP2[p], 16);
-        var price = wpCosts.ToString(CultureInfo.InvariantCulture);
-        Put(24, price);
-        Put(35, price);
-        Put(36, secCosts.ToString(CultureInfo.InvariantCulture));
+        Put(24, _weaponPrice);
+        Put(35, _weaponPrice);
+        Put(36, _equipmentPrice);
 
         EquipmentMark(w, p, avatar);
         EquipmentEntry(w, browseSec[p]);
@@ -75,28 +79,23 @@ public sealed partial class SurvivalScreen
         if (Label(s) is { } text) text.Content = content;
     }
 
-    private static string Text(string key) => World.localisation.GetText(key);
-
     // The mark "equipped" for the slot's own weapon, "sold" for the other slot's, else the buy button.
     private void WeaponMark(ShopWidgets w, int slot, float browsed, float current, float otherChosen, float otherCurrent, float chosen)
     {
-        var mark = w.equippedText[slot];
-        var buy = w.purchaseButtons[slot];
-        var key = browsed == current ? "TXT_EQUIPPED" : browsed == otherChosen || browsed == otherCurrent ? "TXT_SOLD" : null;
-        if (key is not null)
+        var mark = browsed == current ? _shown.Equipped : browsed == otherChosen || browsed == otherCurrent ? _shown.Sold : null;
+        ShowMark(w, slot, mark);
+        if (mark is null && w.purchaseButtons[slot] is { } buy) Look(buy, browsed == chosen);
+    }
+
+    // Either the mark in place of the buy button, or (with none) the buy button.
+    private static void ShowMark(ShopWidgets w, int k, string? mark)
+    {
+        if (w.equippedText[k] is { } text)
         {
-            if (mark is not null)
-            {
-                mark.Content = Text(key);
-                mark.GameObject.SetActive(true);
-            }
-            buy?.GameObject.SetActive(false);
-            return;
+            if (mark is not null) text.Content = mark;
+            text.GameObject.SetActive(mark is not null);
         }
-        mark?.GameObject.SetActive(false);
-        if (buy is null) return;
-        buy.GameObject.SetActive(true);
-        Look(buy, browsed == chosen);
+        w.purchaseButtons[k]?.GameObject.SetActive(mark is null);
     }
 
     private void Look(Button button, bool chosen)
@@ -109,14 +108,13 @@ public sealed partial class SurvivalScreen
     {
         var entry = EquipmentDisplayTable.Weapon(code);
         Put(nameSlot, entry?.Name ?? "");
-        for (var i = 0; i < StatLabels.Length; i++) Put(nameSlot + 1 + i, Text(StatLabels[i]));
-        var (damage, fireRate, distance) = entry is null ? (0f, 0f, 0f) : (entry.Damage, entry.FireRate, entry.Distance);
-        var (d, f, r) = EquipmentDisplayTable.StatBars(damage, fireRate, distance);
+        for (var i = 0; i < _shown.Stats.Length; i++) Put(nameSlot + 1 + i, _shown.Stats[i]);
+        var (d, f, r) = entry is null ? EquipmentDisplayTable.StatBars(0f, 0f, 0f) : _shown.Bars[entry.Icon];
         Scale(w.bars[slot, 0], d);
         Scale(w.bars[slot, 1], f);
         Scale(w.bars[slot, 2], r);
-        Put(nameSlot + 5, (entry?.Ammunition ?? 0).ToString(CultureInfo.InvariantCulture));
-        Put(nameSlot + 6, entry?.Specialty ?? "");
+        w.ammunition[slot].Show(Label(nameSlot + 5), "", entry is null ? 0 : _shown.Ammunition[entry.Icon]);
+        Put(nameSlot + 6, entry is null ? "" : _shown.Specialties[entry.Icon]);
         if (w.weaponIcon[slot] is { } icon && entry is not null) icon.Sprite = guns[entry.Icon];
     }
 
@@ -127,21 +125,9 @@ public sealed partial class SurvivalScreen
 
     private void EquipmentMark(ShopWidgets w, int p, Player avatar)
     {
-        var mark = w.equippedText[2];
-        var buy = w.purchaseButtons[2];
-        if (browseSec[p] == curSec[p])
-        {
-            if (mark is not null)
-            {
-                mark.Content = Text("TXT_EQUIPPED");
-                mark.GameObject.SetActive(true);
-            }
-            buy?.GameObject.SetActive(false);
-            return;
-        }
-        mark?.GameObject.SetActive(false);
-        if (buy is null) return;
-        buy.GameObject.SetActive(true);
+        var equipped = browseSec[p] == curSec[p];
+        ShowMark(w, 2, equipped ? _shown.Equipped : null);
+        if (equipped || w.purchaseButtons[2] is not { } buy) return;
         Look(buy, browseSec[p] == secSelected[p]);
         // Running equipment cannot be swapped: its replacement leaves the basket.
         if (avatar.equipInUse) DropEquipment(p);
@@ -150,33 +136,26 @@ public sealed partial class SurvivalScreen
 
     private void EquipmentEntry(ShopWidgets w, int code)
     {
-        var entry = EquipmentDisplayTable.Secondary(code);
-        if (entry is null) return;
+        if (EquipmentDisplayTable.Secondary(code) is not { } entry) return;
         if (w.equipmentIcon is { } icon) icon.Sprite = symSecs[entry.Icon];
-        Put(25, entry.DurationText);
-        Put(23, entry.Name + " (" + Limits[code - 1] + "x)");
+        Put(25, _shown.Durations[code - 1]);
+        Put(23, _shown.EquipmentNames[code - 1]);
     }
 
     private void UpgradeRow(ShopWidgets w, int p, Player avatar)
     {
         for (var n = 1; n <= Upgrades; n++)
             if (w.purchaseButtons[2 + n] is { } button) Look(button, tempImprovement[n - 1, p]);
-        var clearing = FindWithTag(Players.ScreenDestruction.FlashTag) is not null;
+        var clearing = FindWithTag(ScreenDestruction.FlashTag) is not null;
         if (clearing) DropUpgrade(p, 4);
         Price(w, 1, null);
         Price(w, 2, null);
-        Price(w, 3, avatar.speedBoost != 0 ? ((int)avatar.speedBoostTimer).ToString(CultureInfo.InvariantCulture) + Text("TXT_SEC") : "");
-        Price(w, 4, clearing ? Text("TXT_PURCHASED") : "");
-        Price(w, 5, avatar.revival ? Text("TXT_PURCHASED") : "");
+        Price(w, 3, avatar.speedBoost != 0 ? _shown.SecondsLeft((int)avatar.speedBoostTimer) : "");
+        Price(w, 4, clearing ? _shown.Purchased : "");
+        Price(w, 5, avatar.revival ? _shown.Purchased : "");
         Price(w, 6, null);
-        Price(w, 7, avatar.regeneration ? Text("TXT_PURCHASED") : "");
-        Put(28, Text("TXT_SURVIVALUPGRADE01") + " (50%)");
-        Put(29, Text("TXT_SURVIVALUPGRADE02") + " (100%)");
-        Put(30, "8% " + Text("TXT_SURVIVALUPGRADE03") + " (" + SpeedBoostSeconds.ToString(CultureInfo.InvariantCulture) + " " + Text("TXT_SECONDS") + ")");
-        Put(31, Text("TXT_SURVIVALUPGRADE04"));
-        Put(32, Text("TXT_SURVIVALUPGRADE05") + " (+20 " + Text("TXT_HEALTH") + ")");
-        Put(33, Text("TXT_SURVIVALUPGRADE06") + " 30 " + Text("TXT_HEALTH") + " (max " + RegenerationCeiling.ToString(CultureInfo.InvariantCulture) + "%)");
-        Put(34, Text("TXT_SURVIVALUPGRADE07") + " 30 " + Text("TXT_HEALTH"));
+        Price(w, 7, avatar.regeneration ? _shown.Purchased : "");
+        for (var n = 0; n < Upgrades; n++) Put(28 + n, _shown.Upgrades[n]);
     }
 
     // An upgrade's entry: its price and its button usable, or (with a state text) the state and the
@@ -184,7 +163,7 @@ public sealed partial class SurvivalScreen
     private void Price(ShopWidgets w, int n, string? state)
     {
         var blocked = !string.IsNullOrEmpty(state);
-        if (w.costsText[n - 1] is { } text) text.Content = blocked ? state! : skillCosts[n - 1].ToString(CultureInfo.InvariantCulture);
+        if (w.costsText[n - 1] is { } text) text.Content = blocked ? state! : _upgradePrices[n - 1];
         if (state is not null && w.purchaseButtons[2 + n] is { } button) button.Interactable = !blocked;
     }
 

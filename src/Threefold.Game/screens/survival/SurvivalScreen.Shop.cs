@@ -32,6 +32,9 @@ public sealed partial class SurvivalScreen
         WeaponDisplayCode.Pistol3, WeaponDisplayCode.Assault3, WeaponDisplayCode.MP3, WeaponDisplayCode.Shotgun3, WeaponDisplayCode.Sniper3,
     ];
 
+    /// <summary>The 15 weapon codes in browsing order.</summary>
+    internal static IReadOnlyList<float> WeaponCodes => WeaponCycle;
+
     // Prices, laid out by the screen's builder.
     public int wpCosts;
     public int secCosts;
@@ -315,9 +318,9 @@ public sealed partial class SurvivalScreen
 
     private const int RegenerationPool = 30;
 
-    private static int SpeedBoostSeconds => GameSettings.upgrade[7] ? 90 : 60;
+    internal static int SpeedBoostSeconds => GameSettings.upgrade[7] ? 90 : 60;
 
-    private static int RegenerationCeiling => 100 + 15 * ((GameSettings.upgrade[10] ? 1 : 0) + (GameSettings.upgrade[11] ? 1 : 0));
+    internal static int RegenerationCeiling => 100 + 15 * ((GameSettings.upgrade[10] ? 1 : 0) + (GameSettings.upgrade[11] ? 1 : 0));
 
     // ---- Unlimited grenades ----
 

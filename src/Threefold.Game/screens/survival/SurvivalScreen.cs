@@ -76,13 +76,14 @@ public sealed partial class SurvivalScreen : Component
         GameSettings.relativeSpeed = 1f;
         GameSettings.damageMultiplier = 1f;
         PrepareShop();
+        WritePrices();
         notMorePause = true;
         LockGrenadesWhenOutOfStock(0);
         BindButtons();
         if (IsCoopForm) LockGrenadesWhenOutOfStock(1);
         SetBrowseStart();
         Time.TimeScale = 0f;
-        if (!IsCoopForm && GameSettings.connectedWithController) FrameCursor();
+        if (!IsCoopForm && GameSettings.connectedWithController) MoveCursorTo(2, 4);
         if (Find(GameSettings.HolderName)?.GetComponent<MusicPlay>() is { } music)
         {
             music.Stop();
