@@ -2,6 +2,7 @@ using System.Globalization;
 using Threefold.Engine.Storage;
 using Threefold.Engine.UI;
 using Threefold.Game.State;
+using Threefold.Game.State.Languages;
 
 namespace Threefold.Game.Tests.Shop;
 
@@ -137,5 +138,25 @@ public class SurvivalPauseTests : IDisposable
         Assert.Equal((0.7f, 0f, 0), (store.GetFloat(SaveKeys.PrevMusicVolume), store.GetFloat(SaveKeys.MusicVolume), store.GetInt(SaveKeys.Music)));
         field.Click("MusicButton");
         Assert.Equal(0.7f, GameSettings.musicVolume);
+    }
+
+    [Fact]
+    public void The_open_shop_follows_a_change_of_language()
+    {
+        using var field = new ShopField();
+        field.Open();
+        Assert.Equal("Survival Shop", field.TextOf("txtTitle"));
+        GameSettings.ChangeLanguage(Language.German);
+        try
+        {
+            field.Arena.Step();
+            Assert.Equal(World.localisation.GetText("TXT_SURVIVALMENU"), field.TextOf("txtTitle"));
+            Assert.NotEqual("Survival Shop", field.TextOf("txtTitle"));
+            Assert.StartsWith(World.localisation.GetText("TXT_SURVIVALUPGRADE03"), field.TextOf("txtSkill3")[3..]);
+        }
+        finally
+        {
+            GameSettings.ChangeLanguage(Language.English);
+        }
     }
 }

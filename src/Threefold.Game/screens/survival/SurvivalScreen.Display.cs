@@ -26,6 +26,9 @@ public sealed partial class SurvivalScreen
 
     public Color cSymNormal, cSymActivated;
 
+    /// <summary>The tint of a buy or upgrade button whose entry is in the basket.</summary>
+    public Color chosenTint = Color.White;
+
     // Temporary-upgrade kinds by their place in the row; the grenades button stands at place 1.
     private static readonly int[] RowKinds = [0, -1, 1, 3, 4, 5];
 
@@ -100,7 +103,11 @@ public sealed partial class SurvivalScreen
 
     private void Look(Button button, bool chosen)
     {
-        if (button.TargetGraphic is Image image) image.Sprite = chosen ? sprSelected : sprNormal;
+        if (button.TargetGraphic is Image image)
+        {
+            image.Sprite = chosen ? sprSelected : sprNormal;
+            image.Color = chosen ? chosenTint : Color.White;
+        }
         button.Sprites = chosen ? btnSelected : btnNormal;
     }
 

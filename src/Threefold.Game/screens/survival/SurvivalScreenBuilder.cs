@@ -87,6 +87,7 @@ public static class SurvivalScreenBuilder
         screen.unlockedTMP = Success;
         screen.cSymNormal = Color.White.WithAlpha(0.25f);
         screen.cSymActivated = Color.White;
+        screen.chosenTint = Color.FromHex("FFE29A");
         (screen.symMusicOn, screen.symMusicOff) = (art.Dot, art.StickBase);
         (screen.symSFXOn, screen.symSFXOff) = (art.Dot, art.StickBase);
         (screen.symJoyClose, screen.symJoyFar) = (art.StickKnob, art.StickBase);
