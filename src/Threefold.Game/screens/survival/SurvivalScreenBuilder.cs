@@ -32,11 +32,7 @@ public static class SurvivalScreenBuilder
 
     public static GameObject Build(Runtime rt, UiRect root, bool coop)
     {
-        var form = rt.CreateUiObject(coop ? SurvivalScreen.CoopName : SurvivalScreen.SoloName, root);
-        form.AnchorMin = Vector2.Zero;
-        form.AnchorMax = Vector2.One;
-        form.SizeDelta = Vector2.Zero;
-        form.GameObject.AddComponent<Image>().Color = Outline.WithAlpha(0.6f);
+        var form = Shade(rt, coop ? SurvivalScreen.CoopName : SurvivalScreen.SoloName, root, 0.6f);
         var screen = form.GameObject.AddComponent<SurvivalScreen>();
         Configure(rt, screen, coop);
 
@@ -245,7 +241,8 @@ public static class SurvivalScreenBuilder
     private static void MenuQuestion(Runtime rt, SurvivalScreen screen, Slots texts, UiRect holder, int p, bool coop)
     {
         var tag = p == 0 ? "" : "_P2";
-        var box = Panel(rt, p == 0 ? SurvivalScreen.QuestionBoxName : "QuestionBox1_P2", holder, Vector2.Zero, new Vector2(900f, 360f));
+        var shade = Shade(rt, p == 0 ? SurvivalScreen.QuestionBoxName : "QuestionBox1_P2", holder);
+        var box = Panel(rt, "QuestionPanel" + tag, shade, Vector2.Zero, new Vector2(900f, 360f));
         var question = Label(rt, "txtQuestion" + tag, box, new Vector2(0f, 70f), new Vector2(820f, 140f), 40f, Ink, TextAnchor.MiddleCenter);
         question.Wrap = true;
         texts.Put(38, question);
@@ -253,9 +250,9 @@ public static class SurvivalScreenBuilder
         texts.Put(37, Caption(rt, no, 40f, Ink));
         var yes = PushButton(rt, "YesButton1" + tag, box, new Vector2(200f, -95f), new Vector2(300f, 90f));
         texts.Put(8, Caption(rt, yes, 40f, Danger));
-        box.GameObject.SetActive(false);
-        if (p == 0) screen.questionBox = box.GameObject;
-        else screen.questionBoxP2 = box.GameObject;
+        shade.GameObject.SetActive(false);
+        if (p == 0) screen.questionBox = shade.GameObject;
+        else screen.questionBoxP2 = shade.GameObject;
         screen.buttons[p == 0 ? 2 : 17] = yes;
         screen.buttons[p == 0 ? 3 : 18] = no;
     }
@@ -264,14 +261,15 @@ public static class SurvivalScreenBuilder
     private static void QuitQuestion(Runtime rt, SurvivalScreen screen, UiRect form, int players)
     {
         var texts = new Slots(screen.textsPro, SurvivalScreen.TextsPerPlayer * players);
-        var box = Panel(rt, "QuestionBox2", form, Vector2.Zero, new Vector2(900f, 360f));
+        var shade = Shade(rt, "QuestionBox2", form);
+        var box = Panel(rt, "QuestionPanel2", shade, Vector2.Zero, new Vector2(900f, 360f));
         texts.Put(0, Label(rt, "txtQuestion", box, new Vector2(0f, 70f), new Vector2(820f, 140f), 40f, Ink, TextAnchor.MiddleCenter));
         var yes = PushButton(rt, "YesButton2", box, new Vector2(200f, -95f), new Vector2(300f, 90f));
         texts.Put(1, Caption(rt, yes, 40f, Danger));
         var no = PushButton(rt, "NoButton2", box, new Vector2(-200f, -95f), new Vector2(300f, 90f));
         texts.Put(2, Caption(rt, no, 40f, Ink));
-        box.GameObject.SetActive(false);
-        screen.questionBox2 = box.GameObject;
+        shade.GameObject.SetActive(false);
+        screen.questionBox2 = shade.GameObject;
         screen.buttons[players == 1 ? 15 : 30] = yes;
         screen.buttons[players == 1 ? 16 : 31] = no;
     }
@@ -288,6 +286,17 @@ public static class SurvivalScreenBuilder
         r.SetAnchor(new Vector2(0.5f, 0.5f));
         r.AnchoredPosition = at;
         r.SizeDelta = size;
+        return r;
+    }
+
+    // A dark veil over the whole of its parent that also keeps the pointer from what lies beneath.
+    private static UiRect Shade(Runtime rt, string name, UiRect parent, float alpha = 0.75f)
+    {
+        var r = rt.CreateUiObject(name, parent);
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = Vector2.One;
+        r.SizeDelta = Vector2.Zero;
+        r.GameObject.AddComponent<Image>().Color = Outline.WithAlpha(alpha);
         return r;
     }
 
