@@ -2,7 +2,6 @@ using System.Globalization;
 using Threefold.Engine.Core;
 using Threefold.Engine.Input;
 using Threefold.Engine.Rendering;
-using Threefold.Engine.Storage;
 using Threefold.Engine.UI;
 using Threefold.Game.State;
 
@@ -298,57 +297,18 @@ public sealed partial class SurvivalScreen : Component
 
     // ---- Toggles ----
 
-    public void TaskOnClickMusic()
-    {
-        MusicPlay.ButtonClick();
-        if (QuestionShown) return;
-        GameSettings.music = !GameSettings.music;
-        if (GameSettings.music) GameSettings.musicVolume = GameSettings.prevMusicVolume;
-        else
-        {
-            GameSettings.prevMusicVolume = GameSettings.musicVolume;
-            GameSettings.musicVolume = 0f;
-        }
-        Find(GameSettings.HolderName)?.GetComponent<MusicPlay>()?.CheckVolume();
-        var store = Runtime.Preferences();
-        store.SetFloat(SaveKeys.PrevMusicVolume, GameSettings.prevMusicVolume);
-        // The volume itself is stored too, so music switched off stays off after a restart.
-        store.SetFloat(SaveKeys.MusicVolume, GameSettings.musicVolume);
-        store.SetInt(SaveKeys.Music, GameSettings.music ? 1 : 0);
-    }
+    public void TaskOnClickMusic() => Toggle(SoundToggles.Music);
 
-    public void TaskOnClickSFX()
-    {
-        MusicPlay.ButtonClick();
-        if (QuestionShown) return;
-        GameSettings.sfx = !GameSettings.sfx;
-        if (GameSettings.sfx) GameSettings.sfxVolume = GameSettings.prevSFXVolume;
-        else
-        {
-            GameSettings.prevSFXVolume = GameSettings.sfxVolume;
-            GameSettings.sfxVolume = 0f;
-        }
-        var store = Runtime.Preferences();
-        store.SetFloat(SaveKeys.PrevSFXVolume, GameSettings.prevSFXVolume);
-        store.SetFloat(SaveKeys.SFXVolume, GameSettings.sfxVolume);
-        store.SetInt(SaveKeys.SFX, GameSettings.sfx ? 1 : 0);
-    }
+    public void TaskOnClickSFX() => Toggle(SoundToggles.Effects);
 
-    public void TaskOnClickJoystickDistance()
-    {
-        MusicPlay.ButtonClick();
-        if (QuestionShown) return;
-        GameSettings.joystickTypeP1 = GameSettings.joystickTypeP1 == 0 ? 1 : 0;
-        Find(GameInterface.ObjectName)?.GetComponent<GameInterface>()?.JoystickPos();
-        Runtime.Preferences().SetInt(SaveKeys.JoystickTypeP1, GameSettings.joystickTypeP1);
-    }
+    public void TaskOnClickJoystickDistance() => Toggle(static rt => SoundToggles.StickDistance(rt, 1));
 
-    public void TaskOnClickJoystickDistance2()
+    public void TaskOnClickJoystickDistance2() => Toggle(static rt => SoundToggles.StickDistance(rt, 2));
+
+    // The toggles click and do nothing more while a main-menu question is shown.
+    private void Toggle(Action<Runtime> change)
     {
         MusicPlay.ButtonClick();
-        if (QuestionShown) return;
-        GameSettings.joystickTypeP2 = GameSettings.joystickTypeP2 == 0 ? 1 : 0;
-        Find(GameInterface.ObjectName)?.GetComponent<GameInterface>()?.JoystickPos();
-        Runtime.Preferences().SetInt(SaveKeys.JoystickTypeP2, GameSettings.joystickTypeP2);
+        if (!QuestionShown) change(Runtime);
     }
 }

@@ -22,14 +22,6 @@ public static class SurvivalScreenBuilder
     private static readonly Vector2 PanelSize = new(1800f, 1000f);
     private const float CoopScale = 0.58f;
 
-    private static readonly Color Ink = Color.FromHex("F4F7FA");
-    private static readonly Color Highlight = Color.FromHex("FFC94A");
-    private static readonly Color Danger = Color.FromHex("FF4D4D");
-    private static readonly Color Success = Color.FromHex("5BE37D");
-    private static readonly Color Muted = Color.FromHex("9AA7B8");
-    private static readonly Color Outline = Color.FromHex("0B1018");
-    private static readonly Color Accent = Color.FromHex("5FB3FF");
-
     public static GameObject Build(Runtime rt, UiRect root, bool coop)
     {
         var form = Shade(rt, coop ? SurvivalScreen.CoopName : SurvivalScreen.SoloName, root, 0.6f);
@@ -78,12 +70,12 @@ public static class SurvivalScreenBuilder
         screen.btnNormal = new SpriteState(null, art.PanelPressed, null);
         screen.btnSelected = new SpriteState(art.PanelPressed, art.PanelPressed, null);
         screen.sprLocked = art.Panel;
-        screen.normalTMP = Ink;
-        screen.lockedTMP = Danger;
-        screen.unlockedTMP = Success;
+        screen.normalTMP = InterfacePalette.Ink;
+        screen.lockedTMP = InterfacePalette.Danger;
+        screen.unlockedTMP = InterfacePalette.Success;
         screen.cSymNormal = Color.White.WithAlpha(0.25f);
         screen.cSymActivated = Color.White;
-        screen.chosenTint = Color.FromHex("FFE29A");
+        screen.chosenTint = InterfacePalette.Chosen;
         (screen.symMusicOn, screen.symMusicOff) = (art.Dot, art.StickBase);
         (screen.symSFXOn, screen.symSFXOff) = (art.Dot, art.StickBase);
         (screen.symJoyClose, screen.symJoyFar) = (art.StickKnob, art.StickBase);
@@ -102,26 +94,26 @@ public static class SurvivalScreenBuilder
         var content = Panel(rt, "ShopContent" + tag, holder, Vector2.Zero, PanelSize);
         screen.objectsForPauseTimer[p] = content.GameObject;
 
-        texts.Put(0, Label(rt, "txtTitle" + tag, content, new Vector2(0f, 440f), new Vector2(1200f, 80f), 60f, Highlight, TextAnchor.MiddleCenter));
-        texts.Put(1, Label(rt, "txtWeaponsHeading" + tag, content, new Vector2(-420f, 360f), new Vector2(880f, 50f), 36f, Muted));
+        texts.Put(0, Label(rt, "txtTitle" + tag, content, new Vector2(0f, 440f), new Vector2(1200f, 80f), 60f, InterfacePalette.Highlight, TextAnchor.MiddleCenter));
+        texts.Put(1, Label(rt, "txtWeaponsHeading" + tag, content, new Vector2(-420f, 360f), new Vector2(880f, 50f), 36f, InterfacePalette.Muted));
         WeaponCard(rt, screen, w, texts, content, p, 0, new Vector2(-420f, 210f), b);
         WeaponCard(rt, screen, w, texts, content, p, 1, new Vector2(-420f, -30f), b);
         EquipmentCard(rt, screen, w, texts, content, p, new Vector2(-420f, -235f), b);
         Upgrades(rt, w, texts, content, p);
 
-        texts.Put(3, Label(rt, "txtBalanceLabel" + tag, content, new Vector2(300f, -215f), new Vector2(400f, 50f), 36f, Muted));
-        texts.Put(27, Label(rt, "txtBalance" + tag, content, new Vector2(690f, -215f), new Vector2(360f, 50f), 40f, Accent, TextAnchor.MiddleRight));
-        texts.Put(4, Label(rt, "txtPriceLabel" + tag, content, new Vector2(300f, -265f), new Vector2(400f, 50f), 36f, Muted));
-        texts.Put(26, Label(rt, "txtTotal" + tag, content, new Vector2(690f, -265f), new Vector2(360f, 50f), 40f, Ink, TextAnchor.MiddleRight));
+        texts.Put(3, Label(rt, "txtBalanceLabel" + tag, content, new Vector2(300f, -215f), new Vector2(400f, 50f), 36f, InterfacePalette.Muted));
+        texts.Put(27, Label(rt, "txtBalance" + tag, content, new Vector2(690f, -215f), new Vector2(360f, 50f), 40f, InterfacePalette.Accent, TextAnchor.MiddleRight));
+        texts.Put(4, Label(rt, "txtPriceLabel" + tag, content, new Vector2(300f, -265f), new Vector2(400f, 50f), 36f, InterfacePalette.Muted));
+        texts.Put(26, Label(rt, "txtTotal" + tag, content, new Vector2(690f, -265f), new Vector2(360f, 50f), 40f, InterfacePalette.Ink, TextAnchor.MiddleRight));
         var purchase = PushButton(rt, p == 0 ? "PurchaseButton" : "PurchaseButton_P2", content, new Vector2(490f, -340f), new Vector2(780f, 76f));
-        texts.Put(7, Caption(rt, purchase, 40f, Highlight));
+        texts.Put(7, Caption(rt, purchase, 40f, InterfacePalette.Highlight));
         screen.buttons[b + 13] = purchase;
 
         TemporaryRow(rt, screen, w, texts, content, p, b);
         PauseItems(rt, screen, texts, content, p, coop);
         MenuQuestion(rt, screen, texts, holder, p, coop);
 
-        var count = Label(rt, "txtPauseTimer" + tag, holder, Vector2.Zero, new Vector2(600f, 260f), 200f, Ink, TextAnchor.MiddleCenter);
+        var count = Label(rt, "txtPauseTimer" + tag, holder, Vector2.Zero, new Vector2(600f, 260f), 200f, InterfacePalette.Ink, TextAnchor.MiddleCenter);
         count.GameObject.SetActive(false);
         screen.txtPauseTimer[p] = count;
     }
@@ -137,17 +129,17 @@ public static class SurvivalScreenBuilder
         screen.buttons[b + 7 + 2 * slot] = Arrow(rt, $"btnNextWP{n}{tag}", card, new Vector2(415f, 0f), ">");
         w.weaponIcon[slot] = Picture(rt, $"imgWP{n}{tag}", card, new Vector2(-255f, 25f), new Vector2(230f, 120f), null);
         var first = slot == 0 ? 9 : 16;
-        texts.Put(first, Label(rt, $"txtWP{n}Name{tag}", card, new Vector2(-255f, -70f), new Vector2(260f, 44f), 32f, Ink, TextAnchor.MiddleCenter));
+        texts.Put(first, Label(rt, $"txtWP{n}Name{tag}", card, new Vector2(-255f, -70f), new Vector2(260f, 44f), 32f, InterfacePalette.Ink, TextAnchor.MiddleCenter));
         for (var i = 0; i < 4; i++)
         {
             var y = 78f - 42f * i;
-            texts.Put(first + 1 + i, Label(rt, $"txtWP{n}Stat{i}{tag}", card, new Vector2(-45f, y), new Vector2(170f, 40f), 26f, Muted));
+            texts.Put(first + 1 + i, Label(rt, $"txtWP{n}Stat{i}{tag}", card, new Vector2(-45f, y), new Vector2(170f, 40f), 26f, InterfacePalette.Muted));
             if (i < 3) w.bars[slot, i] = Bar(rt, $"barWP{n}Stat{i}{tag}", card, new Vector2(45f, y), new Vector2(170f, 16f));
         }
-        texts.Put(first + 5, Label(rt, $"txtWP{n}Ammo{tag}", card, new Vector2(130f, -48f), new Vector2(170f, 40f), 28f, Ink));
-        texts.Put(first + 6, Label(rt, $"txtWP{n}Specialty{tag}", card, new Vector2(45f, -90f), new Vector2(340f, 36f), 24f, Highlight));
+        texts.Put(first + 5, Label(rt, $"txtWP{n}Ammo{tag}", card, new Vector2(130f, -48f), new Vector2(170f, 40f), 28f, InterfacePalette.Ink));
+        texts.Put(first + 6, Label(rt, $"txtWP{n}Specialty{tag}", card, new Vector2(45f, -90f), new Vector2(340f, 36f), 24f, InterfacePalette.Highlight));
         var buy = PushButton(rt, $"WP{n}CostButton{tag}", card, new Vector2(290f, 0f), new Vector2(150f, 110f));
-        texts.Put(slot == 0 ? 24 : 35, Caption(rt, buy, 36f, Highlight));
+        texts.Put(slot == 0 ? 24 : 35, Caption(rt, buy, 36f, InterfacePalette.Highlight));
         w.purchaseButtons[slot] = buy;
         w.equippedText[slot] = Mark(rt, $"txt_WP{n}Equipped{tag}", card, new Vector2(290f, 0f));
     }
@@ -159,10 +151,10 @@ public static class SurvivalScreenBuilder
         screen.buttons[b + 12] = Arrow(rt, "btnPrevSec" + tag, card, new Vector2(-415f, 0f), "<");
         screen.buttons[b + 11] = Arrow(rt, "btnNextSec" + tag, card, new Vector2(415f, 0f), ">");
         w.equipmentIcon = Picture(rt, "imgSec" + tag, card, new Vector2(-300f, 0f), new Vector2(110f, 110f), null);
-        texts.Put(23, Label(rt, "txtSecName" + tag, card, new Vector2(20f, 28f), new Vector2(400f, 44f), 32f, Ink));
-        texts.Put(25, Label(rt, "txtSecDuration" + tag, card, new Vector2(20f, -28f), new Vector2(400f, 40f), 28f, Muted));
+        texts.Put(23, Label(rt, "txtSecName" + tag, card, new Vector2(20f, 28f), new Vector2(400f, 44f), 32f, InterfacePalette.Ink));
+        texts.Put(25, Label(rt, "txtSecDuration" + tag, card, new Vector2(20f, -28f), new Vector2(400f, 40f), 28f, InterfacePalette.Muted));
         var buy = PushButton(rt, "SecCostButton" + tag, card, new Vector2(290f, 0f), new Vector2(150f, 110f));
-        texts.Put(36, Caption(rt, buy, 36f, Highlight));
+        texts.Put(36, Caption(rt, buy, 36f, InterfacePalette.Highlight));
         w.purchaseButtons[2] = buy;
         w.equippedText[2] = Mark(rt, "txt_SecEquipped" + tag, card, new Vector2(290f, 0f));
     }
@@ -175,11 +167,11 @@ public static class SurvivalScreenBuilder
         {
             var button = PushButton(rt, $"SkillButton{n}P{p + 1}", content, new Vector2(490f, 360f - 78f * (n - 1)), new Vector2(780f, 68f));
             var r = UiRect.Of(button.GameObject);
-            var label = Label(rt, $"txtSkill{n}{tag}", r, new Vector2(-75f, 0f), new Vector2(600f, 56f), 28f, Ink);
+            var label = Label(rt, $"txtSkill{n}{tag}", r, new Vector2(-75f, 0f), new Vector2(600f, 56f), 28f, InterfacePalette.Ink);
             label.BestFit = true;
             label.MaxFontSize = 28f;
             texts.Put(27 + n, label);
-            w.costsText[n - 1] = Label(rt, $"txtSkill{n}Cost{tag}", r, new Vector2(310f, 0f), new Vector2(140f, 56f), 30f, Highlight, TextAnchor.MiddleRight);
+            w.costsText[n - 1] = Label(rt, $"txtSkill{n}Cost{tag}", r, new Vector2(310f, 0f), new Vector2(140f, 56f), 30f, InterfacePalette.Highlight, TextAnchor.MiddleRight);
             w.purchaseButtons[2 + n] = button;
         }
     }
@@ -189,7 +181,7 @@ public static class SurvivalScreenBuilder
     {
         var tag = p == 0 ? "" : "_P2";
         var art = GameContent.Art;
-        texts.Put(2, Label(rt, "txtTempHeading" + tag, content, new Vector2(-640f, -350f), new Vector2(480f, 50f), 32f, Muted));
+        texts.Put(2, Label(rt, "txtTempHeading" + tag, content, new Vector2(-640f, -350f), new Vector2(480f, 50f), 32f, InterfacePalette.Muted));
         Sprite[] symbols = [art.BulletFor(1), art.EquipmentIcon(EquipmentKind.Grenade), art.EquipmentIcon(EquipmentKind.Heal), art.Medipack, art.Medipack, art.BulletFor(3)];
         for (var i = 0; i < symbols.Length; i++)
         {
@@ -202,7 +194,7 @@ public static class SurvivalScreenBuilder
             var grenades = PushButton(rt, "btnInfiniteGrenades" + tag, content, at, new Vector2(76f));
             Picture(rt, "Icon", UiRect.Of(grenades.GameObject), Vector2.Zero, new Vector2(60f), symbols[i]);
             var lockSymbol = Picture(rt, "imgLock" + tag, UiRect.Of(grenades.GameObject), new Vector2(26f, -26f), new Vector2(26f), art.Dot);
-            lockSymbol.Color = Danger;
+            lockSymbol.Color = InterfacePalette.Danger;
             lockSymbol.GameObject.SetActive(false);
             screen.lockSym[p] = lockSymbol.GameObject;
             screen.buttons[b + 14] = grenades;
@@ -221,8 +213,8 @@ public static class SurvivalScreenBuilder
         {
             var toggle = PushButton(rt, names[i] + tag, content, new Vector2(-800f + 176f * i, -445f), new Vector2(164f, 84f));
             var symbol = Picture(rt, "Symbol", UiRect.Of(toggle.GameObject), new Vector2(0f, 16f), new Vector2(36f), null);
-            symbol.Color = Accent;
-            var caption = Label(rt, "Caption", UiRect.Of(toggle.GameObject), new Vector2(0f, -20f), new Vector2(156f, 40f), 18f, Ink, TextAnchor.MiddleCenter);
+            symbol.Color = InterfacePalette.Accent;
+            var caption = Label(rt, "Caption", UiRect.Of(toggle.GameObject), new Vector2(0f, -20f), new Vector2(156f, 40f), 18f, InterfacePalette.Ink, TextAnchor.MiddleCenter);
             caption.Wrap = true;
             caption.BestFit = true;
             caption.MaxFontSize = 18f;
@@ -231,9 +223,9 @@ public static class SurvivalScreenBuilder
             screen.buttons[slots[i]] = toggle;
         }
         var menu = PushButton(rt, "MainMenuButton" + tag, content, new Vector2(250f, -445f), new Vector2(340f, 80f));
-        texts.Put(6, Caption(rt, menu, 36f, Ink));
+        texts.Put(6, Caption(rt, menu, 36f, InterfacePalette.Ink));
         var resume = PushButton(rt, "ResumeButton" + tag, content, new Vector2(660f, -445f), new Vector2(400f, 80f));
-        texts.Put(5, Caption(rt, resume, 40f, Success));
+        texts.Put(5, Caption(rt, resume, 40f, InterfacePalette.Success));
         screen.buttons[p == 0 ? 0 : 15] = resume;
         screen.buttons[p == 0 ? 1 : 16] = menu;
     }
@@ -243,13 +235,13 @@ public static class SurvivalScreenBuilder
         var tag = p == 0 ? "" : "_P2";
         var shade = Shade(rt, p == 0 ? SurvivalScreen.QuestionBoxName : "QuestionBox1_P2", holder);
         var box = Panel(rt, "QuestionPanel" + tag, shade, Vector2.Zero, new Vector2(900f, 360f));
-        var question = Label(rt, "txtQuestion" + tag, box, new Vector2(0f, 70f), new Vector2(820f, 140f), 40f, Ink, TextAnchor.MiddleCenter);
+        var question = Label(rt, "txtQuestion" + tag, box, new Vector2(0f, 70f), new Vector2(820f, 140f), 40f, InterfacePalette.Ink, TextAnchor.MiddleCenter);
         question.Wrap = true;
         texts.Put(38, question);
         var no = PushButton(rt, "NoButton1" + tag, box, new Vector2(-200f, -95f), new Vector2(300f, 90f));
-        texts.Put(37, Caption(rt, no, 40f, Ink));
+        texts.Put(37, Caption(rt, no, 40f, InterfacePalette.Ink));
         var yes = PushButton(rt, "YesButton1" + tag, box, new Vector2(200f, -95f), new Vector2(300f, 90f));
-        texts.Put(8, Caption(rt, yes, 40f, Danger));
+        texts.Put(8, Caption(rt, yes, 40f, InterfacePalette.Danger));
         shade.GameObject.SetActive(false);
         if (p == 0) screen.questionBox = shade.GameObject;
         else screen.questionBoxP2 = shade.GameObject;
@@ -263,11 +255,11 @@ public static class SurvivalScreenBuilder
         var texts = new Slots(screen.textsPro, SurvivalScreen.TextsPerPlayer * players);
         var shade = Shade(rt, "QuestionBox2", form);
         var box = Panel(rt, "QuestionPanel2", shade, Vector2.Zero, new Vector2(900f, 360f));
-        texts.Put(0, Label(rt, "txtQuestion", box, new Vector2(0f, 70f), new Vector2(820f, 140f), 40f, Ink, TextAnchor.MiddleCenter));
+        texts.Put(0, Label(rt, "txtQuestion", box, new Vector2(0f, 70f), new Vector2(820f, 140f), 40f, InterfacePalette.Ink, TextAnchor.MiddleCenter));
         var yes = PushButton(rt, "YesButton2", box, new Vector2(200f, -95f), new Vector2(300f, 90f));
-        texts.Put(1, Caption(rt, yes, 40f, Danger));
+        texts.Put(1, Caption(rt, yes, 40f, InterfacePalette.Danger));
         var no = PushButton(rt, "NoButton2", box, new Vector2(-200f, -95f), new Vector2(300f, 90f));
-        texts.Put(2, Caption(rt, no, 40f, Ink));
+        texts.Put(2, Caption(rt, no, 40f, InterfacePalette.Ink));
         shade.GameObject.SetActive(false);
         screen.questionBox2 = shade.GameObject;
         screen.buttons[players == 1 ? 15 : 30] = yes;
@@ -296,7 +288,7 @@ public static class SurvivalScreenBuilder
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.One;
         r.SizeDelta = Vector2.Zero;
-        r.GameObject.AddComponent<Image>().Color = Outline.WithAlpha(alpha);
+        r.GameObject.AddComponent<Image>().Color = InterfacePalette.Outline.WithAlpha(alpha);
         return r;
     }
 
@@ -322,12 +314,12 @@ public static class SurvivalScreenBuilder
     {
         var track = Rect(rt, name + "Track", parent, at + new Vector2(size.X / 2f, 0f), size);
         var back = track.GameObject.AddComponent<Image>();
-        back.Color = Outline;
+        back.Color = InterfacePalette.Outline;
         back.RaycastTarget = false;
         var fill = Rect(rt, name, track, new Vector2(-size.X / 2f, 0f), size);
         fill.Pivot = new Vector2(0f, 0.5f);
         var image = fill.GameObject.AddComponent<Image>();
-        image.Color = Accent;
+        image.Color = InterfacePalette.Accent;
         image.RaycastTarget = false;
         return fill;
     }
@@ -338,7 +330,7 @@ public static class SurvivalScreenBuilder
         var text = Rect(rt, name, parent, at, size).GameObject.AddComponent<Text>();
         text.FontSize = fontSize;
         text.Color = color;
-        text.OutlineColor = Outline;
+        text.OutlineColor = InterfacePalette.Outline;
         text.OutlineWidth = 2f;
         text.Alignment = alignment;
         text.Wrap = false;
@@ -365,14 +357,14 @@ public static class SurvivalScreenBuilder
     private static Button Arrow(Runtime rt, string name, UiRect parent, Vector2 at, string arrow)
     {
         var button = PushButton(rt, name, parent, at, new Vector2(56f, 150f));
-        Caption(rt, button, 48f, Ink).Content = arrow;
+        Caption(rt, button, 48f, InterfacePalette.Ink).Content = arrow;
         return button;
     }
 
     // "Equipped" or "sold" in place of a buy button.
     private static Text Mark(Runtime rt, string name, UiRect parent, Vector2 at)
     {
-        var mark = Label(rt, name, parent, at, new Vector2(160f, 110f), 28f, Success, TextAnchor.MiddleCenter);
+        var mark = Label(rt, name, parent, at, new Vector2(160f, 110f), 28f, InterfacePalette.Success, TextAnchor.MiddleCenter);
         mark.BestFit = true;
         mark.MaxFontSize = 28f;
         mark.GameObject.SetActive(false);
