@@ -1,6 +1,9 @@
 using System.Globalization;
+using Threefold.Engine.Hosting;
 using Threefold.Engine.Storage;
 using Threefold.Engine.UI;
+using Threefold.Game.Content.Scenes;
+using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.State.Languages;
 
@@ -138,6 +141,26 @@ public class SurvivalPauseTests : IDisposable
         Assert.Equal((0.7f, 0f, 0), (store.GetFloat(SaveKeys.PrevMusicVolume), store.GetFloat(SaveKeys.MusicVolume), store.GetInt(SaveKeys.Music)));
         field.Click("MusicButton");
         Assert.Equal(0.7f, GameSettings.musicVolume);
+    }
+
+    // The test mission's survival loop switches the shop on once, so it prepares itself and closes;
+    // the pause key then opens it, and starting the loop again does not.
+    [Fact]
+    public void The_test_missions_survival_loop_opens_the_shop_on_the_pause_key()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = TestMissionScene.Name }, ThreefoldGame.Configure);
+        host.Step(2);
+        host.Tap("f2");
+        var shop = host.Runtime.Find(GameInterface.ObjectName)!.GetComponent<GameInterface>()!.survivalScreenSP!;
+        Assert.False(shop.ActiveSelf);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        host.Tap("escape");
+        Assert.True(shop.ActiveSelf);
+        Assert.Equal(0f, host.Runtime.Time.TimeScale);
+        host.Tap("escape");
+        host.Tap("f2");
+        Assert.False(shop.ActiveSelf);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
 
     [Fact]

@@ -149,7 +149,8 @@ public sealed class TestMissionSpawner : Component
         if (FindWithTag(SurvivalMode.CanvasTag) is not { } canvas) return;
         SurvivalTemplates.BuildShopHints(Runtime, UiRect.Of(canvas));
         // A survival scene starts with its shop switched on, so that the shop prepares itself and closes.
-        if (canvas.GetComponent<GameInterface>() is { } hub) (GameSettings.coopMode ? hub.survivalScreenCP : hub.survivalScreenSP)?.SetActive(true);
+        if (canvas.GetComponent<GameInterface>() is not { } hub || (GameSettings.coopMode ? hub.survivalScreenCP : hub.survivalScreenSP) is not { } shop) return;
+        if (shop.GetComponent<SurvivalScreen>() is { IsPrepared: false }) shop.SetActive(true);
     }
 
     private void Restart()

@@ -71,6 +71,9 @@ public sealed partial class SurvivalScreen
     public float[] browseWP2 = [WeaponDisplayCode.Assault, WeaponDisplayCode.Assault];
     public int[] browseSec = [SecondaryDisplayCode.Shield, SecondaryDisplayCode.Shield];
 
+    /// <summary>The start step has prepared the shop; until then the screen has not been opened in this scene.</summary>
+    public bool IsPrepared => purchaseCosts.Length > 0;
+
     private void PrepareShop()
     {
         purchaseSource = GameSettings.AddAudio(GameObject, purchaseClip, loop: false, playOnAwake: false, PurchaseVolume);
