@@ -26,6 +26,9 @@ public sealed partial class SurvivalScreen : Component
 
     private const float CountSeconds = 3f;
 
+    // The count in tenths of a second, "0.0" to "3.0", made once.
+    private static readonly string[] CountTexts = [.. Enumerable.Range(0, 31).Select(t => (t / 10f).ToString("F1", CultureInfo.InvariantCulture))];
+
     public TutorialDemonstration? demonstration;
     public GameObject? questionBox, questionBoxP2, questionBox2;
 
@@ -141,7 +144,7 @@ public sealed partial class SurvivalScreen : Component
     private void RunCount()
     {
         pauseTimer -= Time.UnscaledDeltaTime;
-        var shown = pauseTimer.ToString("F1", CultureInfo.InvariantCulture);
+        var shown = CountTexts[Math.Clamp((int)MathF.Round(pauseTimer * 10f, MidpointRounding.AwayFromZero), 0, CountTexts.Length - 1)];
         foreach (var text in txtPauseTimer)
             if (text is not null) text.Content = shown;
         if (pauseTimer > 0f) return;
