@@ -47,7 +47,7 @@ public class SurvivalPauseTests : IDisposable
         Assert.False(field.IsOpen);
         Assert.False(GameSettings.pauseMode);
         Assert.Equal(1f, field.Arena.Runtime.Time.TimeScale);
-        Assert.False(field.Arena.Host.Component<TutorialDemonstration>(TutorialDemonstration.ObjectName)?.upperLeft!.GameObject.ActiveSelf ?? false);
+        Assert.False(field.Screen.demonstration!.upperLeft!.GameObject.ActiveSelf);
         field.Open();
         Assert.Equal(0f, field.Arena.Runtime.Time.TimeScale);
         AssertFramed(field, "ResumeButton");
