@@ -12,7 +12,4 @@ public static class InterfacePalette
     public static readonly Color Muted = Color.FromHex("9AA7B8");
     public static readonly Color Outline = Color.FromHex("0B1018");
     public static readonly Color Accent = Color.FromHex("5FB3FF");
-
-    /// <summary>A buy or upgrade button whose entry is in the basket.</summary>
-    public static readonly Color Chosen = Color.FromHex("FFE29A");
 }

@@ -22,6 +22,9 @@ public static class SurvivalScreenBuilder
     private static readonly Vector2 PanelSize = new(1800f, 1000f);
     private const float CoopScale = 0.58f;
 
+    // The tint of a buy or upgrade button whose entry is in the basket.
+    private static readonly Color Chosen = Color.FromHex("FFE29A");
+
     public static GameObject Build(Runtime rt, UiRect root, bool coop)
     {
         var form = Shade(rt, coop ? SurvivalScreen.CoopName : SurvivalScreen.SoloName, root, 0.6f);
@@ -75,7 +78,7 @@ public static class SurvivalScreenBuilder
         screen.unlockedTMP = InterfacePalette.Success;
         screen.cSymNormal = Color.White.WithAlpha(0.25f);
         screen.cSymActivated = Color.White;
-        screen.chosenTint = InterfacePalette.Chosen;
+        screen.chosenTint = Chosen;
         (screen.symMusicOn, screen.symMusicOff) = (art.Dot, art.StickBase);
         (screen.symSFXOn, screen.symSFXOff) = (art.Dot, art.StickBase);
         (screen.symJoyClose, screen.symJoyFar) = (art.StickKnob, art.StickBase);
