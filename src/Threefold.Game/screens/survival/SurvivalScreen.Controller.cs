@@ -3,10 +3,11 @@ using Threefold.Game.State;
 namespace Threefold.Game.Screens;
 
 /// <summary>
-/// The controller reading of the solo shop: the first input, the pause and cancel buttons, the
-/// stick steps with their latch and the confirm latch. It only reads the pad and drives the
-/// cursor grid (<see cref="MoveCursor"/>, <see cref="ConfirmCurrentMenuNumber"/>); the shared menu
-/// cursor can take over the reading part without touching the grid.
+/// The controller reading of the solo shop: the re-framing at each opening, the first input, the
+/// pause and cancel buttons, the stick steps with their latch and the confirm latch. It only reads
+/// the pad and drives the cursor grid (<see cref="FrameFirst"/>, <see cref="MoveCursor"/>,
+/// <see cref="ConfirmCurrentMenuNumber"/>, <see cref="Cancel"/>), so the shared menu cursor can
+/// take over the reading without touching the grid.
 /// </summary>
 public sealed partial class SurvivalScreen
 {
@@ -34,20 +35,14 @@ public sealed partial class SurvivalScreen
             && (confirm || MathF.Abs(h) > FirstInputThreshold || MathF.Abs(v) > FirstInputThreshold))
         {
             activated = activated2 = true;
-            menuArea = 2;
-            menuNumber = 4;
-            CheckCurrentMenuNumber();
+            FrameFirst();
             GameSettings.connectedWithController = true;
         }
         if (!GameSettings.connectedWithController) return;
         var pause = input.GetKeyDown(GameSettings.pauseButton);
         var cancel = input.GetKeyDown(GameSettings.cancelButton);
         if (pause) TaskOnClickResume();
-        if (cancel || pause)
-        {
-            if (questionBox?.ActiveSelf ?? false) TaskOnClickNo1P1();
-            else TaskOnClickResume();
-        }
+        if (cancel || pause) Cancel();
         if (confirm && !activated2) ConfirmCurrentMenuNumber();
         if (!activated) Step(h * GameSettings.leftJoystickHorInvert, v * GameSettings.leftJoystickVerInvert);
         if (MathF.Abs(h) <= dead && MathF.Abs(v) <= dead) activated = false;

@@ -92,13 +92,29 @@ public sealed partial class SurvivalScreen
         }
     }
 
-    /// <summary>Moves the cursor one step as the grid says and frames the item it lands on.</summary>
-    public void MoveCursor(CursorMove move)
+    /// <summary>Controller mode has just come on: the cursor goes to "ResumeButton" and is framed.</summary>
+    public void FrameFirst()
+    {
+        menuArea = 2;
+        menuNumber = 4;
+        CheckCurrentMenuNumber();
+    }
+
+    /// <summary>Moves the cursor one step as the grid says and frames the item it lands on (again, where the grid gives no move).</summary>
+    public bool MoveCursor(CursorMove move)
     {
         var (area, item) = Target(move);
         menuArea = area;
         menuNumber = item;
         CheckCurrentMenuNumber();
+        return true;
+    }
+
+    /// <summary>The cancel (or pause) button: answers player 1's main-menu question No, otherwise resumes.</summary>
+    public void Cancel()
+    {
+        if (questionBox?.ActiveSelf ?? false) TaskOnClickNo1P1();
+        else TaskOnClickResume();
     }
 
     /// <summary>Puts the focus frame on the item under the cursor.</summary>
