@@ -175,7 +175,14 @@ public sealed class GameInterface : Component
             menu?.GetComponent<PauseMenu>()?.ShowBanner();
             return;
         }
-        (coop ? survivalScreenCP : survivalScreenSP)?.SetActive(true);
+        var shop = coop ? survivalScreenCP : survivalScreenSP;
+        shop?.SetActive(true);
+        if (shop?.GetComponent<SurvivalScreen>() is { } screen)
+        {
+            screen.SetWeaponStats(1);
+            if (coop) screen.SetWeaponStats(2);
+            screen.ShowBanner();
+        }
         if (coop) return;
         Find("txtShopMenu")?.SetActive(false);
         Find("imgShopPointer")?.SetActive(false);

@@ -114,8 +114,8 @@ public static class InterfaceBuilder
         hub.loseScreenCP = Screen(rt, root, "LoseScreenCP", "Mission failed", 270f).With<LoseScreen>();
         hub.victoryScreenSP = VictoryBuilder.Build(rt, root, coop: false);
         hub.victoryScreenCP = VictoryBuilder.Build(rt, root, coop: true);
-        hub.survivalScreenSP = Screen(rt, root, "SurvivalScreenSP", "Shop", 0f).With<SurvivalScreen>();
-        hub.survivalScreenCP = Screen(rt, root, "SurvivalScreenCP", "Shop", 270f).With<SurvivalScreen>();
+        hub.survivalScreenSP = SurvivalScreenBuilder.Build(rt, root, coop: false);
+        hub.survivalScreenCP = SurvivalScreenBuilder.Build(rt, root, coop: true);
         hub.loseSurvivalScreenSP = Screen(rt, root, "LoseSurvivalScreenSP", "Game over", 0f);
         hub.loseSurvivalScreenCP = Screen(rt, root, "LoseSurvivalScreenCP", "Game over", 270f);
         return canvas.GameObject;

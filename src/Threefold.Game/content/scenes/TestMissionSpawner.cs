@@ -7,6 +7,7 @@ using Threefold.Engine.UI;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
+using Threefold.Game.Screens;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Content.Scenes;
@@ -145,7 +146,11 @@ public sealed class TestMissionSpawner : Component
         round.maxEnemies = SpawnerPresets.SurvivalQuota;
         round.waveMessage = Runtime.Templates.Get(SurvivalTemplates.WaveMessageName);
         spawner.survivalMode = round;
-        if (FindWithTag(SurvivalMode.CanvasTag) is { } canvas) SurvivalTemplates.BuildShopHints(Runtime, UiRect.Of(canvas));
+        if (FindWithTag(SurvivalMode.CanvasTag) is not { } canvas) return;
+        SurvivalTemplates.BuildShopHints(Runtime, UiRect.Of(canvas));
+        // A survival scene starts with its shop switched on, so that the shop prepares itself and closes.
+        if (canvas.GetComponent<GameInterface>() is not { } hub || (GameSettings.coopMode ? hub.survivalScreenCP : hub.survivalScreenSP) is not { } shop) return;
+        if (shop.GetComponent<SurvivalScreen>() is { IsPrepared: false }) shop.SetActive(true);
     }
 
     private void Restart()
