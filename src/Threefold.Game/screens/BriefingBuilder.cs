@@ -5,6 +5,7 @@ using Threefold.Engine.UI;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Art;
 using Threefold.Game.State;
+using static Threefold.Game.Screens.InterfacePalette;
 using static Threefold.Game.Screens.ScreenKit;
 
 namespace Threefold.Game.Screens;

@@ -37,13 +37,13 @@ public static class InterfaceBuilder
     /// <summary>The laid-out size of an on-screen stick (it is drawn larger, see <see cref="VirtualJoystick"/>).</summary>
     public const float StickSize = 170f;
 
-    private static readonly Color Ink = ScreenKit.Ink;
-    private static readonly Color Outline = ScreenKit.Outline;
+    private static readonly Color Ink = InterfacePalette.Ink;
+    private static readonly Color Outline = InterfacePalette.Outline;
     private static readonly Color Health = Color.FromHex("E5484D");
-    private static readonly Color Ammo = ScreenKit.Highlight;
+    private static readonly Color Ammo = InterfacePalette.Highlight;
     private static readonly Color Currency = Color.FromHex("7FD4FF");
-    private static readonly Color Gauge = ScreenKit.Accent;
-    private static readonly Color Muted = ScreenKit.Muted;
+    private static readonly Color Gauge = InterfacePalette.Accent;
+    private static readonly Color Muted = InterfacePalette.Muted;
 
     public static void Register(Runtime runtime)
     {

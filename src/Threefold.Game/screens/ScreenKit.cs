@@ -13,14 +13,6 @@ namespace Threefold.Game.Screens;
 /// </summary>
 internal static class ScreenKit
 {
-    public static readonly Color Ink = Color.FromHex("F4F7FA");
-    public static readonly Color Highlight = Color.FromHex("FFC94A");
-    public static readonly Color Danger = Color.FromHex("FF4D4D");
-    public static readonly Color Success = Color.FromHex("5BE37D");
-    public static readonly Color Muted = Color.FromHex("9AA7B8");
-    public static readonly Color Outline = Color.FromHex("0B1018");
-    public static readonly Color Accent = Color.FromHex("5FB3FF");
-
     /// <summary>A rectangle spanning the fractions (x0, y0) to (x1, y1) of its parent, y up.</summary>
     public static UiRect Area(Runtime rt, string name, UiRect parent, float x0, float y0, float x1, float y1)
     {
@@ -73,7 +65,7 @@ internal static class ScreenKit
         var text = area.GameObject.AddComponent<Text>();
         text.FontSize = size;
         text.Color = color;
-        text.OutlineColor = Outline;
+        text.OutlineColor = InterfacePalette.Outline;
         text.OutlineWidth = 2f;
         text.Alignment = alignment;
         text.Wrap = wrap;
@@ -99,7 +91,7 @@ internal static class ScreenKit
     /// <summary>A stat bar: a dark track and a fill that grows to the right from the track's left end.</summary>
     public static UiRect Bar(Runtime rt, string name, UiRect area, Color color)
     {
-        Fill(area, Outline.WithAlpha(0.8f));
+        Fill(area, InterfacePalette.Outline.WithAlpha(0.8f));
         var fill = Area(rt, name, area, 0f, 0f, 1f, 1f);
         fill.Pivot = new Vector2(0f, 0.5f);
         Fill(fill, color);

@@ -4,6 +4,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 using Threefold.Game.Content;
 using Threefold.Game.State;
+using static Threefold.Game.Screens.InterfacePalette;
 using static Threefold.Game.Screens.ScreenKit;
 
 namespace Threefold.Game.Screens;
