@@ -28,6 +28,7 @@ public static class ThreefoldGame
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);
         SurvivalTemplates.Register(runtime);
+        HazardTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);

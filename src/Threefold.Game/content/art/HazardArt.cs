@@ -1,0 +1,39 @@
+using Threefold.Engine.Core;
+using Threefold.Engine.Rendering;
+
+namespace Threefold.Game.Content.Art;
+
+/// <summary>
+/// The pictures of the level mechanics: zone and arena frames, laser devices and pipes, and the
+/// escort drone. They share one small atlas of their own, painted once per process on first use.
+/// </summary>
+public sealed class HazardArt
+{
+    private static readonly Lazy<HazardArt> SharedArt = new(() => new HazardArt());
+
+    public static HazardArt Shared => SharedArt.Value;
+
+    private HazardArt()
+    {
+        var atlas = new SpriteAtlasBuilder("hazards", 512);
+        var edge = atlas.Add("zone-edge", ZonePainter.Edge);
+        var corner = atlas.Add("zone-corner", ZonePainter.Corner);
+        var fill = atlas.Add("zone-fill", ZonePainter.Fill);
+        var sprites = atlas.Build();
+        // The edge piece is the middle two pixels of its slice, so that filtering never thins its ends.
+        var slice = sprites[edge].Region;
+        BorderEdge = new Sprite(sprites[edge].Texture, new Rect(slice.X + 1, slice.Y, ZonePainter.EdgeLength, slice.Height),
+            pixelsPerUnit: ZonePainter.PixelsPerUnit, name: "zone-edge");
+        BorderCorner = Rescaled(sprites[corner], ZonePainter.PixelsPerUnit);
+        ZoneFill = Rescaled(sprites[fill], ZonePainter.FillSize);
+    }
+
+    public Sprite BorderEdge { get; }
+
+    public Sprite BorderCorner { get; }
+
+    /// <summary>One unit square: a zone's scale is its size.</summary>
+    public Sprite ZoneFill { get; }
+
+    private static Sprite Rescaled(Sprite s, float pixelsPerUnit) => new(s.Texture, s.Region, s.Pivot, pixelsPerUnit, s.Name);
+}
