@@ -8,5 +8,6 @@ public static class HazardTemplates
     public static void Register(Runtime runtime)
     {
         ArenaTemplates.Register(runtime);
+        ZoneTemplates.Register(runtime);
     }
 }

@@ -100,6 +100,17 @@ public sealed record MissionRules(string Scene)
     /// <summary>The colour hunt's seconds per field by score, or null where the hunt leaves the countdown alone.</summary>
     public HuntBand[]? HuntBands { get; init; }
 
+    // ---- Zones ----
+
+    /// <summary>The moving zone's changes at the waypoints of its route, or null where it keeps its scene values.</summary>
+    public ZoneStep[]? ZoneSteps { get; init; }
+
+    /// <summary>The shooting zone starts where the scene put it and first drifts to its scene target.</summary>
+    public bool ShootingZoneStartsInPlace { get; init; }
+
+    /// <summary>Co-op: the mission is won when the zone "MovingArea" has ended its route with "MovingArea (1)" beside it.</summary>
+    public bool ZonesMeetToWin { get; init; }
+
     // ---- Side goals judged where the event happens ----
 
     public bool ShieldFails { get; init; }
