@@ -9,5 +9,6 @@ public static class HazardTemplates
     {
         ArenaTemplates.Register(runtime);
         ZoneTemplates.Register(runtime);
+        LaserTemplates.Register(runtime);
     }
 }

@@ -19,6 +19,11 @@ public sealed class HazardArt
         var edge = atlas.Add("zone-edge", ZonePainter.Edge);
         var corner = atlas.Add("zone-corner", ZonePainter.Corner);
         var fill = atlas.Add("zone-fill", ZonePainter.Fill);
+        var device = atlas.Add("laser-device", LaserPainter.Device);
+        var nozzle = atlas.Add("laser-nozzle", LaserPainter.Nozzle);
+        var glow = atlas.Add("laser-lens-glow", LaserPainter.Glow);
+        var ring = atlas.Add("switch-ring", SwitchPadPainter.Ring);
+        var arrow = atlas.Add("switch-arrow", SwitchPadPainter.Arrow);
         var sprites = atlas.Build();
         // The edge piece is the middle two pixels of its slice, so that filtering never thins its ends.
         var slice = sprites[edge].Region;
@@ -26,7 +31,25 @@ public sealed class HazardArt
             pixelsPerUnit: ZonePainter.PixelsPerUnit, name: "zone-edge");
         BorderCorner = Rescaled(sprites[corner], ZonePainter.PixelsPerUnit);
         ZoneFill = Rescaled(sprites[fill], ZonePainter.FillSize);
+        LaserDevice = sprites[device];
+        LaserNozzle = sprites[nozzle];
+        LensGlow = sprites[glow];
+        SwitchRing = sprites[ring];
+        SwitchArrow = sprites[arrow];
     }
+
+    /// <summary>A light floor plate with a ring, tinted by its state: laser switches and spawn fields.</summary>
+    public Sprite SwitchRing { get; }
+
+    /// <summary>A light floor plate with an arrow along +x, tinted by its state: the drone's control fields.</summary>
+    public Sprite SwitchArrow { get; }
+
+    public Sprite LaserDevice { get; }
+
+    public Sprite LaserNozzle { get; }
+
+    /// <summary>A white glow for a lens; the beam's colour tints it.</summary>
+    public Sprite LensGlow { get; }
 
     public Sprite BorderEdge { get; }
 
