@@ -10,5 +10,6 @@ public static class HazardTemplates
         ArenaTemplates.Register(runtime);
         ZoneTemplates.Register(runtime);
         LaserTemplates.Register(runtime);
+        EscortTemplates.Register(runtime);
     }
 }

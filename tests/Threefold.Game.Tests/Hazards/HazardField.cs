@@ -56,11 +56,12 @@ internal sealed class HazardField : IDisposable
     /// <summary>Places a template as a catalogue row does; the fields are set before it starts.</summary>
     public static T Place<T>(Runtime rt, string template, Vector2 at, Action<T>? fields = null) where T : Component
     {
-        var go = rt.Instantiate(rt.Templates.Get(template)!, new Vector3(at, 0f));
-        var component = go.GetComponent<T>()!;
+        var component = Place(rt, template, at).GetComponent<T>()!;
         fields?.Invoke(component);
         return component;
     }
+
+    public static GameObject Place(Runtime rt, string template, Vector2 at) => rt.Instantiate(rt.Templates.Get(template)!, new Vector3(at, 0f));
 
     public static void Put(Avatar avatar, Vector2 at) => avatar.Transform.Position = new Vector3(at, avatar.Transform.Position.Z);
 

@@ -24,6 +24,8 @@ public sealed class HazardArt
         var glow = atlas.Add("laser-lens-glow", LaserPainter.Glow);
         var ring = atlas.Add("switch-ring", SwitchPadPainter.Ring);
         var arrow = atlas.Add("switch-arrow", SwitchPadPainter.Arrow);
+        var drone = atlas.Add("drone", DronePainter.Body);
+        var rotor = atlas.Add("drone-rotor", DronePainter.Rotor);
         var sprites = atlas.Build();
         // The edge piece is the middle two pixels of its slice, so that filtering never thins its ends.
         var slice = sprites[edge].Region;
@@ -36,7 +38,14 @@ public sealed class HazardArt
         LensGlow = sprites[glow];
         SwitchRing = sprites[ring];
         SwitchArrow = sprites[arrow];
+        Drone = sprites[drone];
+        DroneRotor = sprites[rotor];
     }
+
+    /// <summary>The escort drone, facing +x, about 0.9 units across with its rotor arms.</summary>
+    public Sprite Drone { get; }
+
+    public Sprite DroneRotor { get; }
 
     /// <summary>A light floor plate with a ring, tinted by its state: laser switches and spawn fields.</summary>
     public Sprite SwitchRing { get; }

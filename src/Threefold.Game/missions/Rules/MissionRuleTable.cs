@@ -83,6 +83,7 @@ public static class MissionRuleTable
         new("Mission36") { DroneCollisionClears = true },
         new("Mission37") { HuntBands = LongHunt },
         new("Mission39") { PairsPickLimit = 4 },
+        new("Mission42") { DroneWaypointSpawn = new DroneWaypointSpawn(Waypoint: 18, ControlType: 1, MaxCounter: 5, MaxSpawn: 3) },
         new("Mission43") { LaserHitClears = true },
         new("Mission44") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = Route44 },
         SoloEmpty with { Scene = "Mission46", NoAmmoNoticeOff = true, RemovalScores = true, RedWeapon1 = PlayerSet.First },

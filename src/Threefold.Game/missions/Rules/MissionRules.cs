@@ -111,6 +111,11 @@ public sealed record MissionRules(string Scene)
     /// <summary>Co-op: the mission is won when the zone "MovingArea" has ended its route with "MovingArea (1)" beside it.</summary>
     public bool ZonesMeetToWin { get; init; }
 
+    // ---- Escort drone ----
+
+    /// <summary>The automatic drone's spawner change at one waypoint, or null where its arrivals change nothing.</summary>
+    public DroneWaypointSpawn? DroneWaypointSpawn { get; init; }
+
     // ---- Side goals judged where the event happens ----
 
     public bool ShieldFails { get; init; }
