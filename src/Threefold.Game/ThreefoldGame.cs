@@ -31,6 +31,7 @@ public static class ThreefoldGame
         HazardTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
+        ZonesTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

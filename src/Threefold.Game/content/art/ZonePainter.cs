@@ -14,11 +14,11 @@ public static class ZonePainter
     public const float PixelsPerUnit = 200f;
 
     public const int EdgeLength = 2;
-    public const int BandWidth = 32;
+    public const int BandWidth = 48;
     public const int CornerSize = 64;
     public const int FillSize = 16;
 
-    private const float Core = 6f;
+    private const float Core = 11f;
 
     /// <summary>One slice of the edge band: white core in the middle, fading glow towards both sides.</summary>
     public static PixelCanvas Edge()
@@ -50,8 +50,8 @@ public static class ZonePainter
     // The glow in three widening, fading layers under a white core line.
     private static void Band(PixelCanvas canvas, Vector2 from, Vector2 to)
     {
-        canvas.Fill(Shape.Capsule(from, to, BandWidth - 4), Color.White, 0.18f);
-        canvas.Fill(Shape.Capsule(from, to, Core * 2.4f), Color.White, 0.4f);
+        canvas.Fill(Shape.Capsule(from, to, BandWidth - 4), Color.White, 0.22f);
+        canvas.Fill(Shape.Capsule(from, to, Core * 2.2f), Color.White, 0.5f);
         canvas.Fill(Shape.Capsule(from, to, Core), Color.White);
     }
 }

@@ -18,6 +18,9 @@ public sealed class BeamLook : Component
     public const float WarningFlicker = 14f;
 
     public LineRenderer? glow;
+
+    /// <summary>The white-hot middle of a burning beam.</summary>
+    public LineRenderer? heart;
     public SpriteRenderer? burn;
     public SpriteRenderer?[] lenses = [];
 
@@ -52,6 +55,12 @@ public sealed class BeamLook : Component
             glow.StartColor = glow.EndColor = colour.WithAlpha(alpha);
             glow.StartWidth = glow.EndWidth = warning ? GlowWidth * 0.5f : GlowWidth;
         }
+        if (heart is not null)
+        {
+            heart.Enabled = !warning;
+            heart.SetPosition(0, from);
+            heart.SetPosition(1, to);
+        }
         foreach (var lens in lenses)
             if (lens is not null) lens.Color = colour.WithAlpha(warning ? 0.5f + alpha : 1f);
         if (burn is null) return;
@@ -65,6 +74,7 @@ public sealed class BeamLook : Component
         _burnt = false;
         _burning?.Stop();
         if (glow is not null) glow.Enabled = false;
+        if (heart is not null) heart.Enabled = false;
         if (burn is not null) burn.Enabled = false;
         foreach (var lens in lenses)
             if (lens is not null) lens.Color = Color.White.WithAlpha(0.15f);

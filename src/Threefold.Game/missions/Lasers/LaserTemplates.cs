@@ -85,6 +85,9 @@ public static class LaserTemplates
     {
         var look = go.AddComponent<BeamLook>();
         look.glow = rt.CreateObject("Glow", go.Transform).AddComponent<LineRenderer>();
+        look.heart = rt.CreateObject("Heart", go.Transform).AddComponent<LineRenderer>();
+        look.heart.StartWidth = look.heart.EndWidth = CoreWidth * 0.4f;
+        look.heart.SortingOrder = 2;
         var burn = rt.CreateObject("Burn", go.Transform);
         burn.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
         look.burn = burn.AddComponent<SpriteRenderer>();

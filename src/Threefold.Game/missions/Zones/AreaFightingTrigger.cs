@@ -7,8 +7,8 @@ using Threefold.Game.State;
 namespace Threefold.Game.Missions;
 
 /// <summary>
-/// An arena waiting for its fighters: a pulsing frame on the rectangle of the object's scale
-/// around its position. When exactly <see cref="maxTrigger"/> player colliders stand in it, the
+/// An arena waiting for its fighters: a pulsing frame on the rectangle of <see cref="size"/> (or
+/// of the object's scale) around its position. When exactly <see cref="maxTrigger"/> player colliders stand in it, the
 /// spawner, the referee's arena countdown and a fixed camera take over; except in single play on
 /// a 16:9 screen (where the fixed view already fences the arena) it leaves a <see cref="Boundary"/>
 /// behind, and it removes itself.
@@ -24,7 +24,7 @@ public sealed class AreaFightingTrigger : Component
     public Vector2[] spawnCentres = [];
     public Vector2 spawnSize = new(3f, 3f);
 
-    /// <summary>The arena's size; zero keeps the object's own scale.</summary>
+    /// <summary>The arena's size; zero takes the object's scale. The object itself stays unscaled, so its frame is not distorted.</summary>
     public Vector2 size;
 
     public SpriteRenderer?[] lines = new SpriteRenderer?[BorderFrame.Count];
@@ -42,19 +42,16 @@ public sealed class AreaFightingTrigger : Component
 
     protected override void Start()
     {
-        if (size != Vector2.Zero) Transform.LocalScale = size;
+        if (size == Vector2.Zero) size = Transform.LocalScale;
+        Transform.LocalScale = Vector2.One;
+        if (GetComponent<BoxCollider>() is { } area) area.Size = size;
         if (spawnAreas.Length == 0 && spawnCentres.Length > 0) spawnAreas = ArenaStart.MakeBoxes(Runtime, spawnCentres, spawnSize);
         if (lines.Length > 0 && lines[0] is { } first) c = first.Color;
         SetPositionsAndSize();
     }
 
-    /// <summary>Lays the frame on the arena's edges once: detached to be placed in world units, then attached again.</summary>
-    public void SetPositionsAndSize()
-    {
-        foreach (var line in lines) line?.Transform.SetParent(null);
-        BorderFrame.Place(lines, Transform.Position2, Transform.LocalScale, inset: 0f);
-        foreach (var line in lines) line?.Transform.SetParent(Transform);
-    }
+    /// <summary>Lays the frame on the arena's edges once; the sprites stay children and go with the trigger.</summary>
+    public void SetPositionsAndSize() => BorderFrame.Place(lines, Transform.Position2, size, inset: 0f);
 
     protected override void Update()
     {
@@ -74,7 +71,7 @@ public sealed class AreaFightingTrigger : Component
             return;
         }
         var fence = Instantiate(boundary, Transform.Position);
-        if (fence.GetComponent<Boundary>() is { } frame) frame.size = Transform.LocalScale;
+        if (fence.GetComponent<Boundary>() is { } frame) frame.size = size;
     }
 
     protected override void OnTriggerEnter(Collider other)
