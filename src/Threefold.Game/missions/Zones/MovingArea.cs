@@ -1,6 +1,8 @@
 using System.Numerics;
+using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
+using Threefold.Game.Content.Sound;
 using Threefold.Game.State;
 using Avatar = Threefold.Game.Players.Player;
 
@@ -46,6 +48,7 @@ public sealed class MovingArea : Component
     private Avatar?[] _watched = [];
     private SpriteRenderer?[] _edges = [];
     private Timer? _referee;
+    private AudioSource? _alarm;
 
     private MissionRules Rules => MissionRules.For(Runtime.ActiveScene);
 
@@ -59,6 +62,8 @@ public sealed class MovingArea : Component
         foreach (var edge in _edges) edge?.Transform.SetParent(null);
         foreach (var line in lines) line?.Transform.SetParent(null);
         _referee = Find(Timer.ObjectName)?.GetComponent<Timer>();
+        _alarm = GameSettings.AddAudio(GameObject, HazardSounds.ZoneAlarmTick, loop: false, playOnAwake: false,
+            GameSettings.masterVolume * GameSettings.sfxVolume);
         Transform.LocalScale = size;
         Transform.Position = new Vector3(Transform.Position2, Depth);
         SetPositionsAndSize();
@@ -139,7 +144,9 @@ public sealed class MovingArea : Component
             if (!outside) continue;
             Invoke(nameof(CanBeDamaged), DamageInterval(GameSettings.difficulty));
             canBeDamaged = false;
-            if (!avatar.isInvincible) avatar.health -= 1;
+            if (avatar.isInvincible) continue;
+            avatar.health -= 1;
+            if (_alarm is { IsPlaying: false }) _alarm.Play();
         }
     }
 
