@@ -35,6 +35,26 @@ public sealed class BeamLook : Component
         Hide();
     }
 
+    /// <summary>Draws a beam's core <paramref name="line"/> and, when it has one, its look.</summary>
+    public static void Draw(LineRenderer? line, BeamLook? look, Vector3 from, Vector3 to, Color colour, bool warning, Vector2? struck)
+    {
+        if (line is not null)
+        {
+            line.Enabled = true;
+            line.SetPosition(0, from);
+            line.SetPosition(1, to);
+            line.StartColor = line.EndColor = colour;
+        }
+        look?.Show(from, to, colour, warning, struck);
+    }
+
+    /// <summary>Puts a beam out: its core line and its look.</summary>
+    public static void Hide(LineRenderer? line, BeamLook? look)
+    {
+        if (line is not null) line.Enabled = false;
+        look?.Hide();
+    }
+
     /// <summary>The beam from <paramref name="from"/> to <paramref name="to"/> this frame; <paramref name="struck"/> is where it meets something while it burns.</summary>
     public void Show(Vector3 from, Vector3 to, Color colour, bool warning, Vector2? struck)
     {

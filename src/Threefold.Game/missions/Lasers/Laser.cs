@@ -168,16 +168,9 @@ public sealed class Laser : Component, ISwitchedLaser
         var second = physics.Raycast(p - side, u, lineDistance, playerDetection);
         var from = new Vector3(p, 0f);
         var to = new Vector3(p + u * lineDistance, 0f);
-        var colour = warningLaser ? warningColor : standardColor;
-        if (line is not null)
-        {
-            line.Enabled = true;
-            line.SetPosition(0, from);
-            line.SetPosition(1, to);
-            line.StartColor = line.EndColor = colour;
-        }
         var struck = first.Collider ?? second.Collider;
-        _look?.Show(from, to, colour, warningLaser, warningLaser || struck is null ? null : (first.Collider is not null ? first.Point : second.Point));
+        BeamLook.Draw(line, _look, from, to, warningLaser ? warningColor : standardColor, warningLaser,
+            warningLaser || struck is null ? null : (first.Collider is not null ? first.Point : second.Point));
         if (warningLaser || struck is null) return;
         HurtPlayer(Struck(first, second, PlayerTag));
         if (Struck(first, second, EnemyTag)?.GetComponent<Enemy>() is { } enemy)
@@ -188,8 +181,8 @@ public sealed class Laser : Component, ISwitchedLaser
         if (Struck(first, second, DroneTag)?.GetComponent<Drone>() is { } drone) drone.health -= DroneBurn(GameSettings.difficulty);
     }
 
-    // The first ray's object when it carries the tag, else the second's.
-    private static GameObject? Struck(in RaycastHit first, in RaycastHit second, string tag) =>
+    /// <summary>The first ray's object when it carries the tag, else the second's.</summary>
+    public static GameObject? Struck(in RaycastHit first, in RaycastHit second, string tag) =>
         first.Collider?.GameObject is { } a && a.CompareTag(tag) ? a
         : second.Collider?.GameObject is { } b && b.CompareTag(tag) ? b : null;
 
@@ -226,9 +219,5 @@ public sealed class Laser : Component, ISwitchedLaser
         _ => 2f,
     };
 
-    private void Hide()
-    {
-        if (line is not null) line.Enabled = false;
-        _look?.Hide();
-    }
+    private void Hide() => BeamLook.Hide(line, _look);
 }

@@ -60,20 +60,11 @@ public sealed class Pipe : Component
             : (Vector2.UnitX, 0f, Vector2.Zero);
         var origin = new Vector2(pos.X, pos.Y);
         var to = new Vector3(origin + direction * length, pos.Z);
-        var colour = warningLaser ? warningColor : standardColor;
-        if (line is not null)
-        {
-            line.Enabled = true;
-            line.SetPosition(0, pos);
-            line.SetPosition(1, to);
-            line.StartColor = line.EndColor = colour;
-        }
         var physics = Runtime.Physics();
         var first = length > 0f ? physics.Raycast(origin + side, direction, length, playerDetection) : default;
         var second = length > 0f ? physics.Raycast(origin - side, direction, length, playerDetection) : default;
-        var struck = first.Collider?.GameObject is { } a && a.CompareTag(Laser.PlayerTag) ? a
-            : second.Collider?.GameObject is { } b && b.CompareTag(Laser.PlayerTag) ? b : null;
-        _look?.Show(pos, to, colour, warningLaser, warningLaser ? null : struck?.Transform.Position2);
+        var struck = Laser.Struck(first, second, Laser.PlayerTag);
+        BeamLook.Draw(line, _look, pos, to, warningLaser ? warningColor : standardColor, warningLaser, warningLaser ? null : struck?.Transform.Position2);
         if (warningLaser || struck is null || getDamaged) return;
         if (struck.GetComponent<Avatar>() is { isInvincible: false } avatar)
             avatar.health -= GameSettings.difficulty == GameSettings.Difficulty.Extreme ? 2 : 1;
@@ -104,9 +95,5 @@ public sealed class Pipe : Component
 
     public void GetDamaged() => getDamaged = false;
 
-    private void Hide()
-    {
-        if (line is not null) line.Enabled = false;
-        _look?.Hide();
-    }
+    private void Hide() => BeamLook.Hide(line, _look);
 }
