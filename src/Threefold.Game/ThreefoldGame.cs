@@ -23,15 +23,15 @@ public static class ThreefoldGame
         PlayerControls.Register(runtime);
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
+        HazardTemplates.Register(runtime);
         SpawnEffectTemplate.Register(runtime);
         ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
         InterfaceBuilder.Register(runtime);
         SurvivalTemplates.Register(runtime);
-        HazardTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
-        ZonesTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
+        ZonesTestScene.Register(runtime);
     }
 }
