@@ -64,8 +64,8 @@ public static class ZonesTestExhibits
     private static void Lasers(Runtime rt)
     {
         for (var i = 0; i < 3; i++)
-            Put<Laser>(rt, LaserTemplates.Barrier, new Vector2(-4f + 4f * i, 6.5f), l => (l.lineDistance, l.offsetTimer) = (13f, i));
-        var gate = Put<Laser>(rt, LaserTemplates.Barrier, new Vector2(-12.5f, -6f),
+            Put<Laser>(rt, LaserTemplates.Barrier, new Vector2(-4f + 4f * i, 4.5f), l => (l.lineDistance, l.offsetTimer) = (8.5f, i));
+        var gate = Put<Laser>(rt, LaserTemplates.Barrier, new Vector2(-12.5f, -5.5f),
             l => (l.direction, l.lineDistance, l.isAutomatic) = (Laser.Direction.Right, 25f, false));
         gate.GameObject.Name = "Gate laser";
         Put<LaserSwitch>(rt, LaserTemplates.Switch, new Vector2(-9f, -3f), s => (s.laserNames, s.partnerName) = (["Gate laser"], "Partner switch"));
