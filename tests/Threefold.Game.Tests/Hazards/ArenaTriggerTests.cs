@@ -70,9 +70,13 @@ public sealed class ArenaTriggerTests
     {
         using var field = new HazardField(rt => PlaceArena(rt, sec: 2), screenWidth: 2340);
         HazardField.Put(field.Avatar, Centre);
-        field.StepSeconds(1.5f);
+        field.StepSeconds(1.2f);
         Assert.NotEmpty(field.Runtime.ObjectsWithTag("Enemy"));
-        Assert.NotNull(field.Runtime.FindWithTag(Boundary.BoundaryTag));
+        var fence = field.Runtime.FindWithTag(Boundary.BoundaryTag)!.GetComponent<Boundary>()!;
+        Assert.Equal(1f, fence.lines[0]!.Transform.LocalScale.Y);
+        // The frame sinks in the countdown's last half second.
+        for (var frame = 0; frame < 600 && field.Referee is { sec: > 0 } or { milsec: >= 25f }; frame++) field.Step();
+        Assert.InRange(fence.lines[0]!.Transform.LocalScale.Y, 0f, 0.55f);
 
         field.StepSeconds(2f);
         Assert.Equal(1, field.Referee.score);

@@ -9,7 +9,8 @@ namespace Threefold.Game.Missions;
 /// The fence an arena leaves while its fight runs (tag "Boundary"; the referee removes it when
 /// the arena countdown ends): its direct children are the frame's sprites, pulsing like the
 /// arena's frame. With a <see cref="size"/> it lays eight of them on the rectangle's edges, walls
-/// the rectangle in and lets the frame rise from the floor.
+/// the rectangle in, lets the frame rise from the floor and sink again in the arena countdown's
+/// last half second.
 /// </summary>
 public sealed class Boundary : Component
 {
@@ -28,7 +29,12 @@ public sealed class Boundary : Component
     /// <summary>The fenced rectangle; zero leaves the children where the template put them, and builds no walls.</summary>
     public Vector2 size;
 
+    /// <summary>Hundredths of the countdown's last second left when the frame starts to sink.</summary>
+    public const float FallFrom = 50f;
+
     private float _risen = 1f;
+    private bool _raised;
+    private Timer? _referee;
 
     protected override void Start()
     {
@@ -37,6 +43,8 @@ public sealed class Boundary : Component
         for (var i = 0; i < lines.Length; i++) lines[i] = children[i].GameObject.GetComponent<SpriteRenderer>();
         if (lines.Length > 0 && lines[0] is { } first) c = first.Color;
         if (size == Vector2.Zero) return;
+        _referee = Find(Timer.ObjectName)?.GetComponent<Timer>();
+        _raised = true;
         BorderFrame.Place(lines, Transform.Position2, size, inset: 0f);
         Wall(new Vector2(0f, (size.Y + WallThickness) / 2f), new Vector2(size.X + 2f * WallThickness, WallThickness));
         Wall(new Vector2(0f, -(size.Y + WallThickness) / 2f), new Vector2(size.X + 2f * WallThickness, WallThickness));
@@ -49,13 +57,15 @@ public sealed class Boundary : Component
     {
         BorderPulse.Step(ref c, ref alphaUp, Time.DeltaTime);
         BorderPulse.Paint(lines, c);
-        if (_risen < 1f) Rise();
+        if (!_raised) return;
+        if (_referee is { isTimerArea: true, min: 0, sec: 0 } arena && arena.milsec < FallFrom) Show(MathF.Min(_risen, arena.milsec / FallFrom));
+        else if (_risen < 1f) Show(MathF.Min(1f, _risen + Time.DeltaTime / RiseTime));
     }
 
-    // The frame's band widens from nothing: edges across their length, corners whole.
-    private void Rise()
+    // The frame's band is as wide as it has risen: edges across their length, corners whole.
+    private void Show(float risen)
     {
-        _risen = MathF.Min(1f, _risen + Time.DeltaTime / RiseTime);
+        _risen = risen;
         for (var i = 0; i < lines.Length && i < BorderFrame.Count; i++)
         {
             if (lines[i] is not { } line) continue;
