@@ -24,6 +24,7 @@ public static class ThreefoldGame
         PlayerControls.Register(runtime);
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
+        HazardTemplates.Register(runtime);
         SpawnEffectTemplate.Register(runtime);
         ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
@@ -36,5 +37,6 @@ public static class ThreefoldGame
         MissionScenes.Register(runtime);
         FieldsTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
+        ZonesTestScene.Register(runtime);
     }
 }

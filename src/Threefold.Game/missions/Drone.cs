@@ -3,7 +3,7 @@ using Threefold.Engine.Core;
 namespace Threefold.Game.Missions;
 
 /// <summary>The escort drone (tag "Drone"): its health, and the revival the defeat screen gives it.</summary>
-public sealed class Drone : Component
+public sealed partial class Drone : Component
 {
     public const float RevivalHealth = 50f;
 
@@ -26,6 +26,7 @@ public sealed class Drone : Component
     {
         health = RevivalHealth;
         isDead = false;
+        if (isAutomatic && blastWave is not null) Instantiate(blastWave, Transform.Position);
         isInvincible = true;
         Invoke(nameof(IsNotInvincible), RevivalInvincibility);
     }

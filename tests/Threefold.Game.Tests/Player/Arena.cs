@@ -28,12 +28,14 @@ internal sealed class Arena : IDisposable
     private GameObject? _player2;
 
     /// <param name="fixtures">Whether the stand-ins of the fixture replace the game's own templates of what the avatar fires and leaves behind.</param>
-    public Arena(string scene = "Arena", bool coop = false, bool survival = false, Action<Runtime>? build = null, bool fixtures = true)
+    /// <param name="screenWidth">The screen's width in pixels; its height is 1080.</param>
+    public Arena(string scene = "Arena", bool coop = false, bool survival = false, Action<Runtime>? build = null, bool fixtures = true,
+        int screenWidth = 1920)
     {
         GameSettings.coopMode = coop;
         GameSettings.survivalMode = survival;
         ShotRecorder.Shots.Clear();
-        Host = new HeadlessHost(new HeadlessOptions { Width = 1920, Height = 1080 }, rt =>
+        Host = new HeadlessHost(new HeadlessOptions { Width = screenWidth, Height = 1080 }, rt =>
         {
             ThreefoldGame.Configure(rt);
             if (fixtures) FixtureTemplates.Register(rt);

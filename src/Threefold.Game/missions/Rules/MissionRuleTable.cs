@@ -29,6 +29,31 @@ public static class MissionRuleTable
         ForcedControlType = 1, LocksCoopFireControls = true, RedWeapon1 = PlayerSet.Both,
     };
 
+    // The moving zone's routes: the changes at waypoints, by the waypoint just reached.
+    private static ZoneStep[] Steps(params (int[] Waypoints, ZoneStep Step)[] rows) =>
+        [.. rows.SelectMany(r => r.Waypoints.Select(k => r.Step with { Waypoint = k }))];
+
+    private static readonly ZoneStep[] Route20 = Steps(
+        ([0], new(0, Size: new(10f, 8f))), ([2], new(0, Speed: 3f)), ([3, 6], new(0, Speed: 1f)), ([5], new(0, Speed: 4f)));
+
+    private static readonly ZoneStep[] Route44 = Steps(
+        ([0, 10], new(0, Speed: 1f)), ([1, 9], new(0, Speed: 4f)), ([2], new(0, Size: new(10f, 8f), Speed: 1f)), ([6], new(0, Size: new(8f, 16f))),
+        ([8], new(0, Size: new(10f, 10f), ScaleSpeedY: 2f, ScaleSpeedX: 2f)));
+
+    private static readonly ZoneStep[] Route74 = Steps(
+        ([1], new(0, Size: new(18f, 14f), Speed: 3f)), ([2], new(0, Size: new(18f, 26f), Speed: 3f, ScaleSpeedY: 2f)),
+        ([3], new(0, Size: new(9f, 9f), Speed: 1f, ScaleSpeedY: 4f, ScaleSpeedX: 2f)),
+        ([4, 7, 19], new(0, Speed: 4f, ScaleSpeedY: 0.5f, ScaleSpeedX: 0.5f)), ([5, 9, 21], new(0, Speed: 2f, ScaleSpeedY: 0.5f, ScaleSpeedX: 0.5f)),
+        ([15], new(0, Speed: 3.5f, ScaleSpeedY: 0.5f, ScaleSpeedX: 0.5f)), ([18], new(0, Speed: 3f, ScaleSpeedY: 0.5f, ScaleSpeedX: 0.5f)));
+
+    private static readonly ZoneStep[] CoopRoute20 = Steps(
+        ([1, 4], new(0, Speed: 3f)), ([2, 6], new(0, Speed: 1f)), ([5], new(0, Speed: 1f, Parks: true)));
+
+    private static readonly ZoneStep[] CoopRoute74 = Steps(
+        ([2, 5], new(0, Speed: 3f)), ([4], new(0, Size: new(9f, 9f), Speed: 1f, ScaleSpeedY: 4f, ScaleSpeedX: 2f)),
+        ([6, 10, 19], new(0, Speed: 2f, ScaleSpeedY: 0.5f, ScaleSpeedX: 0.5f)), ([7], new(0, Speed: 4f, ScaleSpeedY: 0.5f, ScaleSpeedX: 0.5f)),
+        ([16], new(0, Speed: 3.5f, ScaleSpeedY: 0.5f, ScaleSpeedX: 0.5f)));
+
     /// <summary>Every entry, each scene once.</summary>
     public static readonly IReadOnlyList<MissionRules> Entries =
     [
@@ -44,7 +69,7 @@ public static class MissionRuleTable
         new("Mission13") { ControlTypeTwoPace = new SpawnerPace(Time: 4f) },
         new("Mission18") { ControlTypeTwoPace = new SpawnerPace(Time: 3f, MaxSpawn: 3) },
         new("Mission19") { LaserHitClears = true },
-        new("Mission20") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("Mission20") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = Route20 },
         new("Mission21") { ShieldFails = true, IndoorMusic = true },
         new("Mission22") { IndoorMusic = true },
         new("Mission23") { HuntBands = ShortHunt },
@@ -58,8 +83,9 @@ public static class MissionRuleTable
         new("Mission36") { DroneCollisionClears = true },
         new("Mission37") { HuntBands = LongHunt },
         new("Mission39") { PairsPickLimit = 4 },
+        new("Mission42") { DroneWaypointSpawn = new DroneWaypointSpawn(Waypoint: 18, ControlType: 1, MaxCounter: 5, MaxSpawn: 3) },
         new("Mission43") { LaserHitClears = true },
-        new("Mission44") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("Mission44") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = Route44 },
         SoloEmpty with { Scene = "Mission46", NoAmmoNoticeOff = true, RemovalScores = true, RedWeapon1 = PlayerSet.First },
         new("Mission47") { ExplosionCatch = 6 },
         new("Mission48") { IndoorMusic = true },
@@ -72,14 +98,14 @@ public static class MissionRuleTable
         new("Mission59") { SlowMotionCounts = true },
         new("Mission61") { ControlTypeTwoPace = new SpawnerPace(Time: 5f, MaxCounter: 3), SpawnerQuickens = true },
         new("Mission62") { ControlTypeTwoPace = new SpawnerPace(Time: 4f, MaxSpawn: 2, MaxCounter: 4) },
-        new("Mission67") { HealFails = true },
+        new("Mission67") { HealFails = true, ShootingZoneStartsInPlace = true },
         SoloEmpty with { Scene = "Mission68", NoAmmoNoticeOff = true, RedWeapon1 = PlayerSet.First },
         new("Mission69") { BulletMeetsKills = 3, BulletCountsKills = 2 },
         new("Mission70") { IndoorMusic = true },
         new("Mission71") { AreaTriggerTutAllowed = true, RevivalExceptions = RevivalExceptions.StealthAvatar, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
         new("Mission72") { AreaTriggerTutAllowed = true, RoomMission = true, RoomFields = true, StartGeneratorSound = true, HealFails = true },
         new("Mission73") { AreaTriggerTutAllowed = true, RevivalExceptions = RevivalExceptions.StealthAvatar, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
-        new("Mission74") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("Mission74") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = Route74 },
 
         new("CoopMission01") { TutorialLoadout = true, TutorialLessons = true, AreaTriggerTutAllowed = true },
         new("CoopMission04") { IndoorMusic = true, CollectorCannotFire = true },
@@ -92,10 +118,10 @@ public static class MissionRuleTable
         CoopNoFire with { Scene = "CoopMission11", IndoorMusic = true },
         new("CoopMission12") { ControlTypeTwoPace = new SpawnerPace(Time: 4f, MaxSpawn: 2) },
         new("CoopMission19") { LaserHitClears = true },
-        new("CoopMission20") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("CoopMission20") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = CoopRoute20 },
         new("CoopMission21") { SpawnInfluence = true, HealFails = true },
         new("CoopMission22") { IndoorMusic = true },
-        new("CoopMission23") { HuntBands = ShortHunt },
+        new("CoopMission23") { HuntBands = ShortHunt, ZonesMeetToWin = true },
         new("CoopMission24") { BulletCountsKills = 3 },
         new("CoopMission26") { CountsWallShotKills = true },
         new("CoopMission28") { LaserHitClears = true, IndoorMusic = true },
@@ -109,7 +135,7 @@ public static class MissionRuleTable
         new("CoopMission41") { NoAmmoAtStart = PlayerSet.Second, RedWeapon1 = PlayerSet.Second },
         new("CoopMission42") { LaserHitClears = true },
         new("CoopMission43") { ControlTypeTwoPace = new SpawnerPace(Time: 4f, MaxSpawn: 3, MaxCounter: 4) },
-        new("CoopMission44") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("CoopMission44") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = Route44 },
         new("CoopMission46") { NoAmmoAtStart = PlayerSet.Both, RedWeapon1 = PlayerSet.Both },
         new("CoopMission47") { ExplosionCatch = 5 },
         new("CoopMission48") { IndoorMusic = true },
@@ -122,7 +148,7 @@ public static class MissionRuleTable
         new("CoopMission59") { SlowMotionCounts = true, ShieldCounts = true },
         new("CoopMission61") { ControlTypeTwoPace = new SpawnerPace(Time: 5f, MaxCounter: 3) },
         new("CoopMission62") { ControlTypeTwoPace = new SpawnerPace(Time: 4f, MaxSpawn: 3, MaxCounter: 6) },
-        new("CoopMission67") { HealFails = true },
+        new("CoopMission67") { HealFails = true, ShootingZoneStartsInPlace = true },
         new("CoopMission68") { NoAmmoAtStart = PlayerSet.Both, RedWeapon1 = PlayerSet.Both },
         new("CoopMission69")
         {
@@ -133,7 +159,7 @@ public static class MissionRuleTable
         new("CoopMission71") { AreaTriggerTutAllowed = true, IndoorMusic = true },
         new("CoopMission72") { AreaTriggerTutAllowed = true, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
         new("CoopMission73") { RoomMission = true, RoomFields = true, StartGeneratorSound = true, HealFails = true },
-        new("CoopMission74") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
+        new("CoopMission74") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = CoopRoute74 },
     ];
 
     /// <summary>The entries by scene name. A scene entered twice keeps its first entry, with an error line at first use.</summary>

@@ -145,6 +145,22 @@ public sealed record MissionRules(string Scene)
 
     public VictoryJudgement VictoryJudgement { get; init; }
 
+    // ---- Zones ----
+
+    /// <summary>The moving zone's changes at the waypoints of its route, or null where it keeps its scene values.</summary>
+    public ZoneStep[]? ZoneSteps { get; init; }
+
+    /// <summary>The shooting zone starts where the scene put it and first drifts to its scene target.</summary>
+    public bool ShootingZoneStartsInPlace { get; init; }
+
+    /// <summary>Co-op: the mission is won when the zone "MovingArea" has ended its route with "MovingArea (1)" beside it.</summary>
+    public bool ZonesMeetToWin { get; init; }
+
+    // ---- Escort drone ----
+
+    /// <summary>The automatic drone's spawner change at one waypoint, or null where its arrivals change nothing.</summary>
+    public DroneWaypointSpawn? DroneWaypointSpawn { get; init; }
+
     // ---- Rules the game tests by level and mode (asked through ForLevel) ----
 
     /// <summary>A laser hit on a player without a shield clears the verdict.</summary>
