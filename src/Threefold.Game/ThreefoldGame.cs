@@ -23,6 +23,7 @@ public static class ThreefoldGame
         PlayerControls.Register(runtime);
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
+        BossTemplates.Register(runtime);
         SpawnEffectTemplate.Register(runtime);
         ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
@@ -30,6 +31,7 @@ public static class ThreefoldGame
         SurvivalTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
+        BossTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

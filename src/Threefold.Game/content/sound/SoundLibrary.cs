@@ -22,6 +22,9 @@ public sealed class SoundLibrary
     private readonly Lazy<AudioClip> _coin = new(EffectSounds.Coin);
     private readonly Lazy<AudioClip> _hit = new(EffectSounds.Hit);
     private readonly Lazy<AudioClip> _explosion = new(EffectSounds.Explosion);
+    private readonly Lazy<AudioClip> _bossRoar = new(BossVoices.Roar);
+    private readonly Lazy<AudioClip> _bossSpit = new(BossVoices.Spit);
+    private readonly Lazy<AudioClip> _bossDeath = new(BossVoices.Death);
 
     /// <param name="cache">Where made music is kept for later starts; null keeps nothing.</param>
     /// <param name="musicInBackground">Music is made on the loading thread when first played, not when first asked for.</param>
@@ -53,6 +56,15 @@ public sealed class SoundLibrary
 
     /// <summary>An explosion: a noise burst over a falling low sine.</summary>
     public AudioClip Explosion => _explosion.Value;
+
+    /// <summary>A boss's roar as it enters or changes its stage.</summary>
+    public AudioClip BossRoar => _bossRoar.Value;
+
+    /// <summary>A boss spitting.</summary>
+    public AudioClip BossSpit => _bossSpit.Value;
+
+    /// <summary>A boss's death: a long rolling blast and a dying howl.</summary>
+    public AudioClip BossDeath => _bossDeath.Value;
 
     /// <summary>The menu's music, stereo, looping seamlessly.</summary>
     public AudioClip MenuMusic => Music(MusicTrack.Menu);

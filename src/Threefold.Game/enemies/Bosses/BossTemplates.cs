@@ -1,0 +1,111 @@
+using System.Numerics;
+using Threefold.Engine.Audio;
+using Threefold.Engine.Core;
+using Threefold.Engine.Physics;
+using Threefold.Engine.Rendering;
+using Threefold.Game.Content;
+using Threefold.Game.Content.Art;
+using Threefold.Game.Players;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Enemies;
+
+/// <summary>
+/// The bosses as templates the scene builder places by name, each whole with its parts, pools,
+/// sounds and look: the eye beast "Boss1" with its six eyes and its own spit pool, and its spit "BossSpit".
+/// Every value a mission may change is a public field of the boss's components.
+/// </summary>
+public static class BossTemplates
+{
+    public const string Boss1Name = "Boss1";
+    public const string BossSpitName = "BossSpit";
+
+    /// <summary>Spits the eye beast's pool holds: its densest pattern has about 40 in the air.</summary>
+    public const int SpitPoolSize = 80;
+
+    /// <summary>Where the eye beast comes in from.</summary>
+    public const float Boss1StartX = 14f;
+
+    // Fangs above the body, eyes above the fangs.
+    private const float FangDepth = -0.02f;
+    private const float EyeDepth = -0.04f;
+
+    public static void Register(Runtime runtime)
+    {
+        var t = runtime.Templates;
+        t.Register(Boss1Name, BuildBoss1);
+        t.Register(BossSpitName, BuildSpit);
+    }
+
+    private static BossSheet Art => GameContent.Art.Bosses;
+
+    private static GameObject BuildBoss1(Runtime rt)
+    {
+        var art = Art.EyeBeast;
+        var go = rt.CreateObject(Boss1Name);
+        go.Layer = GameLayers.Boss;
+        go.Transform.Position = new Vector3(Boss1StartX, 0f, 0f);
+        go.AddComponent<SpriteRenderer>().Sprite = art.Body;
+        go.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        var shape = go.AddComponent<CircleCollider>();
+        shape.Radius = 2.2f;
+        var boss = go.AddComponent<Boss1>();
+        boss.shadow = rt.Templates.Get(SceneHelperTemplates.ShadowName);
+        (boss.sprSpit1, boss.sprSpit2) = (art.Spit, art.HotSpit);
+        boss.leftFang = Fang(rt, go, EyeBeastPainter.LeftFangRoot, flip: true);
+        boss.rightFang = Fang(rt, go, EyeBeastPainter.RightFangRoot, flip: false);
+        for (var i = 0; i < Boss1.EyeCount; i++) boss.bossEyes[i] = Eye(rt, go, art, EyeBeastPainter.EyePlaces[i]);
+        var pooler = go.AddComponent<ObjectPooler>();
+        pooler.pools = [new ObjectPooler.Pool { tag = Boss1.SpitPool, template = rt.Templates.Get(BossSpitName), size = SpitPoolSize }];
+        boss.roarSound = Sound(go, GameContent.Sounds.BossRoar);
+        boss.deathSound = Sound(go, GameContent.Sounds.BossDeath);
+        return go;
+    }
+
+    private static Transform Fang(Runtime rt, GameObject owner, Vector2 root, bool flip)
+    {
+        var fang = rt.CreateObject("Fang", owner.Transform);
+        fang.Transform.LocalPosition = new Vector3(root, FangDepth);
+        var sprite = fang.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Art.EyeBeast.Fang;
+        sprite.FlipY = flip;
+        return fang.Transform;
+    }
+
+    private static BossEye Eye(Runtime rt, GameObject owner, EyeBeastArt art, Vector2 place)
+    {
+        var go = rt.CreateObject("BossEye", owner.Transform);
+        go.Layer = GameLayers.EnemyHit;
+        go.Transform.LocalPosition = new Vector3(place, EyeDepth);
+        go.AddComponent<SpriteRenderer>().Sprite = art.Eye;
+        var hit = go.AddComponent<CircleCollider>();
+        hit.Radius = 0.36f;
+        hit.IsTrigger = true;
+        var eye = go.AddComponent<BossEye>();
+        (eye.sprStandard, eye.sprBulletHit, eye.sprDeathEye) = (art.Eye, art.EyeHit, art.EyeDead);
+        eye.deathBlood = EnemyGore.DeathParticles(rt, go, GameContent.Art.Gore(Planet.Desert));
+        if (eye.deathBlood.Length > 0 && eye.deathBlood[0] is { } first) Sound(first, GameContent.Sounds.Hit);
+        return eye;
+    }
+
+    private static GameObject BuildSpit(Runtime rt)
+    {
+        var go = rt.CreateObject(BossSpitName);
+        go.Layer = GameLayers.BossShot;
+        go.AddComponent<SpriteRenderer>().Sprite = Art.EyeBeast.Spit;
+        go.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        var shape = go.AddComponent<CircleCollider>();
+        shape.Radius = 0.22f;
+        shape.IsTrigger = true;
+        go.AddComponent<BossSpit>().scaleSpeed = 2f;
+        return go;
+    }
+
+    private static AudioSource Sound(GameObject go, AudioClip clip)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.playOnAwake = false;
+        return source;
+    }
+}
