@@ -4,20 +4,48 @@ namespace Threefold.Game.Content.Art;
 
 /// <summary>
 /// The three bosses on a texture of their own, each in its planet's creature colours and accent:
-/// the eye beast of the desert, painted the first time a boss is made.
+/// the eye beast of the desert and the colossus of the toxic planet (on a second texture, its
+/// legs walking in frames), painted the first time a boss is made.
 /// </summary>
 public sealed class BossSheet
 {
     private const int Seed = 1300;
 
-    private BossSheet(EyeBeastArt eyeBeast)
+    private BossSheet(EyeBeastArt eyeBeast, ColossusArt colossus)
     {
         EyeBeast = eyeBeast;
+        Colossus = colossus;
     }
 
     public EyeBeastArt EyeBeast { get; }
 
+    public ColossusArt Colossus { get; }
+
     public static BossSheet Paint()
+    {
+        EyeBeastArt? eyeBeast = null;
+        ColossusArt? colossus = null;
+        Parallel.Invoke(() => eyeBeast = PaintEyeBeast(), () => colossus = PaintColossus());
+        return new BossSheet(eyeBeast!, colossus!);
+    }
+
+    private static ColossusArt PaintColossus()
+    {
+        var atlas = new SpriteAtlasBuilder("colossus-atlas", SpriteAtlasBuilder.MaxSize);
+        var toxic = CreaturePalette.For(Planet.Toxic);
+        var (glow, accent) = (Color.FromHex("9BE15D"), Color.FromHex("FF5A36"));
+        var body = atlas.Add("colossus-body", () => ColossusPainter.Body(toxic, glow, Seed + 20));
+        var hit = atlas.AddDerived("colossus-hit", body, Flash);
+        var legs = Enumerable.Range(0, ColossusPainter.LegFrames)
+            .Select(f => atlas.Add($"colossus-legs-{f}", () => ColossusPainter.Legs(toxic, f / (float)ColossusPainter.LegFrames)))
+            .ToArray();
+        var turret = atlas.Add("colossus-turret", () => ColossusPainter.Turret(toxic, accent), ColossusPainter.TurretPivot);
+        var spit = atlas.Add("colossus-spit", () => ColossusPainter.Spit(glow));
+        var s = atlas.Build();
+        return new ColossusArt(s[body], s[hit], Array.ConvertAll(legs, i => s[i]), s[turret], s[spit]);
+    }
+
+    private static EyeBeastArt PaintEyeBeast()
     {
         var atlas = new SpriteAtlasBuilder("boss-atlas", SpriteAtlasBuilder.MaxSize);
         var desert = CreaturePalette.For(Planet.Desert);
@@ -30,7 +58,7 @@ public sealed class BossSheet
         var spit = atlas.Add("eye-beast-spit", () => EyeBeastPainter.Spit(Color.FromHex("E8F58A"), desert.Markings, Seed + 1));
         var hotSpit = atlas.Add("eye-beast-spit-hot", () => EyeBeastPainter.Spit(Color.FromHex("FFD08A"), desertAccent, Seed + 2));
         var s = atlas.Build();
-        return new BossSheet(new EyeBeastArt(s[body], s[eye], s[eyeHit], s[eyeDead], s[fang], s[spit], s[hotSpit]));
+        return new EyeBeastArt(s[body], s[eye], s[eyeHit], s[eyeDead], s[fang], s[spit], s[hotSpit]);
     }
 
     /// <summary>The white flash of a hit, in the picture's outline.</summary>

@@ -33,6 +33,7 @@ public sealed class BossTestKeys : Component
     {
         var name = boss switch
         {
+            3 => BossTemplates.Boss3Name,
             _ => BossTemplates.Boss1Name,
         };
         if (rt.Templates.Get(name) is { } template) rt.Instantiate(template);

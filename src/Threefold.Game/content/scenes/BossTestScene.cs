@@ -27,7 +27,20 @@ public static class BossTestScene
     /// <summary>The boss the scene brings: 1, 2 or 3.</summary>
     public static int Boss { get; set; } = 1;
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+    /// <summary>"BossTest" brings the boss chosen last (the first at the start); "BossTest1" to "BossTest3" bring that boss.</summary>
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(Name, Build);
+        for (var boss = 1; boss <= 3; boss++)
+        {
+            var chosen = boss;
+            runtime.Scenes.Register(Name + boss, rt =>
+            {
+                Boss = chosen;
+                Build(rt);
+            });
+        }
+    }
 
     private static void Build(Runtime rt)
     {

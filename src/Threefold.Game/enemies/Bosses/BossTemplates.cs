@@ -12,13 +12,19 @@ namespace Threefold.Game.Enemies;
 
 /// <summary>
 /// The bosses as templates the scene builder places by name, each whole with its parts, pools,
-/// sounds and look: the eye beast "Boss1" with its six eyes and its own spit pool, and its spit "BossSpit".
+/// sounds and look: the eye beast "Boss1" with its six eyes and its own spit pool, and its spit
+/// "BossSpit"; the colossus "Boss3" with its four turrets, and their acid glob "BossSpit2".
 /// Every value a mission may change is a public field of the boss's components.
 /// </summary>
 public static class BossTemplates
 {
     public const string Boss1Name = "Boss1";
     public const string BossSpitName = "BossSpit";
+    public const string Boss3Name = Boss3.ObjectName;
+    public const string BossSpit2Name = "BossSpit2";
+
+    /// <summary>Where the colossus comes in from.</summary>
+    public const float Boss3StartX = 12f;
 
     /// <summary>Spits the eye beast's pool holds: its densest pattern has about 40 in the air.</summary>
     public const int SpitPoolSize = 80;
@@ -29,12 +35,18 @@ public static class BossTemplates
     // Fangs above the body, eyes above the fangs.
     private const float FangDepth = -0.02f;
     private const float EyeDepth = -0.04f;
+    private const float TurretDepth = -0.03f;
+
+    /// <summary>The colossus's health before the co-op and Easy scaling.</summary>
+    public const float Boss3Health = 300f;
 
     public static void Register(Runtime runtime)
     {
         var t = runtime.Templates;
         t.Register(Boss1Name, BuildBoss1);
         t.Register(BossSpitName, BuildSpit);
+        t.Register(Boss3Name, BuildBoss3);
+        t.Register(BossSpit2Name, BuildSpit2);
     }
 
     private static BossSheet Art => GameContent.Art.Bosses;
@@ -98,6 +110,69 @@ public static class BossTemplates
         shape.Radius = 0.22f;
         shape.IsTrigger = true;
         go.AddComponent<BossSpit>().scaleSpeed = 2f;
+        return go;
+    }
+
+    private static GameObject BuildBoss3(Runtime rt)
+    {
+        var art = Art.Colossus;
+        var go = rt.CreateObject(Boss3Name);
+        go.Tag = Enemy.EnemyTag;
+        go.Layer = GameLayers.Boss;
+        go.Transform.Position = new Vector3(Boss3StartX, 0f, 0f);
+        go.Transform.Rotation = 180f;
+        go.AddComponent<SpriteRenderer>().Sprite = art.Body;
+        go.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        var shape = go.AddComponent<CircleCollider>();
+        shape.Radius = 1.6f;
+        var boss = go.AddComponent<Boss3>();
+        boss.body = shape;
+        boss.shadow = rt.Templates.Get(SceneHelperTemplates.ShadowName);
+        (boss.sprStandard, boss.sprBulletHit) = (art.Body, art.Hit);
+        boss.maxHealth = Boss3Health;
+        var legs = rt.CreateObject("Legs", go.Transform);
+        legs.Transform.LocalPosition = new Vector3(0f, 0f, 0.02f);
+        legs.AddComponent<SpriteRenderer>().Sprite = art.Legs[0];
+        var walk = legs.AddComponent<SpriteAnimator>();
+        walk.Frames = art.Legs;
+        walk.FramesPerSecond = 6f;
+        boss.legs = walk;
+        var hit = rt.CreateObject("Boss3Hit", go.Transform);
+        hit.Layer = GameLayers.EnemyHit;
+        var hitShape = hit.AddComponent<CircleCollider>();
+        hitShape.Radius = 1.8f;
+        hitShape.IsTrigger = true;
+        hit.AddComponent<Boss3HitArea>().boss = boss;
+        var spit = rt.Templates.Get(BossSpit2Name);
+        boss.bugs = Array.ConvertAll(ColossusPainter.TurretPlaces, place => Turret(rt, go, boss, place, spit));
+        boss.deathBlood = EnemyGore.DeathParticles(rt, go, GameContent.Art.Gore(Planet.Toxic));
+        if (boss.deathBlood.Length > 0 && boss.deathBlood[0] is { } first) Sound(first, GameContent.Sounds.Hit);
+        boss.roarSound = Sound(go, GameContent.Sounds.BossRoar);
+        boss.deathSound = Sound(go, GameContent.Sounds.BossDeath);
+        return go;
+    }
+
+    private static Boss3LookAt? Turret(Runtime rt, GameObject owner, Boss3 boss, Vector2 place, Template? spit)
+    {
+        var go = rt.CreateObject("Turret", owner.Transform);
+        go.Transform.LocalPosition = new Vector3(place, TurretDepth);
+        go.AddComponent<SpriteRenderer>().Sprite = Art.Colossus.Turret;
+        var turret = go.AddComponent<Boss3LookAt>();
+        turret.boss3 = boss;
+        turret.spit = spit;
+        return turret;
+    }
+
+    private static GameObject BuildSpit2(Runtime rt)
+    {
+        var go = rt.CreateObject(BossSpit2Name);
+        go.Layer = GameLayers.BossShot;
+        go.AddComponent<SpriteRenderer>().Sprite = Art.Colossus.Spit;
+        go.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        var shape = go.AddComponent<CircleCollider>();
+        shape.Radius = 0.14f;
+        shape.IsTrigger = true;
+        go.AddComponent<BossSpit2>();
         return go;
     }
 
