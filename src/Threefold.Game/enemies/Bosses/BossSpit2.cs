@@ -21,6 +21,9 @@ public sealed class BossSpit2 : Component
 
     public const string BossName = "Boss3";
 
+    /// <summary>The globs' tag, by which a scene can count them.</summary>
+    public const string SpitTag = "BossSpit";
+
     public float moveSpeed = 12f;
 
     // Half the playfield plus the margin; infinite where the scene has no playfield.

@@ -166,6 +166,7 @@ public static class BossTemplates
     private static GameObject BuildSpit2(Runtime rt)
     {
         var go = rt.CreateObject(BossSpit2Name);
+        go.Tag = BossSpit2.SpitTag;
         go.Layer = GameLayers.BossShot;
         go.AddComponent<SpriteRenderer>().Sprite = Art.Colossus.Spit;
         go.AddComponent<Body>().Kind = BodyKind.Kinematic;
