@@ -4,29 +4,32 @@ namespace Threefold.Game.Content.Art;
 
 /// <summary>
 /// The three bosses on a texture of their own, each in its planet's creature colours and accent:
-/// the eye beast of the desert and the colossus of the toxic planet (on a second texture, its
-/// legs walking in frames), painted the first time a boss is made.
+/// the eye beast of the desert, the worm of the ice planet and the colossus of the toxic planet (on
+/// a second texture, its legs walking in frames), painted the first time a boss is made.
 /// </summary>
 public sealed class BossSheet
 {
     private const int Seed = 1300;
 
-    private BossSheet(EyeBeastArt eyeBeast, ColossusArt colossus)
+    private BossSheet(EyeBeastArt eyeBeast, WormArt worm, ColossusArt colossus)
     {
         EyeBeast = eyeBeast;
+        Worm = worm;
         Colossus = colossus;
     }
 
     public EyeBeastArt EyeBeast { get; }
 
+    public WormArt Worm { get; }
+
     public ColossusArt Colossus { get; }
 
     public static BossSheet Paint()
     {
-        EyeBeastArt? eyeBeast = null;
+        (EyeBeastArt, WormArt)? first = null;
         ColossusArt? colossus = null;
-        Parallel.Invoke(() => eyeBeast = PaintEyeBeast(), () => colossus = PaintColossus());
-        return new BossSheet(eyeBeast!, colossus!);
+        Parallel.Invoke(() => first = PaintEyeBeastAndWorm(), () => colossus = PaintColossus());
+        return new BossSheet(first!.Value.Item1, first.Value.Item2, colossus!);
     }
 
     private static ColossusArt PaintColossus()
@@ -45,7 +48,7 @@ public sealed class BossSheet
         return new ColossusArt(s[body], s[hit], Array.ConvertAll(legs, i => s[i]), s[turret], s[spit]);
     }
 
-    private static EyeBeastArt PaintEyeBeast()
+    private static (EyeBeastArt, WormArt) PaintEyeBeastAndWorm()
     {
         var atlas = new SpriteAtlasBuilder("boss-atlas", SpriteAtlasBuilder.MaxSize);
         var desert = CreaturePalette.For(Planet.Desert);
@@ -57,8 +60,17 @@ public sealed class BossSheet
         var fang = atlas.Add("eye-beast-fang", EyeBeastPainter.Fang, EyeBeastPainter.FangRoot);
         var spit = atlas.Add("eye-beast-spit", () => EyeBeastPainter.Spit(Color.FromHex("E8F58A"), desert.Markings, Seed + 1));
         var hotSpit = atlas.Add("eye-beast-spit-hot", () => EyeBeastPainter.Spit(Color.FromHex("FFD08A"), desertAccent, Seed + 2));
+        var ice = CreaturePalette.For(Planet.Ice);
+        var frost = Color.FromHex("7FD1FF");
+        var head = atlas.Add("worm-head", () => WormPainter.Head(ice, frost, destroyed: false));
+        var headHit = atlas.AddDerived("worm-head-hit", head, Flash);
+        var headDestroyed = atlas.Add("worm-head-destroyed", () => WormPainter.Head(ice, frost, destroyed: true));
+        var segment = atlas.Add("worm-segment", () => WormPainter.Segment(ice, frost, destroyed: false, Seed + 10));
+        var segmentHit = atlas.AddDerived("worm-segment-hit", segment, Flash);
+        var segmentDestroyed = atlas.Add("worm-segment-destroyed", () => WormPainter.Segment(ice, frost, destroyed: true, Seed + 11));
         var s = atlas.Build();
-        return new EyeBeastArt(s[body], s[eye], s[eyeHit], s[eyeDead], s[fang], s[spit], s[hotSpit]);
+        return (new EyeBeastArt(s[body], s[eye], s[eyeHit], s[eyeDead], s[fang], s[spit], s[hotSpit]),
+            new WormArt(s[head], s[headHit], s[headDestroyed], s[segment], s[segmentHit], s[segmentDestroyed]));
     }
 
     /// <summary>The white flash of a hit, in the picture's outline.</summary>

@@ -6,7 +6,10 @@ using Threefold.Game.State;
 
 namespace Threefold.Game.Content.Scenes;
 
-/// <summary>Development keys of the boss scene: F1, F2 and F3 bring the first, second and third boss, C switches between single play and co-op.</summary>
+/// <summary>
+/// Development keys of the boss scene: F1, F2 and F3 bring the first, second and third boss, C
+/// switches between single play and co-op; with the worm, its development chain grows with Q and hurries with W.
+/// </summary>
 public sealed class BossTestKeys : Component
 {
     private static readonly (Key Key, int Boss)[] BossKeys = [(Key.F1, 1), (Key.F2, 2), (Key.F3, 3)];
@@ -33,9 +36,21 @@ public sealed class BossTestKeys : Component
     {
         var name = boss switch
         {
+            2 => BossTemplates.Boss2Name,
             3 => BossTemplates.Boss3Name,
             _ => BossTemplates.Boss1Name,
         };
-        if (rt.Templates.Get(name) is { } template) rt.Instantiate(template);
+        if (rt.Templates.Get(name) is not { } template) return;
+        var placed = rt.Instantiate(template);
+        if (boss == 2) AddWormChain(rt, placed);
+    }
+
+    // The worm's development chain, on in this scene only: Q grows it, W hurries it.
+    private static void AddWormChain(Runtime rt, GameObject head)
+    {
+        WormChainDevelopment.Allowed = true;
+        var chain = head.AddComponent<WormChainDevelopment>();
+        chain.bodyTemplate = rt.Templates.Get(BossTemplates.WormChainPartName);
+        if (chain.bodyTemplate is not null) chain.BodyParts.Add(rt.Instantiate(chain.bodyTemplate, head.Transform.Position, 0f, head.Transform).Transform);
     }
 }

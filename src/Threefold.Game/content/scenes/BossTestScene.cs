@@ -76,8 +76,9 @@ public static class BossTestScene
         spawner.enemy = [.. EnemyTemplates.KindNames.Select(rt.Templates.Get)];
         spawner.spawnFX = rt.Templates.Get(SpawnEffectTemplate.Name);
 
-        rt.Instantiate(PlayerTemplate.PlayerOne, new Vector3(-5f, GameSettings.coopMode ? 1f : 0f, 0f));
-        if (GameSettings.coopMode) rt.Instantiate(PlayerTemplate.PlayerTwo, new Vector3(-5f, -1f, 0f));
+        // Off the centre line, where the worm comes in.
+        rt.Instantiate(PlayerTemplate.PlayerOne, new Vector3(-5f, -2f, 0f));
+        if (GameSettings.coopMode) rt.Instantiate(PlayerTemplate.PlayerTwo, new Vector3(-5f, -3.5f, 0f));
         BossTestKeys.Place(rt, Boss);
         var keys = rt.CreateObject("BossTestKeys").AddComponent<BossTestKeys>();
         keys.label = Label(rt);

@@ -13,14 +13,24 @@ namespace Threefold.Game.Enemies;
 /// <summary>
 /// The bosses as templates the scene builder places by name, each whole with its parts, pools,
 /// sounds and look: the eye beast "Boss1" with its six eyes and its own spit pool, and its spit
-/// "BossSpit"; the colossus "Boss3" with its four turrets, and their acid glob "BossSpit2".
+/// "BossSpit"; the worm "Boss2" (its head "boss2Head"), its eleven segments and the six waypoints
+/// of its path, and the part "WormChainPart" of its development chain; the colossus "Boss3" with
+/// its four turrets, and their acid glob "BossSpit2".
 /// Every value a mission may change is a public field of the boss's components.
 /// </summary>
 public static class BossTemplates
 {
     public const string Boss1Name = "Boss1";
     public const string BossSpitName = "BossSpit";
+    public const string Boss2Name = "Boss2";
+    public const string WormChainPartName = "WormChainPart";
     public const string Boss3Name = Boss3.ObjectName;
+
+    /// <summary>The worm's path in a single-screen arena: near the right, top, left and bottom entries, then two inside.</summary>
+    public static readonly Vector2[] WormWaypoints = [new(6f, 0f), new(0f, 3.5f), new(-6f, 0f), new(0f, -3.5f), new(4f, 2.5f), new(-4f, -2.5f)];
+
+    public const float WormHeadHealth = 12f;
+    public const float WormSegmentHealth = 8f;
     public const string BossSpit2Name = "BossSpit2";
 
     /// <summary>Where the colossus comes in from.</summary>
@@ -45,6 +55,8 @@ public static class BossTemplates
         var t = runtime.Templates;
         t.Register(Boss1Name, BuildBoss1);
         t.Register(BossSpitName, BuildSpit);
+        t.Register(Boss2Name, BuildBoss2);
+        t.Register(WormChainPartName, BuildWormChainPart);
         t.Register(Boss3Name, BuildBoss3);
         t.Register(BossSpit2Name, BuildSpit2);
     }
@@ -110,6 +122,73 @@ public static class BossTemplates
         shape.Radius = 0.22f;
         shape.IsTrigger = true;
         go.AddComponent<BossSpit>().scaleSpeed = 2f;
+        return go;
+    }
+
+    // The head comes in from the right on the centre line, facing left, and runs straight on until it has left the field.
+    private static GameObject BuildBoss2(Runtime rt)
+    {
+        var art = Art.Worm;
+        var go = WormPart(rt, Boss2.HeadName, art.Head, 0.8f, 0f);
+        go.Transform.Position = new Vector3(Boss2.EntryX, 0f, 0f);
+        go.Transform.Rotation = 180f;
+        var head = go.AddComponent<Boss2>();
+        head.headHealth = WormHeadHealth;
+        (head.sprStandard, head.sprBulletHit, head.sprHeadDestroyed) = (art.Head, art.HeadHit, art.HeadDestroyed);
+        head.shadow = rt.Templates.Get(SceneHelperTemplates.ShadowName);
+        head.bossPhase = Boss2.BossPhase.StraigthMovement;
+        head.currentBody = Boss2.SegmentCount;
+        head.segments = new GameObject?[Boss2.SegmentCount];
+        for (var k = 0; k < Boss2.SegmentCount; k++)
+        {
+            var segment = WormPart(rt, "Boss2Body" + (k + 1), art.Segment, 0.7f, 0.01f * (k + 1));
+            var part = segment.AddComponent<Boss2BodyParts>();
+            part.bodyNr = k + 1;
+            part.health = WormSegmentHealth;
+            (part.sprStandard, part.sprBulletHit, part.sprDestroyed) = (art.Segment, art.SegmentHit, art.SegmentDestroyed);
+            part.shadow = head.shadow;
+            part.boss2 = head;
+            part.breakSound = Sound(segment, GameContent.Sounds.Hit);
+            head.segments[k] = segment;
+        }
+        head.positions = Array.ConvertAll(WormWaypoints, at => Waypoint(rt, at));
+        head.deathSound = Sound(go, GameContent.Sounds.BossDeath);
+        head.roarSound = Sound(go, GameContent.Sounds.BossRoar);
+        return go;
+    }
+
+    // A part of the worm: a trigger bullets, players and waypoints meet, each part drawn behind the one before.
+    private static GameObject WormPart(Runtime rt, string name, Sprite sprite, float radius, float depth)
+    {
+        var go = rt.CreateObject(name);
+        go.Tag = Enemy.EnemyTag;
+        go.Layer = GameLayers.EnemyHit;
+        go.Transform.Position = new Vector3(Boss2.EntryX, 0f, depth);
+        go.AddComponent<SpriteRenderer>().Sprite = sprite;
+        go.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        var shape = go.AddComponent<CircleCollider>();
+        shape.Radius = radius;
+        shape.IsTrigger = true;
+        return go;
+    }
+
+    private static Transform Waypoint(Runtime rt, Vector2 at)
+    {
+        var go = rt.CreateObject("TargetPos");
+        go.Tag = Boss2.WaypointTag;
+        go.Layer = GameLayers.Trigger;
+        go.Transform.Position = new Vector3(at, 0f);
+        var shape = go.AddComponent<CircleCollider>();
+        shape.Radius = 0.5f;
+        shape.IsTrigger = true;
+        return go.Transform;
+    }
+
+    private static GameObject BuildWormChainPart(Runtime rt)
+    {
+        var go = rt.CreateObject(WormChainPartName);
+        go.AddComponent<SpriteRenderer>().Sprite = Art.Worm.Segment;
+        go.Transform.LocalScale = new Vector2(0.5f);
         return go;
     }
 
