@@ -69,8 +69,8 @@ public sealed class Boss1 : Component
     public bool ready;
     public ObjectPooler? objectPooler;
 
-    /// <summary>The roar at the settling and at every stage change, and the death's blast.</summary>
-    public AudioSource? roarSound, deathSound;
+    /// <summary>The roar at the settling and at every stage change, the spitting, and the death's blast.</summary>
+    public AudioSource? roarSound, spitSound, deathSound;
 
     public bool isDead;
 
@@ -96,11 +96,7 @@ public sealed class Boss1 : Component
         for (var i = 0; i < EyeCount; i++) bossEyes[i]?.ApplyCoopHealth();
         health = maxHealth = EyeHealth();
         enemySpawn ??= Find(EnemyDeath.RefereeName)?.GetComponent<EnemySpawn>();
-        if (GameSettings.shadows && shadow is not null && Instantiate(shadow, Transform.Position).GetComponent<Shadow>() is { } own)
-        {
-            own.xOffset = own.yOffset = 0.2f;
-            own.target = Transform;
-        }
+        BossLook.Shadow(this, shadow, 0.2f);
     }
 
     /// <summary>The first spitting phase once settled: the bar shows and the patterns start.</summary>
@@ -184,6 +180,8 @@ public sealed class Boss1 : Component
                 zRot += dir == 1 ? -7.5f : 7.5f;
                 break;
         }
+        // The quick spirals sound every fourth spit, not each.
+        if (type <= 2 || counter % 4 == 0) BossSounds.Play(spitSound, 0.9f + 0.05f * type);
         counter++;
         Invoke(_createSpit!, spawnSpitInterval);
     }

@@ -130,11 +130,7 @@ public sealed class Boss2 : Component
         if (player[0] is null) player[0] = Find(Player.SinglePlayerName)?.Transform;
         if (player.Length > 1 && player[1] is null) player[1] = Find(PlayerTemplate.PlayerTwo)?.Transform;
         if (!GameSettings.coopMode || target is null) target = player[0];
-        if (GameSettings.shadows && shadow is not null && Instantiate(shadow, Transform.Position).GetComponent<Shadow>() is { } own)
-        {
-            own.xOffset = own.yOffset = 0.075f;
-            own.target = Transform;
-        }
+        BossLook.Shadow(this, shadow, 0.075f);
     }
 
     // The head and the first segment, and each segment and the next, never meet.
@@ -347,18 +343,9 @@ public sealed class Boss2 : Component
         rotationSpeed = origRotationSpeed;
     }
 
-    public void GetDamage()
-    {
-        if (GameObject.Tag == GameObject.Untagged || _sprite is null) return;
-        _sprite.Sprite = sprBulletHit ?? _sprite.Sprite;
-        Invoke(_hitEnds!, Enemy.HitLookTime);
-    }
+    public void GetDamage() => BossLook.Flash(this, _sprite, sprBulletHit, _hitEnds!);
 
-    public void EnemyHit()
-    {
-        if (GameObject.Tag == GameObject.Untagged || _sprite is null) return;
-        _sprite.Sprite = sprStandard;
-    }
+    public void EnemyHit() => BossLook.EndFlash(this, _sprite, sprStandard);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -47,11 +47,7 @@ public sealed class Boss2BodyParts : Component
         isPlayed = false;
         sprStandard ??= _sprite?.Sprite;
         boss2 ??= Find(Boss2.HeadName)?.GetComponent<Boss2>();
-        if (GameSettings.shadows && shadow is not null && Instantiate(shadow, Transform.Position).GetComponent<Shadow>() is { } own)
-        {
-            own.xOffset = own.yOffset = 0.075f;
-            own.target = Transform;
-        }
+        BossLook.Shadow(this, shadow, 0.075f);
     }
 
     /// <summary>On Easy a segment has 8 health; applied once, before the head sums the worm's health.</summary>
@@ -64,18 +60,9 @@ public sealed class Boss2BodyParts : Component
 
     public bool IsDead => GameObject.Tag == GameObject.Untagged;
 
-    public void GetDamage()
-    {
-        if (IsDead || _sprite is null) return;
-        _sprite.Sprite = sprBulletHit ?? _sprite.Sprite;
-        Invoke(_hitEnds!, Enemy.HitLookTime);
-    }
+    public void GetDamage() => BossLook.Flash(this, _sprite, sprBulletHit, _hitEnds!);
 
-    public void EnemyHit()
-    {
-        if (IsDead || _sprite is null) return;
-        _sprite.Sprite = sprStandard;
-    }
+    public void EnemyHit() => BossLook.EndFlash(this, _sprite, sprStandard);
 
     protected override void OnTriggerEnter(Collider other)
     {

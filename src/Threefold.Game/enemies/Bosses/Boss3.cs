@@ -101,11 +101,7 @@ public sealed class Boss3 : Component
         if (player[0] is null) player[0] = Find(Player.SinglePlayerName)?.Transform;
         if (player.Length > 1 && player[1] is null) player[1] = Find(PlayerTemplate.PlayerTwo)?.Transform;
         ChooseTarget();
-        if (GameSettings.shadows && shadow is not null && Instantiate(shadow, Transform.Position).GetComponent<Shadow>() is { } own)
-        {
-            own.xOffset = own.yOffset = 0.1f;
-            own.target = Transform;
-        }
+        BossLook.Shadow(this, shadow, 0.1f);
         GameObject.Layer = GameLayers.Boss;
         IgnoreStartTrigger(true);
     }
@@ -311,18 +307,9 @@ public sealed class Boss3 : Component
     public void CreateBlood(int count, float area) => EnemyGore.CreateBlood(objectPooler, Random, Transform.Position2, count, area);
 
     /// <summary>The hit flash; not once dying.</summary>
-    public void GetDamage()
-    {
-        if (GameObject.Tag == GameObject.Untagged || _sprite is null) return;
-        _sprite.Sprite = sprBulletHit ?? _sprite.Sprite;
-        Invoke(_hitEnds!, Enemy.HitLookTime);
-    }
+    public void GetDamage() => BossLook.Flash(this, _sprite, sprBulletHit, _hitEnds!);
 
-    public void EnemyHit()
-    {
-        if (GameObject.Tag == GameObject.Untagged || _sprite is null) return;
-        _sprite.Sprite = sprStandard;
-    }
+    public void EnemyHit() => BossLook.EndFlash(this, _sprite, sprStandard);
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -48,18 +48,9 @@ public sealed class BossEye : Component
     }
 
     /// <summary>The hit flash; nothing once the eye is dead.</summary>
-    public void GetDamage()
-    {
-        if (GameObject.Tag == GameObject.Untagged || _sprite is null) return;
-        _sprite.Sprite = sprBulletHit ?? _sprite.Sprite;
-        Invoke(_hitEnds!, Enemy.HitLookTime);
-    }
+    public void GetDamage() => BossLook.Flash(this, _sprite, sprBulletHit, _hitEnds!);
 
-    public void EnemyHit()
-    {
-        if (GameObject.Tag == GameObject.Untagged || _sprite is null) return;
-        _sprite.Sprite = sprStandard;
-    }
+    public void EnemyHit() => BossLook.EndFlash(this, _sprite, sprStandard);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -82,6 +82,7 @@ public static class BossTemplates
         var pooler = go.AddComponent<ObjectPooler>();
         pooler.pools = [new ObjectPooler.Pool { tag = Boss1.SpitPool, template = rt.Templates.Get(BossSpitName), size = SpitPoolSize }];
         boss.roarSound = Sound(go, GameContent.Sounds.BossRoar);
+        boss.spitSound = Sound(go, GameContent.Sounds.BossSpit);
         boss.deathSound = Sound(go, GameContent.Sounds.BossDeath);
         return go;
     }

@@ -47,6 +47,20 @@ internal sealed class BossField : IDisposable
 
     public bool StepUntil(Func<bool> done, float seconds) => _field.Host.StepUntil(done, seconds);
 
+    /// <summary>Steps frames, running <paramref name="beforeEach"/> before each, and counts the physics steps they held.</summary>
+    public int StepCountingPhysics(int frames, Action? beforeEach = null)
+    {
+        var steps = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            beforeEach?.Invoke();
+            var time = Runtime.Time.Elapsed;
+            Step();
+            steps += (int)Math.Round((Runtime.Time.Elapsed - time) / Engine.Core.GameTime.FixedDeltaTime);
+        }
+        return steps;
+    }
+
     /// <summary>A bullet of player 1 placed on a point, standing still there.</summary>
     public Bullet Shot(Vector2 at, float damage, float lives = 1f)
     {

@@ -215,15 +215,8 @@ public class FirstBossTests
         var player = field.Field.Player1;
         player.isInvincible = true;
         var before = player.health;
-        var steps = 0;
-        for (var frame = 0; frame < 12; frame++)
-        {
-            // Pressing into the body, as a player walking at it does.
-            EnemyField.Put(player, boss.Transform.Position2 + new Vector2(0f, 2.3f));
-            var time = field.Runtime.Time.Elapsed;
-            field.Step();
-            steps += (int)Math.Round((field.Runtime.Time.Elapsed - time) / 0.02);
-        }
+        // Pressing into the body, as a player walking at it does.
+        var steps = field.StepCountingPhysics(12, () => EnemyField.Put(player, boss.Transform.Position2 + new Vector2(0f, 2.3f)));
         Assert.InRange(before - player.health, steps - 2, steps + 2);
         Assert.True(before - player.health >= 5);
     }

@@ -167,13 +167,7 @@ public class SecondBossTests
         player.isInvincible = invincible;
         player.health = 1000;
         EnemyField.Put(player, head.segments[3]!.Transform.Position2);
-        var steps = 0;
-        for (var frame = 0; frame < 10; frame++)
-        {
-            var time = field.Runtime.Time.Elapsed;
-            field.Step();
-            steps += (int)Math.Round((field.Runtime.Time.Elapsed - time) / 0.02);
-        }
+        var steps = field.StepCountingPhysics(10);
         Assert.InRange(1000 - player.health, each * (steps - 2), each * (steps + 1));
     }
 
