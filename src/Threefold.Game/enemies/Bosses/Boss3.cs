@@ -101,6 +101,9 @@ public sealed class Boss3 : Component
         if (player[0] is null) player[0] = Find(Player.SinglePlayerName)?.Transform;
         if (player.Length > 1 && player[1] is null) player[1] = Find(PlayerTemplate.PlayerTwo)?.Transform;
         ChooseTarget();
+        // In co-op a turret the scene gave no player of its own aims at one of the two in turn.
+        for (var i = 0; i < bugs.Length; i++)
+            if (bugs[i] is { ownTarget: null } bug) bug.ownTarget = player[i % player.Length];
         BossLook.Shadow(this, shadow, 0.1f);
         GameObject.Layer = GameLayers.Boss;
         IgnoreStartTrigger(true);

@@ -64,7 +64,12 @@ public class ThirdBossTests
         GameSettings.difficulty = difficulty;
         using var field = new BossField(BossTemplates.Boss3Name, coop);
         field.Step(2);
-        Assert.Equal(health, field.Boss.GetComponent<Boss3>()!.maxHealth);
+        var boss = field.Boss.GetComponent<Boss3>()!;
+        Assert.Equal(health, boss.maxHealth);
+        if (!coop) return;
+        // Two turrets watch each player.
+        Assert.Equal(2, boss.bugs.Count(b => b!.ownTarget == field.Field.Player1.Transform));
+        Assert.Equal(2, boss.bugs.Count(b => b!.ownTarget == field.Field.Player2.Transform));
     }
 
     [Theory]
