@@ -78,13 +78,24 @@ public sealed class Boss1 : Component
     private static readonly int[] AllTypes = [1, 2, 3, 4];
     private static readonly int[] Senses = [1, 2];
 
-    private Action? _createSpit, _spawnEnemy;
+    /// <summary>The body's tint for a moment when the boss enters a harder stage.</summary>
+    public static readonly Color StageTint = Color.FromHex("FF7A5A");
+
+    public const float StageTintTime = 0.4f;
+
+    private Action? _createSpit, _spawnEnemy, _stageTintEnds;
     private Difficulty _announcedStage;
+    private SpriteRenderer? _body;
 
     protected override void Awake()
     {
         _createSpit = CreateSpit;
         _spawnEnemy = SpawnEnemy;
+        _stageTintEnds = () =>
+        {
+            if (_body is not null) _body.Color = Color.White;
+        };
+        _body = GetComponent<SpriteRenderer>();
     }
 
     protected override void Start()
@@ -119,6 +130,8 @@ public sealed class Boss1 : Component
         {
             _announcedStage = difficulty;
             BossSounds.Play(roarSound, 0.85f);
+            if (_body is not null) _body.Color = StageTint;
+            Invoke(_stageTintEnds!, StageTintTime);
         }
         dir = GameSettings.ChooseInt(Senses);
         var types = difficulty == Difficulty.Easy ? EasyTypes : AllTypes;

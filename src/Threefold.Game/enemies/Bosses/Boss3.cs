@@ -372,7 +372,9 @@ public sealed class Boss3 : Component
             _hasBounds = true;
             BossFinale.Play(this, 3f, deathSound);
         }
-        if (!EnemyGore.ShrinkAndFade(Transform, ref c, _sprite, dt)) return;
+        var shrunk = EnemyGore.ShrinkAndFade(Transform, ref c, _sprite, dt);
+        if (legs?.GetComponent<SpriteRenderer>() is { } walking) walking.Color = c;
+        if (!shrunk) return;
         Runtime.Navigation().UpdateGraphs(_lastBounds);
         Destroy(GameObject);
     }
