@@ -8,7 +8,9 @@ namespace Threefold.Game.Content.Scenes;
 
 /// <summary>
 /// Development keys of the boss scene: F1, F2 and F3 bring the first, second and third boss, C
-/// switches between single play and co-op; with the worm, its development chain grows with Q and hurries with W.
+/// switches between single play and co-op, F4 switches the worm's development keys (off at first, as
+/// Q, W and the arrows are also the players' keys): the arrows turn its head, Q grows its development
+/// chain and W hurries it.
 /// </summary>
 public sealed class BossTestKeys : Component
 {
@@ -24,6 +26,11 @@ public sealed class BossTestKeys : Component
                 BossTestScene.Boss = boss;
                 Runtime.LoadScene(BossTestScene.Name);
             }
+        if (Input.GetKeyDown(Key.F4))
+        {
+            WormChainDevelopment.Allowed = !WormChainDevelopment.Allowed;
+            Runtime.LoadScene(BossTestScene.Name);
+        }
         if (Input.GetKeyDown(Key.C))
         {
             GameSettings.coopMode = !GameSettings.coopMode;
@@ -48,7 +55,6 @@ public sealed class BossTestKeys : Component
     // The worm's development chain, on in this scene only: Q grows it, W hurries it.
     private static void AddWormChain(Runtime rt, GameObject head)
     {
-        WormChainDevelopment.Allowed = true;
         var chain = head.AddComponent<WormChainDevelopment>();
         chain.bodyTemplate = rt.Templates.Get(BossTemplates.WormChainPartName);
         if (chain.bodyTemplate is not null) chain.BodyParts.Add(rt.Instantiate(chain.bodyTemplate, head.Transform.Position, 0f, head.Transform).Transform);

@@ -15,7 +15,8 @@ namespace Threefold.Game.Content.Scenes;
 /// <summary>
 /// The development scene "BossTest": a single-screen walled arena on the boss's planet, the head-up
 /// display, the referee with a spawner for the boss's waves, one avatar or two in co-op, and the
-/// boss chosen with <see cref="BossTestKeys"/> (F1 eye beast, F2 worm, F3 colossus, C solo or co-op).
+/// boss chosen with <see cref="BossTestKeys"/> (F1 eye beast, F2 worm, F3 colossus, C solo or co-op,
+/// F4 the worm's development keys).
 /// </summary>
 public static class BossTestScene
 {
@@ -82,7 +83,8 @@ public static class BossTestScene
         BossTestKeys.Place(rt, Boss);
         var keys = rt.CreateObject("BossTestKeys").AddComponent<BossTestKeys>();
         keys.label = Label(rt);
-        keys.label.Content = "F1 eye beast   F2 worm   F3 colossus   C solo / co-op";
+        keys.label.Content = "F1 eye beast   F2 worm   F3 colossus   C solo / co-op   F4 worm development keys "
+            + (WormChainDevelopment.Allowed ? "on (arrows turn, Q grows, W hurries)" : "off");
     }
 
     private static Text Label(Runtime rt)

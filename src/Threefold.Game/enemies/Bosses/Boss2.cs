@@ -158,8 +158,12 @@ public sealed class Boss2 : Component
         health = headHealth;
         for (var k = 0; k < _parts.Length; k++) health += _parts[k]?.health ?? 0f;
         BossBar.Follow(loadingBar, health, maxHealth);
-        if (Input.GetKey(Key.LeftArrow)) Transform.Rotation += ArrowTurnSpeed * dt;
-        if (Input.GetKey(Key.RightArrow)) Transform.Rotation -= ArrowTurnSpeed * dt;
+        // The arrow keys walk a player too, so they turn the head only with the worm's development keys on.
+        if (WormChainDevelopment.Allowed)
+        {
+            if (Input.GetKey(Key.LeftArrow)) Transform.Rotation += ArrowTurnSpeed * dt;
+            if (Input.GetKey(Key.RightArrow)) Transform.Rotation -= ArrowTurnSpeed * dt;
+        }
         switch (bossPhase)
         {
             case BossPhase.CurveMovement:

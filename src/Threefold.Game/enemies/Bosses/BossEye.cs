@@ -25,8 +25,6 @@ public sealed class BossEye : Component
     private SpriteRenderer? _sprite;
     private Action? _hitEnds;
 
-    public bool IsDead => GameObject.Tag == GameObject.Untagged && health <= 0f;
-
     protected override void Awake()
     {
         _sprite = GetComponent<SpriteRenderer>();

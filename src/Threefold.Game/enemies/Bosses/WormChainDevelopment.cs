@@ -8,11 +8,11 @@ namespace Threefold.Game.Enemies;
 /// A development aid that may sit beside the worm's head: a chain of extra body parts of its own
 /// (not the worm's eleven segments) dragged along the head's path. Q adds a part at the tail, and
 /// the parts follow twice as fast while W is held. It does nothing unless <see cref="Allowed"/>,
-/// which only development scenes switch on.
+/// which only development scenes switch on; the same switch lets the arrow keys turn the head.
 /// </summary>
 public sealed class WormChainDevelopment : Component
 {
-    /// <summary>The development switch: off in every mission.</summary>
+    /// <summary>The worm's development keys (this chain, and the arrow keys turning the head): off in every mission.</summary>
     public static bool Allowed { get; set; }
 
     /// <summary>The chain; its first part is given by the scene.</summary>

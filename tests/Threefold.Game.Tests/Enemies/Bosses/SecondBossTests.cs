@@ -171,6 +171,29 @@ public class SecondBossTests
         Assert.InRange(1000 - player.health, each * (steps - 2), each * (steps + 1));
     }
 
+    // The arrows walk a player as well: they turn the head only with the development keys on.
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 60f)]
+    public void The_left_arrow_turns_the_head_at_120_degrees_a_second_only_with_the_development_keys(bool development, float turned)
+    {
+        WormChainDevelopment.Allowed = development;
+        try
+        {
+            using var field = new BossField(BossTemplates.Boss2Name);
+            var head = Held(field);
+            head.Transform.Rotation = 90f;
+            field.Field.Host.Press("left");
+            field.StepSeconds(0.5f);
+            field.Field.Host.Release("left");
+            Assert.InRange(head.Transform.Rotation, 90f + turned - 3f, 90f + turned + 3f);
+        }
+        finally
+        {
+            WormChainDevelopment.Allowed = false;
+        }
+    }
+
     [Fact]
     public void While_time_stands_still_it_does_nothing_the_bar_included()
     {
