@@ -87,6 +87,28 @@ public class ThirdBossTests
         Assert.Equal(walk, boss.walkingSpeed);
     }
 
+    // The lowest band sets a quicker rhythm, but the single spits keep the one read when the fight began.
+    [Fact]
+    public void The_single_spits_keep_the_rhythm_read_when_the_fight_began_after_the_bands_change_it()
+    {
+        using var field = new BossField(BossTemplates.Boss3Name);
+        var boss = Fighting(field);
+        field.Field.Player1.isInvincible = true;
+        boss.health = boss.maxHealth * 0.2f;
+        field.StepSeconds(Boss3.FirstAttackDelay + 0.2f);
+        Assert.Equal(0.75f, boss.shootFrequency);
+        // Through the attack's 3 s preparation the turrets fire their single spits: one volley of four in 2.7 s.
+        var (born, before) = (0, field.Runtime.CountWithTag(BossSpit2.SpitTag));
+        for (var t = 0f; t < 2.7f; t += 1f / 60f)
+        {
+            field.Step();
+            var now = field.Runtime.CountWithTag(BossSpit2.SpitTag);
+            born += Math.Max(0, now - before);
+            before = now;
+        }
+        Assert.InRange(born, 3, 6);
+    }
+
     // The body and its hit trigger overlap: a bullet across both is one hit, and a charged sniper round none.
     [Fact]
     public void A_bullet_hits_it_once_for_five_lives_and_a_charged_sniper_round_not_at_all()
