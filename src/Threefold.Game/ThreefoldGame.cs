@@ -25,6 +25,7 @@ public static class ThreefoldGame
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
         HazardTemplates.Register(runtime);
+        BossTemplates.Register(runtime);
         SpawnEffectTemplate.Register(runtime);
         ProjectileTemplates.Register(runtime);
         PlayerTemplate.Register(runtime);
@@ -36,6 +37,7 @@ public static class ThreefoldGame
         TestMissionScene.Register(runtime);
         MissionScenes.Register(runtime);
         FieldsTestScene.Register(runtime);
+        BossTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         ZonesTestScene.Register(runtime);
     }

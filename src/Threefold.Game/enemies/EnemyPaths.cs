@@ -19,7 +19,7 @@ public static class EnemyPaths
         var navigation = rt.Navigation();
         navigation.ClearGraphs();
         var graph = new GridGraph(Vector2.Zero, (int)MathF.Ceiling(width / NodeSize), (int)MathF.Ceiling(height / NodeSize), NodeSize,
-            GameLayers.Mask(GameLayers.Wall, GameLayers.EnemyFly))
+            GameLayers.Mask(GameLayers.Wall, GameLayers.EnemyFly, GameLayers.Boss))
         {
             CollisionSize = new Vector2(ClearanceSize),
         };

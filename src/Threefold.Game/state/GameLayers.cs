@@ -44,6 +44,12 @@ public static class GameLayers
     /// <summary>The players' damage zones, which only enemies touch.</summary>
     public const int PlayerDamage = 18;
 
+    /// <summary>The bosses' bodies: solid to players, walls and enemies; bullets hit them through their hit triggers.</summary>
+    public const int Boss = 19;
+
+    /// <summary>The bosses' spits, which only players, walls and enemies meet.</summary>
+    public const int BossShot = 20;
+
     private static readonly (int Layer, string Name)[] Names =
     [
         (Player, nameof(Player)),
@@ -57,6 +63,8 @@ public static class GameLayers
         (Trigger, nameof(Trigger)),
         (Effect, nameof(Effect)),
         (PlayerDamage, nameof(PlayerDamage)),
+        (Boss, nameof(Boss)),
+        (BossShot, nameof(BossShot)),
     ];
 
     // Pairs that never need to meet: nothing reacts to their contact, so the world skips them.
@@ -69,6 +77,9 @@ public static class GameLayers
         (Field, Field), (Field, Wall), (Field, Trigger), (Field, Effect),
         (Trigger, Trigger), (Trigger, Wall), (Trigger, Effect),
         (Wall, Wall), (Wall, Effect), (Effect, Effect),
+        (Boss, Bullet), (Boss, Boss), (Boss, Item), (Boss, Field), (Boss, Effect), (Boss, BossShot),
+        (BossShot, BossShot), (BossShot, Bullet), (BossShot, Item), (BossShot, Field), (BossShot, Trigger), (BossShot, Effect),
+        (BossShot, EnemyHit),
     ];
 
     /// <summary>Names the layers in the runtime's layer table and sets the collision matrix.</summary>

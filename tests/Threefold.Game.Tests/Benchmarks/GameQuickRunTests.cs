@@ -18,6 +18,7 @@ public class GameQuickRunTests
     [InlineData(typeof(SurvivalRoundQuickRun), @"^Survival round, 36 frames: [\d.]+ ms per frame .* bytes per frame; on average [\d.]+ enemies, [\d.]+ bullets, \d+ blood splats")]
     [InlineData(typeof(XlMissionBuildQuickRun), @"^XL co-op mission build \(64 x 36\): first [\d.]+ ms, then [\d.]+ ms per build and first frame, \d+ KB allocated, \d+ objects, [1-9]\d* enemies")]
     [InlineData(typeof(SurvivalMapRoundQuickRun), @"^SurvivalMap01 co-op, round 20, 36 frames: [\d.]+ ms per frame on average, .* bytes per frame; on average [\d.]+ enemies alive")]
+    [InlineData(typeof(ColossusFightQuickRun), @"^Colossus fight, 36 frames: [\d.]+ ms per frame .* bytes per frame; on average [\d.]+ globs and [\d.]+ enemies")]
     [InlineData(typeof(WalkerCrowdQuickRun), @"^Walker crowd pressing, 200 walkers, 36 frames: [\d.]+ ms .*\n.*Walker crowd streaming, 200 walkers")]
     public void The_enemy_quick_runs_are_found_by_name_and_run_and_print_their_figures(Type run, string figures)
     {

@@ -29,6 +29,7 @@ public sealed class ArtLibrary
     private readonly Sprite[] _bullets;
     private readonly Sprite[] _fieldPads;
     private readonly TerrainSheet[] _terrains;
+    private readonly Lazy<BossSheet> _bosses = new(BossSheet.Paint);
 
     private ArtLibrary(Builder b)
     {
@@ -162,6 +163,9 @@ public sealed class ArtLibrary
 
     /// <summary>The title "Threefold" in front of the three planets, on a texture of its own.</summary>
     public Sprite TitleLogo { get; }
+
+    /// <summary>The three bosses, on a texture of their own painted the first time a boss is made.</summary>
+    public BossSheet Bosses => _bosses.Value;
 
     /// <summary>The one texture of the creatures: the enemies, nests and gore.</summary>
     public Texture2D CreatureAtlas => _creatures.Texture;

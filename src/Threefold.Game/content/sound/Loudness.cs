@@ -9,6 +9,7 @@ namespace Threefold.Game.Content.Sound;
 public static class Loudness
 {
     public const float Explosion = -10f;
+    public const float BossRoar = -12f;
     public const float Pickup = -17f;
     public const float Coin = -18f;
     public const float Hit = -19f;

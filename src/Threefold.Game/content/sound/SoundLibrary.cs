@@ -30,6 +30,9 @@ public sealed class SoundLibrary
     private readonly Lazy<AudioClip> _collect = new(MechanicSounds.Collect);
     private readonly Lazy<AudioClip> _puzzleSolved = new(MechanicSounds.Solved);
     private readonly Lazy<AudioClip> _puzzleFailed = new(MechanicSounds.Failed);
+    private readonly Lazy<AudioClip> _bossRoar = new(BossVoices.Roar);
+    private readonly Lazy<AudioClip> _bossSpit = new(BossVoices.Spit);
+    private readonly Lazy<AudioClip> _bossDeath = new(BossVoices.Death);
 
     /// <param name="cache">Where made music is kept for later starts; null keeps nothing.</param>
     /// <param name="musicInBackground">Music is made on the loading thread when first played, not when first asked for.</param>
@@ -81,6 +84,14 @@ public sealed class SoundLibrary
     public AudioClip PuzzleSolved => _puzzleSolved.Value;
 
     public AudioClip PuzzleFailed => _puzzleFailed.Value;
+    /// <summary>A boss's roar as it enters or changes its stage.</summary>
+    public AudioClip BossRoar => _bossRoar.Value;
+
+    /// <summary>A boss spitting.</summary>
+    public AudioClip BossSpit => _bossSpit.Value;
+
+    /// <summary>A boss's death: a long rolling blast and a dying howl.</summary>
+    public AudioClip BossDeath => _bossDeath.Value;
 
     /// <summary>The menu's music, stereo, looping seamlessly.</summary>
     public AudioClip MenuMusic => Music(MusicTrack.Menu);
