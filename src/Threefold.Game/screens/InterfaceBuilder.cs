@@ -108,8 +108,8 @@ public static class InterfaceBuilder
             art.EquipmentIcon(EquipmentKind.SlowMotion), art.EquipmentIcon(EquipmentKind.Grenade), art.EquipmentIcon(EquipmentKind.DamageBoost),
         ];
 
-        hub.pauseMenuSP = Screen(rt, root, "PauseMenuSP", "Pause", 0f).With<PauseMenu>();
-        hub.pauseMenuCP = Screen(rt, root, "PauseMenuCP", "Pause", 270f).With<PauseMenu>();
+        hub.pauseMenuSP = PauseMenuBuilder.BuildSolo(rt, root);
+        hub.pauseMenuCP = PauseMenuBuilder.BuildCoop(rt, root);
         hub.loseScreenSP = Screen(rt, root, "LoseScreenSP", "Mission failed", 0f).With<LoseScreen>();
         hub.loseScreenCP = Screen(rt, root, "LoseScreenCP", "Mission failed", 270f).With<LoseScreen>();
         hub.victoryScreenSP = Screen(rt, root, "VictoryScreenSP", "Mission accomplished", 0f).With<VictoryScreen>();
