@@ -110,8 +110,8 @@ public static class InterfaceBuilder
 
         hub.pauseMenuSP = PauseMenuBuilder.BuildSolo(rt, root);
         hub.pauseMenuCP = PauseMenuBuilder.BuildCoop(rt, root);
-        hub.loseScreenSP = Screen(rt, root, "LoseScreenSP", "Mission failed", 0f).With<LoseScreen>();
-        hub.loseScreenCP = Screen(rt, root, "LoseScreenCP", "Mission failed", 270f).With<LoseScreen>();
+        hub.loseScreenSP = LoseScreenBuilder.BuildSolo(rt, root, hub);
+        hub.loseScreenCP = LoseScreenBuilder.BuildCoop(rt, root, hub);
         hub.victoryScreenSP = Screen(rt, root, "VictoryScreenSP", "Mission accomplished", 0f).With<VictoryScreen>();
         hub.victoryScreenCP = Screen(rt, root, "VictoryScreenCP", "Mission accomplished", 270f).With<VictoryScreen>();
         hub.survivalScreenSP = Screen(rt, root, "SurvivalScreenSP", "Shop", 0f).With<SurvivalScreen>();

@@ -173,19 +173,9 @@ public sealed partial class PauseMenu : Component
     // ---- Banner ----
 
     /// <summary>Shows the advert banner while the menu is open; called each time it opens.</summary>
-    public void ShowBanner()
-    {
-        if (GameSettings.noAds) return;
-        AdManager.LoadAd();
-        AdManager.ShowBannerAd();
-    }
+    public void ShowBanner() => MissionExit.ShowBanner();
 
-    private static void RemoveBanner()
-    {
-        if (GameSettings.noAds) return;
-        AdManager.HideBannerAd();
-        AdManager.DestroyAd();
-    }
+    private static void RemoveBanner() => MissionExit.RemoveBanner();
 
     // ---- Resume ----
 
@@ -278,11 +268,11 @@ public sealed partial class PauseMenu : Component
     /// <summary>Yes to the repeat question: the mission's scene is loaded again, time standing still.</summary>
     public void TaskOnClickYes1()
     {
-        if (MissionRules.For(Runtime.ActiveScene).RepeatRestoresControlType) RestoreStoredControlType(Runtime);
+        if (MissionRules.For(Runtime.ActiveScene).RepeatRestoresControlType) MissionExit.RestoreStoredControlType(Runtime);
         GameSettings.repeatedTutorial = false;
         MusicPlay.ButtonClick();
         RemoveBanner();
-        SaveStatistics(Runtime);
+        MissionExit.SaveStatistics(Runtime);
         Time.TimeScale = 0f;
         Runtime.LoadScene(Runtime.ActiveScene);
     }
@@ -290,13 +280,13 @@ public sealed partial class PauseMenu : Component
     /// <summary>Yes to the mission-menu question: the main menu opens on the level selection.</summary>
     public void TaskOnClickYes2()
     {
-        if (MissionRules.For(Runtime.ActiveScene).ForcedControlType > 0) RestoreStoredControlType(Runtime);
+        if (MissionRules.For(Runtime.ActiveScene).ForcedControlType > 0) MissionExit.RestoreStoredControlType(Runtime);
         GameSettings.repeatedTutorial = false;
         MusicPlay.ButtonClick();
         RemoveBanner();
         Time.TimeScale = 1f;
         GameSettings.goToLevelMenu = true;
-        SaveStatistics(Runtime);
+        MissionExit.SaveStatistics(Runtime);
         Runtime.LoadScene(MainMenu.SceneName);
     }
 
@@ -335,14 +325,6 @@ public sealed partial class PauseMenu : Component
         MoveCursor(1, 0);
         questionBox3?.SetActive(false);
     }
-
-    /// <summary>The control type stored in the save, in place of the one a scene forced in memory.</summary>
-    public static void RestoreStoredControlType(Runtime runtime) =>
-        GameSettings.controlType = runtime.Preferences().GetInt(SaveKeys.ControlType, GameSettings.controlType);
-
-    /// <summary>Stores the statistics through the persistent state, when it runs.</summary>
-    public static void SaveStatistics(Runtime runtime) =>
-        runtime.Find(GameSettings.HolderName)?.GetComponent<GameSettings>()?.StatisticsSave();
 
     // ---- Toggles ----
 
