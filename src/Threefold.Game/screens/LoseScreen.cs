@@ -358,6 +358,7 @@ public sealed partial class LoseScreen : Component
     // more. False when that countdown had run out: then the player keeps health of 50 or more.
     private bool RearmReferee()
     {
+        gameTimer ??= Find("GameTimer")?.GetComponent<Missions.Timer>();
         if (gameTimer is not { IsDestroyed: false } referee) return true;
         referee.canbeUsed = true;
         if (!referee.isTimer || referee.isTimerWin || referee.isTimerArea) return true;

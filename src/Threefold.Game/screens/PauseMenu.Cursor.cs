@@ -27,9 +27,6 @@ public sealed partial class PauseMenu : ICursorScreen
             notMorePause = false;
         }
         cursor.Run(Input, this);
-        if (GameSettings.connectedWithController && menuArea == 0 && !cursor.activated2 && !startedTimer
-            && Time.FrameCount != _openedInFrame && Input.GetKeyDown(GameSettings.pauseButton))
-            TaskOnClickResume();
     }
 
     public void FirstInput()

@@ -75,7 +75,12 @@ public sealed partial class PauseMenu : Component
                 ResumeGame();
             }
         }
-        if (Time.FrameCount != _openedInFrame && (Input.GetKeyDown(Key.Menu) || Input.GetKeyDown(Key.Escape))) TaskOnClickResume();
+        if (Time.FrameCount != _openedInFrame)
+        {
+            if (Input.GetKeyDown(Key.Menu) || Input.GetKeyDown(Key.Escape)) TaskOnClickResume();
+            // The controller's pause button resumes as it paused, but not while a question or the count holds the menu.
+            else if (Input.GetKeyDown(GameSettings.pauseButton) && menuArea == 0 && !startedTimer) TaskOnClickResume();
+        }
         JoystickControl();
         SetOptionSymbols();
         ShowSideGoalState();

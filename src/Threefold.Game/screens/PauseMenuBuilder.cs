@@ -120,7 +120,9 @@ public static class PauseMenuBuilder
         completed.GameObject.SetActive(false);
         failed.GameObject.SetActive(false);
 
-        string[] captions = ["TXT_MUSIC", "TXT_SFX", "TXT_JOYSTICKPOSP" + playerNumber, "TXT_INVERTP" + playerNumber];
+        string[] captions = playerNumber == 1
+            ? ["TXT_MUSIC", "TXT_SFX", "TXT_JOYSTICKPOSP1", "TXT_INVERTP1"]
+            : ["TXT_MUSIC", "TXT_SFX", "TXT_JOYSTICKPOSP2", "TXT_INVERTP2"];
         var states = new Text[captions.Length];
         var width = (size.X - 100f) / captions.Length;
         var toggleSize = new Vector2(width - 20f, 150f);
