@@ -116,8 +116,8 @@ public static class InterfaceBuilder
         hub.victoryScreenCP = Screen(rt, root, "VictoryScreenCP", "Mission accomplished", 270f).With<VictoryScreen>();
         hub.survivalScreenSP = Screen(rt, root, "SurvivalScreenSP", "Shop", 0f).With<SurvivalScreen>();
         hub.survivalScreenCP = Screen(rt, root, "SurvivalScreenCP", "Shop", 270f).With<SurvivalScreen>();
-        hub.loseSurvivalScreenSP = Screen(rt, root, "LoseSurvivalScreenSP", "Game over", 0f);
-        hub.loseSurvivalScreenCP = Screen(rt, root, "LoseSurvivalScreenCP", "Game over", 270f);
+        hub.loseSurvivalScreenSP = LoseSurvivalScreenBuilder.BuildSolo(rt, root);
+        hub.loseSurvivalScreenCP = LoseSurvivalScreenBuilder.BuildCoop(rt, root);
         return canvas.GameObject;
     }
 
