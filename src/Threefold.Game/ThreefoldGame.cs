@@ -30,6 +30,9 @@ public static class ThreefoldGame
         SurvivalTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
+#if DEBUG
+        DeveloperPanelScene.Register(runtime);
+#endif
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
     }
 }

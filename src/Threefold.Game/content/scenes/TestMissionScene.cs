@@ -42,7 +42,7 @@ public static class TestMissionScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
-    private static void Build(Runtime rt)
+    internal static void Build(Runtime rt)
     {
         // Like a mission after its briefing, the scene starts running: a pause left open before a
         // reload (the co-op switch) does not carry over.
