@@ -125,16 +125,16 @@ public static class PauseMenuBuilder
             : ["TXT_MUSIC", "TXT_SFX", "TXT_JOYSTICKPOSP2", "TXT_INVERTP2"];
         var states = new Text[captions.Length];
         var width = (size.X - 100f) / captions.Length;
-        var toggleSize = new Vector2(width - 20f, 150f);
+        var toggleSize = new Vector2(width - 20f, 170f);
         for (var i = 0; i < captions.Length; i++)
         {
             var x = -half.X + 50f + width * (i + 0.5f);
-            var toggle = ScreenWidgets.Button(rt, ToggleNames[i] + suffix, panel, new Vector2(x, -half.Y + 130f), toggleSize, 26f, out var caption);
+            var toggle = ScreenWidgets.Button(rt, ToggleNames[i] + suffix, panel, new Vector2(x, -half.Y + 135f), toggleSize, 24f, out var caption);
             var captionRect = UiRect.Of(caption.GameObject);
-            captionRect.AnchoredPosition = new Vector2(0f, 28f);
-            captionRect.SizeDelta = new Vector2(toggleSize.X - 20f, 76f);
+            captionRect.AnchoredPosition = new Vector2(0f, 30f);
+            captionRect.SizeDelta = new Vector2(toggleSize.X - 16f, 96f);
             caption.Content = World.localisation.GetText(captions[i]);
-            states[i] = ScreenWidgets.Label(rt, "txtState", UiRect.Of(toggle.GameObject), new Vector2(0f, -42f), new Vector2(toggleSize.X - 20f, 48f), 36f,
+            states[i] = ScreenWidgets.Label(rt, "txtState", UiRect.Of(toggle.GameObject), new Vector2(0f, -50f), new Vector2(toggleSize.X - 20f, 48f), 36f,
                 ScreenWidgets.Highlight);
             buttons.Add(toggle);
         }

@@ -10,23 +10,21 @@ namespace Threefold.Game.Screens;
 /// </summary>
 public static class SoundToggle
 {
-    public static void Music(PreferenceStore store)
-    {
-        GameSettings.music = !GameSettings.music;
-        if (GameSettings.music) GameSettings.musicVolume = GameSettings.prevMusicVolume;
-        else (GameSettings.prevMusicVolume, GameSettings.musicVolume) = (GameSettings.musicVolume, 0f);
-        store.SetFloat(SaveKeys.PrevMusicVolume, GameSettings.prevMusicVolume);
-        store.SetFloat(SaveKeys.MusicVolume, GameSettings.musicVolume);
-        store.SetInt(SaveKeys.Music, GameSettings.music ? 1 : 0);
-    }
+    public static void Music(PreferenceStore store) =>
+        Flip(store, ref GameSettings.music, ref GameSettings.musicVolume, ref GameSettings.prevMusicVolume, SaveKeys.Music, SaveKeys.MusicVolume,
+            SaveKeys.PrevMusicVolume);
 
-    public static void Effects(PreferenceStore store)
+    public static void Effects(PreferenceStore store) =>
+        Flip(store, ref GameSettings.sfx, ref GameSettings.sfxVolume, ref GameSettings.prevSFXVolume, SaveKeys.SFX, SaveKeys.SFXVolume,
+            SaveKeys.PrevSFXVolume);
+
+    private static void Flip(PreferenceStore store, ref bool on, ref float volume, ref float kept, string onKey, string volumeKey, string keptKey)
     {
-        GameSettings.sfx = !GameSettings.sfx;
-        if (GameSettings.sfx) GameSettings.sfxVolume = GameSettings.prevSFXVolume;
-        else (GameSettings.prevSFXVolume, GameSettings.sfxVolume) = (GameSettings.sfxVolume, 0f);
-        store.SetFloat(SaveKeys.PrevSFXVolume, GameSettings.prevSFXVolume);
-        store.SetFloat(SaveKeys.SFXVolume, GameSettings.sfxVolume);
-        store.SetInt(SaveKeys.SFX, GameSettings.sfx ? 1 : 0);
+        on = !on;
+        if (on) volume = kept;
+        else (kept, volume) = (volume, 0f);
+        store.SetFloat(keptKey, kept);
+        store.SetFloat(volumeKey, volume);
+        store.SetInt(onKey, on ? 1 : 0);
     }
 }
