@@ -3,6 +3,7 @@ using Threefold.Engine.UI;
 using Threefold.Game.Menus;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
+using Threefold.Game.State.Languages;
 using Threefold.Game.Tests.Player;
 
 namespace Threefold.Game.Tests.Overlays;
@@ -173,6 +174,28 @@ public class PauseMenuTests : IDisposable
         Assert.True(arena.Host.Click("RepeatButtonP2"));
         Assert.Null(arena.Host.Find("QuestionBox1P2"));
         Assert.Equal(1f, GameSettings.relativeSpeed);
+    }
+
+    [Fact]
+    public void In_German_the_menu_and_its_questions_speak_German()
+    {
+        World.Use(Language.German);
+        try
+        {
+            GameSettings.level = 7;
+            using var arena = Paused();
+            arena.Step();
+            string Caption(string button) => arena.Host.Find(button)!.GetComponentInChildren<Text>()!.Content;
+            Assert.Equal(("Weiter", "Nochmal spielen", "An"), (Caption("ResumeButton"), Caption("RepeatButton"),
+                arena.Host.Find("txtState")!.GetComponent<Text>()!.Content));
+            Assert.Equal(World.localisation.GetText("TXT_OPTIONALINFO07"), arena.Host.Find("txtSideGoal")!.GetComponent<Text>()!.Content);
+            arena.Host.Click("RepeatButton");
+            Assert.Equal("Diese Mission neu starten?", arena.Host.Find("txtQuestion")!.GetComponent<Text>()!.Content);
+        }
+        finally
+        {
+            World.Use(Language.English);
+        }
     }
 
     [Fact]
