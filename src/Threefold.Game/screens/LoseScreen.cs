@@ -150,7 +150,8 @@ public sealed partial class LoseScreen : Component
     {
         if (!_started) return;
         var dt = Time.UnscaledDeltaTime;
-        if (!coopForm && Input.GetKeyDown(Key.R)) TaskOnClickRevive();
+        // The R key presses the revive button, only while the offer (and so the button) is shown.
+        if (!coopForm && loseWindow is { ActiveInHierarchy: true } && Input.GetKeyDown(Key.R)) TaskOnClickRevive();
         if (isReviving)
         {
             RevivalReady();

@@ -67,11 +67,12 @@ public static class LoseScreenBuilder
         screen.coopForm = true;
         screen.gameInterface = hub;
         screen.moveSpeed = PanelSpeed;
-        screen.failed = Heading(rt, root, "txtFailed", new Vector2(-790f, 0f), 270f);
-        screen.failed2 = Heading(rt, root, "txtFailedP2", new Vector2(790f, 0f), 90f);
+        // Each seat's heading stands beyond its panel as seen from the seat: back to back in the middle.
+        screen.failed = Heading(rt, root, "txtFailed", new Vector2(-75f, 0f), 270f);
+        screen.failed2 = Heading(rt, root, "txtFailedP2", new Vector2(75f, 0f), 90f);
         // Player 2's panel comes from the left to its place on the right, player 1's the other way.
-        var second = ScreenWidgets.Panel(rt, "LosePanelP2", root, new Vector2(-CoopStart, 0f), new Vector2(880f, 560f), 90f);
-        var first = ScreenWidgets.Panel(rt, "LosePanel", root, new Vector2(CoopStart, 0f), new Vector2(880f, 560f), 270f);
+        var second = ScreenWidgets.Panel(rt, "LosePanelP2", root, new Vector2(-CoopStart, 0f), new Vector2(880f, 480f), 90f);
+        var first = ScreenWidgets.Panel(rt, "LosePanel", root, new Vector2(CoopStart, 0f), new Vector2(880f, 480f), 270f);
         screen.loseScreen = second;
         screen.loseScreen2 = first;
         var p1 = BuildChoices(rt, first, "");
@@ -83,7 +84,8 @@ public static class LoseScreenBuilder
 
     private static Text Heading(Runtime rt, UiRect root, string name, Vector2 position, float turn)
     {
-        var heading = ScreenWidgets.Label(rt, name, root, position, new Vector2(1100f, 150f), 100f, ScreenWidgets.Ink, "TXT_MISSIONFAILED");
+        var heading = ScreenWidgets.Label(rt, name, root, position, new Vector2(1000f, 140f), turn == 0f ? 100f : 84f, ScreenWidgets.Ink,
+            "TXT_MISSIONFAILED");
         heading.Transform.LocalRotation = turn;
         heading.Wrap = false;
         heading.Color = Color.White.WithAlpha(0f);
@@ -93,16 +95,16 @@ public static class LoseScreenBuilder
     // Repeat above the difficulty row (previous, the name, next) above the mission menu.
     private static Choices BuildChoices(Runtime rt, UiRect parent, string suffix)
     {
-        var repeat = ScreenWidgets.Button(rt, "RepeatButton" + suffix, parent, new Vector2(0f, 185f), new Vector2(560f, 100f), 44f, out var repeatText);
-        ScreenWidgets.Label(rt, "txtDifficultyCaption" + suffix, parent, new Vector2(0f, 90f), new Vector2(500f, 50f), 30f, ScreenWidgets.Muted,
+        var repeat = ScreenWidgets.Button(rt, "RepeatButton" + suffix, parent, new Vector2(0f, 165f), new Vector2(560f, 96f), 44f, out var repeatText);
+        ScreenWidgets.Label(rt, "txtDifficultyCaption" + suffix, parent, new Vector2(0f, 85f), new Vector2(500f, 50f), 30f, ScreenWidgets.Muted,
             "TXT_DIFFICULTY");
-        var previous = ScreenWidgets.Button(rt, "btnPrevDif" + suffix, parent, new Vector2(-290f, 20f), new Vector2(110f, 100f), 56f, out var left);
+        var previous = ScreenWidgets.Button(rt, "btnPrevDif" + suffix, parent, new Vector2(-290f, 5f), new Vector2(110f, 100f), 56f, out var left);
         left.Content = "<";
-        var difficulty = ScreenWidgets.Label(rt, "txtDifficulty" + suffix, parent, new Vector2(0f, 20f), new Vector2(420f, 100f), 52f,
+        var difficulty = ScreenWidgets.Label(rt, "txtDifficulty" + suffix, parent, new Vector2(0f, 5f), new Vector2(420f, 100f), 52f,
             ScreenWidgets.Highlight);
-        var next = ScreenWidgets.Button(rt, "btnNextDif" + suffix, parent, new Vector2(290f, 20f), new Vector2(110f, 100f), 56f, out var right);
+        var next = ScreenWidgets.Button(rt, "btnNextDif" + suffix, parent, new Vector2(290f, 5f), new Vector2(110f, 100f), 56f, out var right);
         right.Content = ">";
-        var menu = ScreenWidgets.Button(rt, "MissionMenuButton" + suffix, parent, new Vector2(0f, -150f), new Vector2(560f, 100f), 44f, out var menuText);
+        var menu = ScreenWidgets.Button(rt, "MissionMenuButton" + suffix, parent, new Vector2(0f, -145f), new Vector2(560f, 96f), 44f, out var menuText);
         return new Choices(repeat, next, previous, menu, repeatText, difficulty, menuText);
     }
 }
