@@ -31,9 +31,9 @@ public static class PauseMenuBuilder
         var root = ScreenWidgets.Root(rt, canvas, SoloName, dim: true);
         var menu = root.GameObject.AddComponent<PauseMenu>();
         var p = BuildPanel(rt, root, "", Vector2.Zero, new Vector2(1240f, 880f), 0f, 1);
-        var q1 = BuildQuestion(rt, root, "QuestionBox1", "1", 0f);
-        var q2 = BuildQuestion(rt, root, "QuestionBox2", "2", 0f);
-        var q3 = BuildQuestion(rt, root, "QuestionBox3", "3", 0f);
+        var q1 = BuildQuestion(rt, root, "QuestionBox1", "1");
+        var q2 = BuildQuestion(rt, root, "QuestionBox2", "2");
+        var q3 = BuildQuestion(rt, root, "QuestionBox3", "3");
         menu.player = 1;
         menu.questionBox1 = q1.Box;
         menu.questionBox2 = q2.Box;
@@ -55,11 +55,11 @@ public static class PauseMenuBuilder
         var size = new Vector2(1000f, 880f);
         var p1 = BuildPanel(rt, root, "", new Vector2(-480f, 0f), size, 270f, 1);
         var p2 = BuildPanel(rt, root, "P2", new Vector2(480f, 0f), size, 90f, 2);
-        var p1Repeat = BuildQuestion(rt, UiRect.Of(p1.Panel), "QuestionBox1", "1", 0f);
-        var p1Menu = BuildQuestion(rt, UiRect.Of(p1.Panel), "QuestionBox2", "2", 0f);
-        var p2Repeat = BuildQuestion(rt, UiRect.Of(p2.Panel), "QuestionBox1P2", "1P2", 0f);
-        var p2Menu = BuildQuestion(rt, UiRect.Of(p2.Panel), "QuestionBox2P2", "2P2", 0f);
-        var quit = BuildQuestion(rt, root, "QuestionBox3", "3", 0f);
+        var p1Repeat = BuildQuestion(rt, UiRect.Of(p1.Panel), "QuestionBox1", "1");
+        var p1Menu = BuildQuestion(rt, UiRect.Of(p1.Panel), "QuestionBox2", "2");
+        var p2Repeat = BuildQuestion(rt, UiRect.Of(p2.Panel), "QuestionBox1P2", "1P2");
+        var p2Menu = BuildQuestion(rt, UiRect.Of(p2.Panel), "QuestionBox2P2", "2P2");
+        var quit = BuildQuestion(rt, root, "QuestionBox3", "3");
         menu.player = 2;
         (menu.questionBox1, menu.questionBox2, menu.questionBox1P2, menu.questionBox2P2, menu.questionBox3) =
             (p1Repeat.Box, p1Menu.Box, p2Repeat.Box, p2Menu.Box, quit.Box);
@@ -146,12 +146,15 @@ public static class PauseMenuBuilder
     }
 
     // A question with Yes on the left and No on the right, over the middle of its parent.
-    private static Question BuildQuestion(Runtime rt, UiRect parent, string name, string suffix, float turn)
+    private static Question BuildQuestion(Runtime rt, UiRect parent, string name, string suffix)
     {
-        var box = ScreenWidgets.Panel(rt, name, parent, Vector2.Zero, new Vector2(820f, 400f), turn);
-        var text = ScreenWidgets.Label(rt, "txtQuestion", box, new Vector2(0f, 70f), new Vector2(740f, 180f), 44f, ScreenWidgets.Ink);
-        var yes = ScreenWidgets.Button(rt, "YesButton" + suffix, box, new Vector2(-190f, -110f), new Vector2(300f, 100f), 42f, out var yesLabel);
-        var no = ScreenWidgets.Button(rt, "NoButton" + suffix, box, new Vector2(190f, -110f), new Vector2(300f, 100f), 42f, out var noLabel);
+        // A shade over what the question covers keeps the panel behind from showing through and from taking clicks.
+        var box = ScreenWidgets.Stretch(rt, name, parent);
+        box.GameObject.AddComponent<Image>().Color = Color.Black.WithAlpha(0.6f);
+        var panel = ScreenWidgets.Panel(rt, "QuestionPanel", box, Vector2.Zero, new Vector2(820f, 400f));
+        var text = ScreenWidgets.Label(rt, "txtQuestion", panel, new Vector2(0f, 70f), new Vector2(740f, 180f), 44f, ScreenWidgets.Ink);
+        var yes = ScreenWidgets.Button(rt, "YesButton" + suffix, panel, new Vector2(-190f, -110f), new Vector2(300f, 100f), 42f, out var yesLabel);
+        var no = ScreenWidgets.Button(rt, "NoButton" + suffix, panel, new Vector2(190f, -110f), new Vector2(300f, 100f), 42f, out var noLabel);
         box.GameObject.SetActive(false);
         return new Question(box.GameObject, yes, no, [text, yesLabel, noLabel]);
     }
