@@ -232,15 +232,15 @@ public sealed partial class LoseScreen : Component
     }
 
     private string? _loading;
-    private string? _loadingLanguageOf;
+    private string? _loadingWord;
 
-    // The loading text of the current table, built once per table.
+    // The loading text of the current language, built again only when the language changes.
     private string LoadingText()
     {
         var table = World.localisation.GetText("TXT_LOADING");
-        if (!ReferenceEquals(table, _loadingLanguageOf))
+        if (!ReferenceEquals(table, _loadingWord))
         {
-            _loadingLanguageOf = table;
+            _loadingWord = table;
             _loading = table + "...";
         }
         return _loading!;

@@ -78,7 +78,7 @@ public static class ScreenWidgets
         return button;
     }
 
-    /// <summary>An image without a sprite's picture: a filled shape in one colour.</summary>
+    /// <summary>A picture tinted in one colour that lets the pointer through.</summary>
     public static Image Icon(Runtime rt, string name, UiRect parent, Vector2 position, Vector2 size, Sprite sprite, Color color)
     {
         var image = Place(rt, name, parent, position, size).GameObject.AddComponent<Image>();
