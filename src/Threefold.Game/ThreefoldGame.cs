@@ -38,6 +38,9 @@ public static class ThreefoldGame
         MissionScenes.Register(runtime);
         FieldsTestScene.Register(runtime);
         BossTestScene.Register(runtime);
+#if DEBUG
+        DeveloperPanelScene.Register(runtime);
+#endif
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         ZonesTestScene.Register(runtime);
     }

@@ -56,6 +56,9 @@ public sealed class GameInterface : Component
     public UiRect?[] bkgIcon = new UiRect?[Slots];
     public UiRect?[] barIcon = new UiRect?[Slots];
     public bool onlyScoreDisplay;
+
+    /// <summary>The pause key opens the pause menu; a scene with a pause of its own (the developer panel) turns it off.</summary>
+    public bool pauseControl = true;
     public UiRect? weaponDisplay1;
     public Vector2 _pos1;
     public bool showWeapon;
@@ -155,7 +158,7 @@ public sealed class GameInterface : Component
 
     protected override void Update()
     {
-        if ((Input.GetKeyDown(GameSettings.pauseButton) || Input.GetKeyDown(Key.Escape)) && Time.TimeScale != 0f
+        if (pauseControl && (Input.GetKeyDown(GameSettings.pauseButton) || Input.GetKeyDown(Key.Escape)) && Time.TimeScale != 0f
             && !GameSettings.pauseEverything && Find(StartScreen.CoopName) is null && Find(StartScreen.SoloName) is null
             && !GameSettings.pauseMode)
             PauseGame();

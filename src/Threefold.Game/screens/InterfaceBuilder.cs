@@ -108,16 +108,16 @@ public static class InterfaceBuilder
             art.EquipmentIcon(EquipmentKind.SlowMotion), art.EquipmentIcon(EquipmentKind.Grenade), art.EquipmentIcon(EquipmentKind.DamageBoost),
         ];
 
-        hub.pauseMenuSP = Screen(rt, root, "PauseMenuSP", "Pause", 0f).With<PauseMenu>();
-        hub.pauseMenuCP = Screen(rt, root, "PauseMenuCP", "Pause", 270f).With<PauseMenu>();
-        hub.loseScreenSP = Screen(rt, root, "LoseScreenSP", "Mission failed", 0f).With<LoseScreen>();
-        hub.loseScreenCP = Screen(rt, root, "LoseScreenCP", "Mission failed", 270f).With<LoseScreen>();
+        hub.pauseMenuSP = PauseMenuBuilder.BuildSolo(rt, root);
+        hub.pauseMenuCP = PauseMenuBuilder.BuildCoop(rt, root);
+        hub.loseScreenSP = LoseScreenBuilder.BuildSolo(rt, root, hub);
+        hub.loseScreenCP = LoseScreenBuilder.BuildCoop(rt, root, hub);
         hub.victoryScreenSP = VictoryBuilder.Build(rt, root, coop: false);
         hub.victoryScreenCP = VictoryBuilder.Build(rt, root, coop: true);
         hub.survivalScreenSP = SurvivalScreenBuilder.Build(rt, root, coop: false);
         hub.survivalScreenCP = SurvivalScreenBuilder.Build(rt, root, coop: true);
-        hub.loseSurvivalScreenSP = Screen(rt, root, "LoseSurvivalScreenSP", "Game over", 0f);
-        hub.loseSurvivalScreenCP = Screen(rt, root, "LoseSurvivalScreenCP", "Game over", 270f);
+        hub.loseSurvivalScreenSP = LoseSurvivalScreenBuilder.BuildSolo(rt, root);
+        hub.loseSurvivalScreenCP = LoseSurvivalScreenBuilder.BuildCoop(rt, root);
         return canvas.GameObject;
     }
 

@@ -66,8 +66,11 @@ public class HealthTests
 
     private static void Revive(Arena arena)
     {
-        arena.Hud.loseScreenSP!.GetComponent<LoseScreen>()!.isReviving = true;
-        arena.Step(2);
+        var screen = arena.Hud.loseScreenSP!.GetComponent<LoseScreen>()!;
+        screen.isReviving = true;
+        arena.Step();
+        screen.TaskOnClickContinue();
+        arena.Step();
     }
 
     [Fact]

@@ -195,7 +195,7 @@ public class AdvertTests : ServiceTest
         host.Step();
 
         Assert.Equal(0, GameSettings.balance);
-        Assert.False(screen.isReviving);
+        Assert.False(screen.notStarting, "a reward would have ended the revival offer");
         Assert.Equal(2, Adverts(host).Calls.Count("RewardedRequested"));
     }
 
@@ -209,10 +209,11 @@ public class AdvertTests : ServiceTest
         if (!screenStays) Remove(host, screen);
 
         ShowRewarded(host, AdManager.RewardType.Revival);
-        Assert.False(screen.isReviving);
+        Assert.False(screen.notStarting);
         host.Step();
 
-        Assert.Equal(screenStays, screen.isReviving);
+        // The reward ends the offer: the screen stops its countdown for the continue button.
+        Assert.Equal(screenStays, screen.notStarting);
         Assert.Equal(0, GameSettings.balance);
         Assert.Empty(Errors(host));
     }
@@ -230,7 +231,7 @@ public class AdvertTests : ServiceTest
         Adverts(host).CloseAdvert();
         host.Step();
 
-        Assert.True(screen.isReviving);
+        Assert.True(screen.notStarting);
         Assert.Equal(0, GameSettings.balance);
     }
 }

@@ -64,7 +64,7 @@ public static class TestMissionScene
         }
     }
 
-    private static void Build(Runtime rt)
+    internal static void Build(Runtime rt)
     {
         var art = GameContent.Art;
         RunningCamera(rt, Width, Height);

@@ -57,7 +57,7 @@ public static class MissionRuleTable
     /// <summary>Every entry, each scene once.</summary>
     public static readonly IReadOnlyList<MissionRules> Entries =
     [
-        new("Mission01") { TutorialLoadout = true, TutorialLessons = true, AreaTriggerTutAllowed = true },
+        new("Mission01") { TutorialLoadout = true, TutorialLessons = true, AreaTriggerTutAllowed = true, RepeatRestoresControlType = true },
         new("Mission001") { TutorialLoadout = true },
         SoloEmpty with { Scene = "Mission04", SlowMotionCounts = true, IndoorMusic = true },
         new("Mission05") { ExplosionCatch = 6 },
@@ -107,7 +107,7 @@ public static class MissionRuleTable
         new("Mission73") { AreaTriggerTutAllowed = true, RevivalExceptions = RevivalExceptions.StealthAvatar, VictoryJudgement = VictoryJudgement.NoCollectibleLeft },
         new("Mission74") { VictoryJudgement = VictoryJudgement.NoCollectibleLeft, ZoneSteps = Route74 },
 
-        new("CoopMission01") { TutorialLoadout = true, TutorialLessons = true, AreaTriggerTutAllowed = true },
+        new("CoopMission01") { TutorialLoadout = true, TutorialLessons = true, AreaTriggerTutAllowed = true, RepeatRestoresControlType = true },
         new("CoopMission04") { IndoorMusic = true, CollectorCannotFire = true },
         new("CoopMission05") { ExplosionCatch = 6 },
         new("CoopMission06") { IndoorMusic = true },

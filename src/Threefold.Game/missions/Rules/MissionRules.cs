@@ -34,6 +34,9 @@ public sealed record MissionRules(string Scene)
     /// <summary>The control type this scene always plays with; 0 where the stored one applies.</summary>
     public int ForcedControlType { get; init; }
 
+    /// <summary>The pause menu's repeat reads the stored control type back (the tutorial may have switched it for its lesson).</summary>
+    public bool RepeatRestoresControlType { get; init; }
+
     /// <summary>An <c>AreaTriggerTut</c> may be placed here; anywhere else a player entering one writes to a tutorial that is not there.</summary>
     public bool AreaTriggerTutAllowed { get; init; }
 
