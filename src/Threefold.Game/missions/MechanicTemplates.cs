@@ -14,13 +14,14 @@ namespace Threefold.Game.Missions;
 /// keycard, the door, the collectible, the two puzzles, the room, the lap marks, the start and lap
 /// lines and the spawn trigger. Each comes with its art, sounds and default colours as public
 /// fields of its components, which a scene row may override; links between placed objects
-/// (a switch's next field, a room's doors) are the scene's to set.
+/// (a switch's next field, a room's doors) are the scene's to set, except a laser switch's lasers
+/// and partner, which a row names (FieldObject.laserNames, FieldObject.partnerName).
 /// </summary>
 public static class MechanicTemplates
 {
     public const string SwitchField = "SwitchField", ChargingField = "ChargingField", GeneratorField = "GeneratorField",
         DefendedField = "DefendedField", ColourPuzzleField = "ColourPuzzleField", HuntField = "HuntField", BoxPlate = "BoxPlate",
-        BoxResetField = "BoxResetField", DroneControlField = "DroneControlField", PairsField = "PairsField", LaserSwitch = "LaserSwitch",
+        BoxResetField = "BoxResetField", DroneControlField = "DroneControlField", DroneSpawnField = "DroneSpawnField", PairsField = "PairsField", LaserSwitch = "LaserSwitch",
         TutorialField = "TutorialField", KeySwitch = "KeySwitch", OrderField = "OrderField";
 
     public const string PushingBox = "PushingBox", Keycard = "Keycard", Door = "Door", DoubleDoor = "DoubleDoor",
@@ -48,6 +49,7 @@ public static class MechanicTemplates
         (BoxPlate, FieldRole.Plate, f => (f.pushingBox, f.cActivated, f.cDeactivated) = (true, Green, Off)),
         (BoxResetField, FieldRole.BoxReset, f => f.resetPushBox = true),
         (DroneControlField, FieldRole.DroneControl, f => (f.controlField, f.cLoading, f.cSelfLoading, f.cActivated, f.cDeactivated) = (true, Off, Cyan, Amber, Off)),
+        (DroneSpawnField, FieldRole.DroneSpawn, f => (f.controlField, f.spawnField, f.cActivated, f.cDeactivated) = (true, true, Green, Amber)),
         (PairsField, FieldRole.Pairs, f => (f.memoryField, f.cLoading) = (true, Off)),
         (LaserSwitch, FieldRole.LaserSwitch, f => (f.laserField, f.cActivated, f.cDeactivated) = (true, Laser, Off)),
         (TutorialField, FieldRole.Tutorial, f => (f.tutorialField, f.cActivated, f.cDeactivated) = (true, Green, Amber)),

@@ -17,8 +17,8 @@ public sealed class DroneTests
         return HazardField.Place<Drone>(rt, EscortTemplates.DroneName, at, d => (d.isAutomatic, d.targets, d.moveSpeed) = (automatic, route ?? [], speed));
     }
 
-    private static DroneControlField Field(Runtime rt, string template, Vector2 at, int direction = 0) =>
-        HazardField.Place<DroneControlField>(rt, template, at, f => f.direction = direction);
+    private static FieldObject Field(Runtime rt, string template, Vector2 at, int direction = 0) =>
+        HazardField.Place<FieldObject>(rt, template, at, f => f.direction = direction);
 
     [Fact]
     public void The_automatic_drone_follows_its_waypoints_and_wins_as_it_passes_the_last()
@@ -56,12 +56,12 @@ public sealed class DroneTests
     public void A_player_standing_on_a_control_field_gives_the_drone_its_heading_and_lights_only_that_field()
     {
         Drone? drone = null;
-        DroneControlField? west = null, north = null;
+        FieldObject? west = null, north = null;
         using var field = new HazardField(rt =>
         {
             drone = Escort(rt, new Vector2(6f, -4f), automatic: false);
-            west = Field(rt, EscortTemplates.ControlField, new Vector2(-3f, 0f), direction: 2);
-            north = Field(rt, EscortTemplates.ControlField, new Vector2(3f, 0f), direction: 1);
+            west = Field(rt, MechanicTemplates.DroneControlField, new Vector2(-3f, 0f), direction: 2);
+            north = Field(rt, MechanicTemplates.DroneControlField, new Vector2(3f, 0f), direction: 1);
         });
         field.Step();
         drone!.isMoving = false;
@@ -78,11 +78,11 @@ public sealed class DroneTests
     public void The_drone_stops_at_a_spawn_field_and_goes_on_2_s_after_its_wave_is_dead_even_if_more_die_at_once()
     {
         Drone? drone = null;
-        DroneControlField? spawn = null;
+        FieldObject? spawn = null;
         using var field = new HazardField(rt =>
         {
             drone = Escort(rt, new Vector2(-8f, -4f), automatic: false);
-            spawn = Field(rt, EscortTemplates.SpawnField, new Vector2(-6f, -4f));
+            spawn = Field(rt, MechanicTemplates.DroneSpawnField, new Vector2(-6f, -4f));
             HazardField.Place(rt, EscortTemplates.SpawnBox, new Vector2(6f, 4f));
             Arena.Enemy(rt, new Vector2(8f, -6f), HazardField.FoeName);
         });
@@ -110,8 +110,8 @@ public sealed class DroneTests
         using var field = new HazardField(rt =>
         {
             drone = Escort(rt, new Vector2(-8f, -4f), automatic: false);
-            Field(rt, EscortTemplates.ControlField, new Vector2(-6f, -4f), direction: 0);
-            HazardField.Place<LaserSwitch>(rt, LaserTemplates.Switch, new Vector2(-4f, -4f));
+            Field(rt, MechanicTemplates.DroneControlField, new Vector2(-6f, -4f), direction: 0);
+            HazardField.Place<FieldObject>(rt, MechanicTemplates.LaserSwitch, new Vector2(-4f, -4f));
         });
         field.StepSeconds(3f);
         Assert.True(drone!.isMoving);

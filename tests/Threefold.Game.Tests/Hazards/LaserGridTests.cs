@@ -99,13 +99,13 @@ public sealed class LaserGridTests
     public void A_switch_fires_its_lasers_and_in_coop_only_with_its_partner_held(bool coop, bool partnerHeld, bool fires)
     {
         Laser? laser = null;
-        LaserSwitch? first = null, second = null;
+        FieldObject? first = null, second = null;
         using var field = new HazardField(rt =>
         {
             laser = HazardField.Place<Laser>(rt, LaserTemplates.Barrier, new Vector2(6f, 3f), l => l.isAutomatic = false);
             laser.GameObject.Name = "Gate laser";
-            first = HazardField.Place<LaserSwitch>(rt, LaserTemplates.Switch, new Vector2(-4f, 0f), s => (s.laserNames, s.partnerName) = (["Gate laser"], "B"));
-            second = HazardField.Place<LaserSwitch>(rt, LaserTemplates.Switch, new Vector2(-4f, -3f));
+            first = HazardField.Place<FieldObject>(rt, MechanicTemplates.LaserSwitch, new Vector2(-4f, 0f), s => (s.laserNames, s.partnerName) = (["Gate laser", "Lost laser"], "B"));
+            second = HazardField.Place<FieldObject>(rt, MechanicTemplates.LaserSwitch, new Vector2(-4f, -3f));
             second.GameObject.Name = "B";
         }, coop);
         field.Step();
@@ -113,10 +113,11 @@ public sealed class LaserGridTests
         field.Step(2);
         HazardField.Put(field.Avatar, new Vector2(-4f, 0f));
         field.Step(2);
+        Assert.True(field.Log.Contains("no \"Lost laser\" in the scene"));
         Assert.Equal(fires, laser!.createLaser);
         Assert.Equal(fires, first!.isActivated);
         Assert.Equal(fires && coop, second!.isActivated);
-        field.StepSeconds(LaserSwitch.OnSeconds);
+        field.StepSeconds(FieldObject.LaserSwitchSeconds);
         Assert.False(first.isActivated || second.isActivated);
     }
 }

@@ -17,4 +17,5 @@ public enum FieldRole
     Tutorial,
     KeySwitch,
     Order,
+    DroneSpawn,
 }

@@ -22,8 +22,6 @@ public sealed class HazardArt
         var device = atlas.Add("laser-device", LaserPainter.Device);
         var nozzle = atlas.Add("laser-nozzle", LaserPainter.Nozzle);
         var glow = atlas.Add("laser-lens-glow", LaserPainter.Glow);
-        var ring = atlas.Add("switch-ring", SwitchPadPainter.Ring);
-        var arrow = atlas.Add("switch-arrow", SwitchPadPainter.Arrow);
         var drone = atlas.Add("drone", DronePainter.Body);
         var rotor = atlas.Add("drone-rotor", DronePainter.Rotor);
         var sprites = atlas.Build();
@@ -36,8 +34,6 @@ public sealed class HazardArt
         LaserDevice = sprites[device];
         LaserNozzle = sprites[nozzle];
         LensGlow = sprites[glow];
-        SwitchRing = sprites[ring];
-        SwitchArrow = sprites[arrow];
         Drone = sprites[drone];
         DroneRotor = sprites[rotor];
     }
@@ -46,12 +42,6 @@ public sealed class HazardArt
     public Sprite Drone { get; }
 
     public Sprite DroneRotor { get; }
-
-    /// <summary>A light floor plate with a ring, tinted by its state: laser switches and spawn fields.</summary>
-    public Sprite SwitchRing { get; }
-
-    /// <summary>A light floor plate with an arrow along +x, tinted by its state: the drone's control fields.</summary>
-    public Sprite SwitchArrow { get; }
 
     public Sprite LaserDevice { get; }
 

@@ -7,7 +7,7 @@ namespace Threefold.Game.Content.Art;
 /// The pad of a mission floor field, two units square, drawn in light greys so the field's state
 /// colour tints it: a plate brighter at its rim, a double border and the role's sign in the middle
 /// (a power sign, a battery, a cog, a shield, a diamond, crosshairs, a crate outline, a turning
-/// arrow, a heading arrow, a card, a beam, a footprint, a key, a stepped chevron).
+/// arrow, a heading arrow, a card, a beam, a footprint, a key, a stepped chevron, a ring closing in).
 /// </summary>
 public static class RolePadPainter
 {
@@ -104,6 +104,16 @@ public static class RolePadPainter
                 s.Fill(Shape.Capsule(At(0, 0), At(56, 0), 12f), ink);
                 s.Fill(Shape.Capsule(At(40, 0), At(40, 22), 10f), ink);
                 s.Fill(Shape.Capsule(At(54, 0), At(54, 16), 10f), ink);
+                break;
+            case FieldRole.DroneSpawn:
+                s.Stroke(Shape.Circle(c, 48f), 9f, ink);
+                s.Fill(Shape.Circle(c, 10f), ink);
+                foreach (var d in (ReadOnlySpan<Vector2>)[new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)])
+                {
+                    var across = new Vector2(-d.Y, d.X) * 9f;
+                    Span<Vector2> wedge = [c + d * 30f + across, c + d * 30f - across, c + d * 16f];
+                    s.Fill(Shape.Polygon(wedge), ink);
+                }
                 break;
             default:
                 for (var i = 0; i < 3; i++)

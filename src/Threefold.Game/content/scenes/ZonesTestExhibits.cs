@@ -68,20 +68,21 @@ public static class ZonesTestExhibits
         var gate = Put<Laser>(rt, LaserTemplates.Barrier, new Vector2(-12.5f, -5.5f),
             l => (l.direction, l.lineDistance, l.isAutomatic) = (Laser.Direction.Right, 25f, false));
         gate.GameObject.Name = "Gate laser";
-        Put<LaserSwitch>(rt, LaserTemplates.Switch, new Vector2(-9f, -3f), s => (s.laserNames, s.partnerName) = (["Gate laser"], "Partner switch"));
-        if (GameSettings.coopMode)
-            Put<LaserSwitch>(rt, LaserTemplates.Switch, new Vector2(9f, -3f), s => (s.laserNames, s.partnerName) = (["Gate laser"], "First switch"))
-                .GameObject.Name = "Partner switch";
+        var first = Put<FieldObject>(rt, MechanicTemplates.LaserSwitch, new Vector2(-9f, -3f), s => s.laserNames = ["Gate laser"]);
+        if (!GameSettings.coopMode) return;
+        (first.GameObject.Name, first.partnerName) = ("First switch", "Partner switch");
+        Put<FieldObject>(rt, MechanicTemplates.LaserSwitch, new Vector2(9f, -3f), s => (s.laserNames, s.partnerName) = (["Gate laser"], "First switch"))
+            .GameObject.Name = "Partner switch";
     }
 
-    // The drone leaves the left wall heading right; the players steer it with the four arrows in the middle.
+    // The drone leaves the left wall heading right; the players steer it with the four arrows left of where they start.
     private static void SteeredDrone(Runtime rt)
     {
         Put<Drone>(rt, EscortTemplates.DroneName, new Vector2(-10.5f, -5f), d => (d.isAutomatic, d.moveSpeed) = (false, 1.5f));
-        (int Direction, Vector2 At)[] controls = [(1, new(-4f, 1f)), (0, new(-2f, 3f)), (3, new(0f, 1f)), (2, new(-2f, -1f))];
+        (int Direction, Vector2 At)[] controls = [(1, new(-7f, 1f)), (0, new(-5f, 3f)), (3, new(-3f, 1f)), (2, new(-5f, -1f))];
         foreach (var (direction, at) in controls)
-            Put<DroneControlField>(rt, EscortTemplates.ControlField, at, f => f.direction = direction);
-        Put<DroneControlField>(rt, EscortTemplates.SpawnField, new Vector2(-5f, -5f), _ => { });
+            Put<FieldObject>(rt, MechanicTemplates.DroneControlField, at, f => f.direction = direction);
+        Put<FieldObject>(rt, MechanicTemplates.DroneSpawnField, new Vector2(-5f, -5f), _ => { });
         rt.Instantiate(rt.Templates.Get(EscortTemplates.SpawnBox)!, new Vector3(6f, 3f, 0f));
         rt.Instantiate(rt.Templates.Get(EscortTemplates.Goal)!, new Vector3(10f, 5f, 0f));
         rt.Instantiate(rt.Templates.Get(EscortTemplates.SecondCamera)!, Vector3.Zero);

@@ -65,11 +65,11 @@ public sealed partial class Drone
     {
         var go = other.GameObject;
         // Only a spawn field stops the drone; other floor fields it passes change nothing.
-        if (go.GetComponent<DroneControlField>() is { spawnField: true, isActivated: false } field) StopForWave(field);
+        if (go.GetComponent<FieldObject>() is { controlField: true, spawnField: true, isActivated: false } field) StopForWave(field);
         else if (go.CompareTag(GoalTag)) ReachGoal();
     }
 
-    private void StopForWave(DroneControlField field)
+    private void StopForWave(FieldObject field)
     {
         if (source is not null)
         {

@@ -10,21 +10,17 @@ namespace Threefold.Game.Missions;
 
 /// <summary>
 /// The escort pieces a scene places by name: the drone (automatic unless a row clears
-/// "Drone.isAutomatic"), its control and spawn fields, the goal, the spawn box "SpawnArea" its
-/// spawn fields fill, and the second camera with its separator line.
+/// "Drone.isAutomatic"), the goal, the spawn box "SpawnArea" its spawn fields fill, and the second
+/// camera with its separator line. Its control and spawn fields are floor fields.
 /// </summary>
 public static class EscortTemplates
 {
     public const string DroneName = "Drone";
-    public const string ControlField = "DroneControlField";
-    public const string SpawnField = "DroneSpawnField";
     public const string Goal = "DroneGoal";
     public const string SpawnBox = "DroneSpawnArea";
     public const string SecondCamera = "DroneCamera";
 
-    public const string FieldTag = "ActField";
     public const float DroneRadius = 0.45f;
-    public const float FieldSize = 1.25f;
     public const float GoalSize = 2f;
 
     private static readonly Vector2[] RotorPlaces =
@@ -33,8 +29,6 @@ public static class EscortTemplates
     public static void Register(Runtime runtime)
     {
         runtime.Templates.Register(DroneName, BuildDrone);
-        runtime.Templates.Register(ControlField, rt => BuildField(rt, spawn: false));
-        runtime.Templates.Register(SpawnField, rt => BuildField(rt, spawn: true));
         runtime.Templates.Register(Goal, BuildGoal);
         runtime.Templates.Register(SpawnBox, rt =>
         {
@@ -64,23 +58,6 @@ public static class EscortTemplates
         follower.Smooth = false;
         go.AddComponent<LocalAvoidance>().Radius = DroneRadius;
         go.AddComponent<Drone>();
-        return go;
-    }
-
-    private static GameObject BuildField(Runtime rt, bool spawn)
-    {
-        var go = rt.CreateObject(spawn ? SpawnField : ControlField);
-        go.Tag = FieldTag;
-        go.Layer = GameLayers.Field;
-        go.Transform.Position = new Vector3(0f, 0f, FrameSprites.Depth + 5f);
-        var pad = go.AddComponent<SpriteRenderer>();
-        pad.Sprite = spawn ? HazardArt.Shared.SwitchRing : HazardArt.Shared.SwitchArrow;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector2(FieldSize);
-        box.IsTrigger = true;
-        var field = go.AddComponent<DroneControlField>();
-        field.spawnField = spawn;
-        field.pad = pad;
         return go;
     }
 

@@ -1,23 +1,19 @@
 using System.Numerics;
 using Threefold.Engine.Core;
-using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Art;
-using Threefold.Game.State;
 
 namespace Threefold.Game.Missions;
 
-/// <summary>The laser pieces a scene places by name: the barrier laser with its two devices, the grid's pipe, the grid's director and the laser switch.</summary>
+/// <summary>The laser pieces a scene places by name: the barrier laser with its two devices, the grid's pipe and the grid's director (the laser switch is a floor field).</summary>
 public static class LaserTemplates
 {
     public const string Barrier = "Laser";
     public const string GridPipe = LaserMission.PipeTemplate;
     public const string Director = "LaserMission";
-    public const string Switch = "LaserSwitch";
 
     public const float CoreWidth = 0.08f;
-    public const float SwitchSize = 1.25f;
 
     public static readonly Color Burning = Color.FromHex("FF3B3B");
     public static readonly Color Warning = Color.FromHex("FFC94A", 0.85f);
@@ -31,7 +27,6 @@ public static class LaserTemplates
         runtime.Templates.Register(Barrier, BuildLaser);
         runtime.Templates.Register(GridPipe, BuildPipe);
         runtime.Templates.Register(Director, rt => rt.CreateObject(Director).AddComponent<LaserMission>().GameObject);
-        runtime.Templates.Register(Switch, BuildSwitch);
     }
 
     private static GameObject BuildLaser(Runtime rt)
@@ -55,20 +50,6 @@ public static class LaserTemplates
         pipe.line = Core(go);
         go.AddComponent<SpriteRenderer>().Sprite = HazardArt.Shared.LaserNozzle;
         Look(rt, go).lenses = [Lens(rt, go, NozzleLens)];
-        return go;
-    }
-
-    private static GameObject BuildSwitch(Runtime rt)
-    {
-        var go = rt.CreateObject(Switch);
-        go.Layer = GameLayers.Field;
-        go.Transform.Position = new Vector3(0f, 0f, FrameSprites.Depth + 5f);
-        var pad = go.AddComponent<SpriteRenderer>();
-        pad.Sprite = HazardArt.Shared.SwitchRing;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector2(SwitchSize);
-        box.IsTrigger = true;
-        go.AddComponent<LaserSwitch>().pad = pad;
         return go;
     }
 
