@@ -1,3 +1,4 @@
+using Threefold.Game.Menus;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Screens;
@@ -7,14 +8,14 @@ namespace Threefold.Game.Screens;
 /// two difficulty buttons above the mission menu), area 1 the revival offer (revive above decline),
 /// area 2 the continue button after the reward.
 /// </summary>
-public sealed partial class LoseScreen : ICursorScreen
+public sealed partial class LoseScreen : IMenuGrid
 {
     /// <summary>The focus objects of area 0 by item.</summary>
     public static readonly string[] ChoiceItems = ["RepeatButton", "btnPrevDif", "btnNextDif", "MissionMenuButton"];
 
     public int menuNumber;
     public int menuArea;
-    public readonly ScreenCursor cursor = new();
+    public readonly MenuCursor cursor = new();
 
     /// <summary>The cursor's controller steps, once the panel is in place.</summary>
     public void JoystickControl()
@@ -26,31 +27,32 @@ public sealed partial class LoseScreen : ICursorScreen
             if (GameSettings.connectedWithController) CheckCurrentMenuNumber();
             alreadyPlaced = true;
         }
-        cursor.Run(Input, this);
+        cursor.Step(Input, this);
     }
 
-    public void FirstInput()
+    public void FrameFirst(MenuCursor menuCursor)
     {
         menuNumber = 0;
         CheckCurrentMenuNumber();
     }
 
     /// <summary>The defeat screen has no back action.</summary>
-    public void Cancel()
+    public void Cancel(MenuCursor menuCursor)
     {
     }
 
-    public void Move(CursorStep step)
+    public bool Move(MenuCursor menuCursor, CursorDirection step)
     {
         menuNumber = (menuArea, step) switch
         {
-            (0, CursorStep.Up) => menuNumber switch { 0 => 3, 3 => 1, _ => 0 },
-            (0, CursorStep.Down) => menuNumber switch { 0 => 1, 3 => 0, _ => 3 },
+            (0, CursorDirection.Up) => menuNumber switch { 0 => 3, 3 => 1, _ => 0 },
+            (0, CursorDirection.Down) => menuNumber switch { 0 => 1, 3 => 0, _ => 3 },
             (0, _) => menuNumber switch { 1 => 2, 2 => 1, _ => menuNumber },
-            (1, CursorStep.Up or CursorStep.Down) => menuNumber == 0 ? 1 : 0,
+            (1, CursorDirection.Up or CursorDirection.Down) => menuNumber == 0 ? 1 : 0,
             _ => menuNumber,
         };
         CheckCurrentMenuNumber();
+        return true;
     }
 
     public string CurrentFocusName => menuArea switch
@@ -61,6 +63,8 @@ public sealed partial class LoseScreen : ICursorScreen
     };
 
     public void CheckCurrentMenuNumber() => demonstration?.SetPosition(CurrentFocusName);
+
+    public void Confirm(MenuCursor menuCursor) => ConfirmCurrentMenuNumber();
 
     public void ConfirmCurrentMenuNumber()
     {

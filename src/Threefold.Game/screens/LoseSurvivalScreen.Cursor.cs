@@ -1,3 +1,5 @@
+using Threefold.Game.Menus;
+
 namespace Threefold.Game.Screens;
 
 /// <summary>
@@ -6,37 +8,38 @@ namespace Threefold.Game.Screens;
 /// nothing. The main-menu button is named "RepeatButton" and the repeat button "MissionMenuButton",
 /// the names the cursor frames; no "NextMissionButton" exists, so item 2 frames nothing.
 /// </summary>
-public sealed partial class LoseSurvivalScreen : ICursorScreen
+public sealed partial class LoseSurvivalScreen : IMenuGrid
 {
     public const string MainMenuButtonName = "RepeatButton";
     public const string RepeatButtonName = "MissionMenuButton";
     public const string NoItemName = "NextMissionButton";
 
     public int menuNumber = 2;
-    public readonly ScreenCursor cursor = new();
+    public readonly MenuCursor cursor = new();
 
     public void JoystickControl()
     {
-        if (!coopForm) cursor.Run(Input, this);
+        if (!coopForm) cursor.Step(Input, this);
     }
 
-    public void FirstInput()
+    public void FrameFirst(MenuCursor menuCursor)
     {
         menuNumber = 2;
         CheckCurrentMenuNumber();
     }
 
     /// <summary>The survival end screen has no back action.</summary>
-    public void Cancel()
+    public void Cancel(MenuCursor menuCursor)
     {
     }
 
-    public void Move(CursorStep step)
+    public bool Move(MenuCursor menuCursor, CursorDirection step)
     {
-        menuNumber = step is CursorStep.Left or CursorStep.Right
+        menuNumber = step is CursorDirection.Left or CursorDirection.Right
             ? (menuNumber == 2 ? 1 : 2)
             : (menuNumber == 0 ? 1 : 0);
         CheckCurrentMenuNumber();
+        return true;
     }
 
     public string CurrentFocusName => menuNumber switch
@@ -47,6 +50,8 @@ public sealed partial class LoseSurvivalScreen : ICursorScreen
     };
 
     public void CheckCurrentMenuNumber() => demonstration?.SetPosition(CurrentFocusName);
+
+    public void Confirm(MenuCursor menuCursor) => ConfirmCurrentMenuNumber();
 
     public void ConfirmCurrentMenuNumber()
     {

@@ -1,3 +1,4 @@
+using Threefold.Game.Menus;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Screens;
@@ -7,7 +8,7 @@ namespace Threefold.Game.Screens;
 /// mission menu above a row of the four toggles; areas 1 and 2 are the repeat and mission-menu
 /// questions with Yes and No side by side.
 /// </summary>
-public sealed partial class PauseMenu : ICursorScreen
+public sealed partial class PauseMenu : IMenuGrid
 {
     /// <summary>The focus objects of area 0 by item.</summary>
     public static readonly string[] MainItems =
@@ -15,7 +16,7 @@ public sealed partial class PauseMenu : ICursorScreen
 
     public int menuNumber;
     public int menuArea;
-    public readonly ScreenCursor cursor = new();
+    public readonly MenuCursor cursor = new();
 
     /// <summary>The cursor's controller steps; the solo form only, not while the resume count runs.</summary>
     public void JoystickControl()
@@ -26,16 +27,16 @@ public sealed partial class PauseMenu : ICursorScreen
             if (GameSettings.connectedWithController) CheckCurrentMenuNumber();
             notMorePause = false;
         }
-        cursor.Run(Input, this);
+        cursor.Step(Input, this);
     }
 
-    public void FirstInput()
+    public void FrameFirst(MenuCursor menuCursor)
     {
         menuNumber = 2;
         CheckCurrentMenuNumber();
     }
 
-    public void Cancel()
+    public void Cancel(MenuCursor menuCursor)
     {
         switch (menuArea)
         {
@@ -47,21 +48,22 @@ public sealed partial class PauseMenu : ICursorScreen
         }
     }
 
-    public void Move(CursorStep step)
+    public bool Move(MenuCursor menuCursor, CursorDirection step)
     {
         if (menuArea != 0)
         {
-            if (step is CursorStep.Left or CursorStep.Right) menuNumber = menuNumber == 0 ? 1 : 0;
+            if (step is CursorDirection.Left or CursorDirection.Right) menuNumber = menuNumber == 0 ? 1 : 0;
         }
         else menuNumber = step switch
         {
-            CursorStep.Up => menuNumber switch { 0 => 3, 1 => 0, 2 => 1, _ => 2 },
-            CursorStep.Down => menuNumber switch { 0 => 1, 1 => 2, 2 => 3, _ => 0 },
-            CursorStep.Right when menuNumber >= 3 => menuNumber == 6 ? 3 : menuNumber + 1,
-            CursorStep.Left when menuNumber >= 3 => menuNumber == 3 ? 6 : menuNumber - 1,
+            CursorDirection.Up => menuNumber switch { 0 => 3, 1 => 0, 2 => 1, _ => 2 },
+            CursorDirection.Down => menuNumber switch { 0 => 1, 1 => 2, 2 => 3, _ => 0 },
+            CursorDirection.Right when menuNumber >= 3 => menuNumber == 6 ? 3 : menuNumber + 1,
+            CursorDirection.Left when menuNumber >= 3 => menuNumber == 3 ? 6 : menuNumber - 1,
             _ => menuNumber,
         };
         CheckCurrentMenuNumber();
+        return true;
     }
 
     /// <summary>The name of the object the frame goes on for the current area and item.</summary>
@@ -73,6 +75,8 @@ public sealed partial class PauseMenu : ICursorScreen
     };
 
     public void CheckCurrentMenuNumber() => demonstration?.SetPosition(CurrentFocusName);
+
+    public void Confirm(MenuCursor menuCursor) => ConfirmCurrentMenuNumber();
 
     public void ConfirmCurrentMenuNumber()
     {

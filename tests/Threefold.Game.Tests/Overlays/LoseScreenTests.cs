@@ -120,9 +120,10 @@ public class LoseScreenTests : IDisposable
         {
             var go = rt.CreateObject("Drone");
             go.Tag = "Drone";
-            go.AddComponent<Drone>().health = droneHealth;
+            go.AddComponent<Drone>();
         });
         arena.Step();
+        arena.Host.FindWithTag("Drone")!.GetComponent<Drone>()!.health = droneHealth;
         arena.Avatar.health = health;
         arena.Referee.Lose();
         arena.Step();
