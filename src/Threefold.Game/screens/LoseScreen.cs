@@ -254,13 +254,13 @@ public sealed partial class LoseScreen : Component
         if (timerSize)
         {
             if (s < 1.3f) s = MathF.Min(1.3f, s + 5f * dt);
-            timer.Color = ScreenWidgets.Danger;
+            timer.Color = InterfacePalette.Danger;
             if (s >= 1.3f) timerSize = false;
         }
         else
         {
             s = MathF.Max(1f, s - 5f * dt);
-            timer.Color = ScreenWidgets.Ink;
+            timer.Color = InterfacePalette.Ink;
         }
         timer.Transform.LocalScale = new Vector2(s);
     }

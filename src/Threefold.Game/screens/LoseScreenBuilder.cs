@@ -38,15 +38,15 @@ public static class LoseScreenBuilder
         var choices = BuildChoices(rt, choiceWindow, "");
         var reviveWindow = ScreenWidgets.Stretch(rt, "ReviveWindow", panel);
         var offer = ScreenWidgets.Stretch(rt, "OfferWindow", reviveWindow);
-        var question = ScreenWidgets.Label(rt, "txtRevival", offer, new Vector2(0f, 225f), new Vector2(900f, 90f), 48f, ScreenWidgets.Ink);
-        var timer = ScreenWidgets.Label(rt, "txtTimer", offer, new Vector2(0f, 70f), new Vector2(240f, 200f), 150f, ScreenWidgets.Ink);
+        var question = ScreenWidgets.Label(rt, "txtRevival", offer, new Vector2(0f, 225f), new Vector2(900f, 90f), 48f, InterfacePalette.Ink);
+        var timer = ScreenWidgets.Label(rt, "txtTimer", offer, new Vector2(0f, 70f), new Vector2(240f, 200f), 150f, InterfacePalette.Ink);
         timer.Wrap = false;
         var revive = ScreenWidgets.Button(rt, "ReviveButton", offer, new Vector2(-220f, -140f), new Vector2(380f, 110f), 44f, out var reviveText);
-        var advert = ScreenWidgets.Label(rt, "txtAdvertState", offer, new Vector2(-220f, -240f), new Vector2(380f, 50f), 30f, ScreenWidgets.Muted);
+        var advert = ScreenWidgets.Label(rt, "txtAdvertState", offer, new Vector2(-220f, -240f), new Vector2(380f, 50f), 30f, InterfacePalette.Muted);
         var decline = ScreenWidgets.Button(rt, "CancelButton", offer, new Vector2(220f, -140f), new Vector2(380f, 110f), 44f, out var declineText);
         var proceed = ScreenWidgets.Button(rt, "ContinueButton", reviveWindow, Vector2.Zero, new Vector2(600f, 140f), 56f, out var proceedText);
         proceedText.Content = State.World.localisation.GetText("TXT_CONTINUE");
-        proceedText.Color = ScreenWidgets.Success;
+        proceedText.Color = InterfacePalette.Success;
 
         screen.notReviveWindow = choiceWindow.GameObject;
         screen.reviveWindow = reviveWindow.GameObject;
@@ -84,7 +84,7 @@ public static class LoseScreenBuilder
 
     private static Text Heading(Runtime rt, UiRect root, string name, Vector2 position, float turn)
     {
-        var heading = ScreenWidgets.Label(rt, name, root, position, new Vector2(1000f, 140f), turn == 0f ? 100f : 84f, ScreenWidgets.Ink,
+        var heading = ScreenWidgets.Label(rt, name, root, position, new Vector2(1000f, 140f), turn == 0f ? 100f : 84f, InterfacePalette.Ink,
             "TXT_MISSIONFAILED");
         heading.Transform.LocalRotation = turn;
         heading.Wrap = false;
@@ -96,12 +96,12 @@ public static class LoseScreenBuilder
     private static Choices BuildChoices(Runtime rt, UiRect parent, string suffix)
     {
         var repeat = ScreenWidgets.Button(rt, "RepeatButton" + suffix, parent, new Vector2(0f, 165f), new Vector2(560f, 96f), 44f, out var repeatText);
-        ScreenWidgets.Label(rt, "txtDifficultyCaption" + suffix, parent, new Vector2(0f, 85f), new Vector2(500f, 50f), 30f, ScreenWidgets.Muted,
+        ScreenWidgets.Label(rt, "txtDifficultyCaption" + suffix, parent, new Vector2(0f, 85f), new Vector2(500f, 50f), 30f, InterfacePalette.Muted,
             "TXT_DIFFICULTY");
         var previous = ScreenWidgets.Button(rt, "btnPrevDif" + suffix, parent, new Vector2(-290f, 5f), new Vector2(110f, 100f), 56f, out var left);
         left.Content = "<";
         var difficulty = ScreenWidgets.Label(rt, "txtDifficulty" + suffix, parent, new Vector2(0f, 5f), new Vector2(420f, 100f), 52f,
-            ScreenWidgets.Highlight);
+            InterfacePalette.Highlight);
         var next = ScreenWidgets.Button(rt, "btnNextDif" + suffix, parent, new Vector2(290f, 5f), new Vector2(110f, 100f), 56f, out var right);
         right.Content = ">";
         var menu = ScreenWidgets.Button(rt, "MissionMenuButton" + suffix, parent, new Vector2(0f, -145f), new Vector2(560f, 96f), 44f, out var menuText);

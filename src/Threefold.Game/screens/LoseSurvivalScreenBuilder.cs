@@ -96,20 +96,20 @@ public static class LoseSurvivalScreenBuilder
     {
         var frame = ScreenWidgets.Place(rt, "Tally" + suffix, parent, position, new Vector2(1000f, 900f));
         frame.Transform.LocalRotation = turn;
-        var heading = ScreenWidgets.Label(rt, "txtGameOver" + suffix, frame, new Vector2(0f, 340f), new Vector2(1000f, 150f), 120f, ScreenWidgets.Danger,
+        var heading = ScreenWidgets.Label(rt, "txtGameOver" + suffix, frame, new Vector2(0f, 340f), new Vector2(1000f, 150f), 120f, InterfacePalette.Danger,
             "TXT_GAMEOVER");
         heading.Wrap = false;
         heading.Transform.LocalScale = Vector2.Zero;
         var panel = ScreenWidgets.Panel(rt, "SurvivalEndPanel" + suffix, frame, new Vector2(0f, -90f), new Vector2(1000f, 560f));
-        var rounds = ScreenWidgets.Label(rt, "txtRounds" + suffix, panel, new Vector2(0f, 180f), new Vector2(940f, 90f), 56f, ScreenWidgets.Ink);
-        var caption = ScreenWidgets.Label(rt, "txtCoinsEarned" + suffix, panel, new Vector2(0f, 95f), new Vector2(700f, 50f), 34f, ScreenWidgets.Muted,
+        var rounds = ScreenWidgets.Label(rt, "txtRounds" + suffix, panel, new Vector2(0f, 180f), new Vector2(940f, 90f), 56f, InterfacePalette.Ink);
+        var caption = ScreenWidgets.Label(rt, "txtCoinsEarned" + suffix, panel, new Vector2(0f, 95f), new Vector2(700f, 50f), 34f, InterfacePalette.Muted,
             "TXT_COINSEARNED");
         var row = turn == 0f ? new Vector2(0f, -10f) : Vector2.Zero;
-        var coin = ScreenWidgets.Icon(rt, "imgCoin" + suffix, turn == 0f ? panel : column, row, new Vector2(110f), GameContent.Art.Dot,
-            ScreenWidgets.Highlight);
+        var coin = ScreenWidgets.Icon(rt, "imgCoin" + suffix, turn == 0f ? panel : column, row, new Vector2(110f), GameContent.Art.Coin,
+            Color.White);
         coin.Transform.LocalRotation = turn;
         var earned = ScreenWidgets.Label(rt, "txtEarned" + suffix, turn == 0f ? panel : column, row, new Vector2(300f, 110f), 84f,
-            ScreenWidgets.Highlight);
+            InterfacePalette.Highlight);
         earned.Wrap = false;
         earned.Transform.LocalRotation = turn;
         var mainMenu = ScreenWidgets.Button(rt, LoseSurvivalScreen.MainMenuButtonName + suffix, panel, new Vector2(-230f, -190f), new Vector2(420f, 110f),

@@ -92,7 +92,7 @@ public static class PauseMenuBuilder
         var panel = ScreenWidgets.Panel(rt, "PausePanel" + suffix, root, position, size, turn);
         var half = size / 2f;
         var title = ScreenWidgets.Label(rt, "txtPaused" + suffix, panel, new Vector2(0f, half.Y - 80f), new Vector2(size.X - 80f, 100f), 76f,
-            ScreenWidgets.Highlight);
+            InterfacePalette.Highlight);
         var columnX = -half.X / 2f + 20f;
         var buttonSize = new Vector2(half.X - 100f, 96f);
         string[] names = ["ResumeButton", "RepeatButton", "MissionMenuButton"];
@@ -107,16 +107,16 @@ public static class PauseMenuBuilder
         var goalSize = new Vector2(half.X - 80f, 340f);
         var goal = ScreenWidgets.Panel(rt, "SideGoal" + suffix, panel, new Vector2(half.X / 2f - 20f, 70f), goalSize);
         var bonus = ScreenWidgets.Icon(rt, "imgBonus" + suffix, goal, new Vector2(-goalSize.X / 2f + 50f, goalSize.Y / 2f - 46f), new Vector2(44f),
-            GameContent.Art.Dot, ScreenWidgets.Highlight);
+            GameContent.Art.Dot, InterfacePalette.Highlight);
         ScreenWidgets.Label(rt, "txtBonus" + suffix, goal, new Vector2(20f, goalSize.Y / 2f - 46f), new Vector2(goalSize.X - 120f, 56f), 36f,
-            ScreenWidgets.Highlight, "TXT_BONUS");
+            InterfacePalette.Highlight, "TXT_BONUS");
         var goalText = ScreenWidgets.Label(rt, "txtSideGoal" + suffix, goal, new Vector2(0f, -10f), new Vector2(goalSize.X - 40f, 180f), 30f,
-            ScreenWidgets.Ink);
+            InterfacePalette.Ink);
         labels.Add(goalText);
         var completed = ScreenWidgets.Label(rt, "txtCompleted" + suffix, goal, new Vector2(0f, -goalSize.Y / 2f + 36f), new Vector2(goalSize.X - 40f, 50f),
-            36f, ScreenWidgets.Success);
+            36f, InterfacePalette.Success);
         var failed = ScreenWidgets.Label(rt, "txtFailed" + suffix, goal, new Vector2(0f, -goalSize.Y / 2f + 36f), new Vector2(goalSize.X - 40f, 50f), 36f,
-            ScreenWidgets.Danger);
+            InterfacePalette.Danger);
         completed.GameObject.SetActive(false);
         failed.GameObject.SetActive(false);
 
@@ -135,11 +135,11 @@ public static class PauseMenuBuilder
             captionRect.SizeDelta = new Vector2(toggleSize.X - 16f, 96f);
             caption.Content = World.localisation.GetText(captions[i]);
             states[i] = ScreenWidgets.Label(rt, "txtState", UiRect.Of(toggle.GameObject), new Vector2(0f, -50f), new Vector2(toggleSize.X - 20f, 48f), 36f,
-                ScreenWidgets.Highlight);
+                InterfacePalette.Highlight);
             buttons.Add(toggle);
         }
 
-        var count = ScreenWidgets.Label(rt, "txtPauseTimer" + suffix, root, position, new Vector2(400f, 240f), 180f, ScreenWidgets.Highlight);
+        var count = ScreenWidgets.Label(rt, "txtPauseTimer" + suffix, root, position, new Vector2(400f, 240f), 180f, InterfacePalette.Highlight);
         count.Transform.LocalRotation = turn;
         count.GameObject.SetActive(false);
         return new PanelParts(panel.GameObject, [.. buttons], [.. labels], completed, failed, states, bonus, count);
@@ -152,7 +152,7 @@ public static class PauseMenuBuilder
         var box = ScreenWidgets.Stretch(rt, name, parent);
         box.GameObject.AddComponent<Image>().Color = Color.Black.WithAlpha(0.6f);
         var panel = ScreenWidgets.Panel(rt, "QuestionPanel", box, Vector2.Zero, new Vector2(820f, 400f));
-        var text = ScreenWidgets.Label(rt, "txtQuestion", panel, new Vector2(0f, 70f), new Vector2(740f, 180f), 44f, ScreenWidgets.Ink);
+        var text = ScreenWidgets.Label(rt, "txtQuestion", panel, new Vector2(0f, 70f), new Vector2(740f, 180f), 44f, InterfacePalette.Ink);
         var yes = ScreenWidgets.Button(rt, "YesButton" + suffix, panel, new Vector2(-190f, -110f), new Vector2(300f, 100f), 42f, out var yesLabel);
         var no = ScreenWidgets.Button(rt, "NoButton" + suffix, panel, new Vector2(190f, -110f), new Vector2(300f, 100f), 42f, out var noLabel);
         box.GameObject.SetActive(false);

@@ -14,13 +14,6 @@ namespace Threefold.Game.Screens;
 /// </summary>
 public static class ScreenWidgets
 {
-    public static readonly Color Ink = Color.FromHex("F4F7FA");
-    public static readonly Color Highlight = Color.FromHex("FFC94A");
-    public static readonly Color Danger = Color.FromHex("FF4D4D");
-    public static readonly Color Success = Color.FromHex("5BE37D");
-    public static readonly Color Muted = Color.FromHex("9AA7B8");
-    private static readonly Color Outline = Color.FromHex("0B1018");
-
     /// <summary>A screen's root over the whole canvas, switched off until its moment comes; with <paramref name="dim"/> it darkens the game behind.</summary>
     public static UiRect Root(Runtime rt, UiRect canvas, string name, bool dim)
     {
@@ -56,7 +49,7 @@ public static class ScreenWidgets
         var text = r.GameObject.AddComponent<Text>();
         text.FontSize = fontSize;
         text.Color = color;
-        text.OutlineColor = Outline;
+        text.OutlineColor = InterfacePalette.Outline;
         text.OutlineWidth = 2f;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Wrap = true;
@@ -74,7 +67,7 @@ public static class ScreenWidgets
         var button = r.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Sprites = new SpriteState(art.PanelPressed, art.PanelPressed, null);
-        caption = Label(rt, "Label", r, Vector2.Zero, size - new Vector2(24f, 12f), fontSize, Ink);
+        caption = Label(rt, "Label", r, Vector2.Zero, size - new Vector2(24f, 12f), fontSize, InterfacePalette.Ink);
         return button;
     }
 

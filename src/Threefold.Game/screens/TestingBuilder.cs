@@ -42,15 +42,15 @@ public static class TestingBuilder
         var testing = root.GameObject.AddComponent<Testing>();
         testing.joystick = joystick;
         testing.detailText = ScreenWidgets.Label(rt, Testing.DetailTextName, root, new Vector2(0f, 420f), new Vector2(1800f, 50f), 30f,
-            ScreenWidgets.Highlight);
+            InterfacePalette.Highlight);
         testing.buttons = [.. MoveButtons.Select(m => MoveButton(rt, canvas, m.Name, m.Arrow, m.At))];
 
         var panel = ScreenWidgets.Panel(rt, PanelName, root, new Vector2(0f, -40f), new Vector2(1600f, 820f));
-        ScreenWidgets.Label(rt, "txtDeveloperPanel", panel, new Vector2(0f, 350f), new Vector2(1400f, 80f), 56f, ScreenWidgets.Highlight, "TXT_DEVPANEL");
+        ScreenWidgets.Label(rt, "txtDeveloperPanel", panel, new Vector2(0f, 350f), new Vector2(1400f, 80f), 56f, InterfacePalette.Highlight, "TXT_DEVPANEL");
         for (var r = 0; r < Rows.Length; r++)
         {
             var y = 240f - 110f * r;
-            ScreenWidgets.Label(rt, "txtRow" + r, panel, new Vector2(-560f, y), new Vector2(420f, 90f), 30f, ScreenWidgets.Muted, Rows[r].Caption);
+            ScreenWidgets.Label(rt, "txtRow" + r, panel, new Vector2(-560f, y), new Vector2(420f, 90f), 30f, InterfacePalette.Muted, Rows[r].Caption);
             var choices = Rows[r].Choices;
             for (var i = 0; i < choices.Length; i++)
             {
