@@ -38,5 +38,6 @@ public static class ThreefoldGame
         FieldsTestScene.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         ZonesTestScene.Register(runtime);
+        LevelSelectTestScene.Register(runtime);
     }
 }
