@@ -175,19 +175,16 @@ public sealed class PlanetChoice : Component, IMenuGrid
     /// <summary>At the end of the slide out: on to the mission grid of the chosen planet, or back to the hub.</summary>
     public void ChangeMenu()
     {
-        switch (changeMenu)
-        {
-            case ToLevels:
-                menuLevel?.Open();
-                break;
-            case ToHub:
-                menuMain?.SetActive(true);
-                backToHub?.Invoke();
-                break;
-            default:
-                return;
-        }
+        if (changeMenu is not (ToLevels or ToHub)) return;
+        // Off first: the hub may open this panel again at once.
         GameObject.SetActive(false);
+        if (changeMenu == ToLevels)
+        {
+            menuLevel?.Open();
+            return;
+        }
+        menuMain?.SetActive(true);
+        backToHub?.Invoke();
     }
 
     // ---- The buttons ----

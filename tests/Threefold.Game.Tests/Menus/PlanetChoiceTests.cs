@@ -78,6 +78,7 @@ public class PlanetChoiceTests
         screen.Host.Tap("escape");
         screen.Host.StepSeconds(MissionSelectScreen.SlideSeconds);
         Assert.True(GameSettings.coopMode);
+        Assert.True(screen.Planets.GameObject.ActiveSelf);
         Assert.StartsWith(typed.Content, screen.Text("TXT_MISSIONDETAIL3"));
         Assert.True(typed.Content.Length < screen.Text("TXT_MISSIONDETAIL3").Length);
     }
