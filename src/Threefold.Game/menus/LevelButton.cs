@@ -39,6 +39,9 @@ public sealed class LevelButton : Component
     /// <summary>How the cell looks while it cannot be pressed: the selected mission, a locked one.</summary>
     public Color selectedTint = Color.White, deactivatedTint = new(0.7f, 0.7f, 0.7f, 0.5f);
 
+    /// <summary>The number's colour, and its colour on the selected mission.</summary>
+    public Color numberColor = Color.White, selectedNumberColor = Color.White;
+
     /// <summary>The cell's mission on the current planet.</summary>
     public int MissionNumber => startLevel + 25 * (GameSettings.planet - 1);
 
@@ -98,7 +101,9 @@ public sealed class LevelButton : Component
             canCheck = false;
         }
         ShowMarks(number);
-        if (btn is not null) btn.Interactable = !Locked && menuLevel?.level != number;
+        var selected = menuLevel?.level == number;
+        if (btn is not null) btn.Interactable = !Locked && !selected;
+        if (text is not null) text.Color = selected ? selectedNumberColor : numberColor;
     }
 
     private void ShowNumber()

@@ -135,7 +135,9 @@ public static class MissionSelectBuilder
         cell.level = k;
         cell.btn = button;
         cell.text = number;
-        cell.selectedTint = new Color(1.9f, 1.6f, 0.7f);
+        // The selected cell: lit, its number in the highlight colour.
+        cell.selectedTint = new Color(2.6f, 2.4f, 1.9f);
+        (cell.numberColor, cell.selectedNumberColor) = (Ink, Highlight);
         cell.lockSym = LockMark(rt, Fixed(rt, "Lock", area, new Vector2(0.5f), new Vector2(44f, 54f))).GetComponent<Image>();
         cell.doneSym = Fill(Area(rt, "Done", area, 0.12f, 0.08f, 0.88f, 0.16f), Success);
         var diamond = Fixed(rt, "SideGoal", area, new Vector2(0.84f, 0.84f), new Vector2(18f, 18f));
