@@ -43,5 +43,6 @@ public static class ThreefoldGame
 #endif
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         ZonesTestScene.Register(runtime);
+        LevelSelectTestScene.Register(runtime);
     }
 }

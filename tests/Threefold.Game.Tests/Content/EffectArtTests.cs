@@ -152,7 +152,7 @@ public class EffectArtTests
     }
 
     [Fact]
-    public void Everything_shares_one_atlas_no_larger_than_2048_pixels_but_the_creatures_each_worlds_ground_the_mechanics_and_the_title_have_their_own()
+    public void Everything_shares_one_atlas_no_larger_than_2048_pixels_but_the_creatures_each_worlds_ground_the_mechanics_the_title_and_the_planets_have_their_own()
     {
         var grounds = Enum.GetValues<Terrain>().Select(w => Art.Ground(w)).ToArray();
         Assert.All(grounds, g => Assert.All(g.All, s => Assert.Same(g.Texture, s.Texture)));
@@ -161,10 +161,12 @@ public class EffectArtTests
         Assert.All(creatures, s => Assert.Same(Art.CreatureAtlas, s.Texture));
         var mechanics = Art.Mechanics.All;
         Assert.All(mechanics, s => Assert.Same(mechanics[0].Texture, s.Texture));
-        var apart = grounds.SelectMany(g => g.All).Append(Art.TitleLogo).Concat(creatures).Concat(mechanics).ToHashSet();
+        var planets = Enum.GetValues<Planet>().Select(Art.PlanetPicture).ToArray();
+        Assert.All(planets, s => Assert.Same(planets[0].Texture, s.Texture));
+        var apart = grounds.SelectMany(g => g.All).Append(Art.TitleLogo).Concat(creatures).Concat(mechanics).Concat(planets).ToHashSet();
         Assert.All(Art.All.Where(s => !apart.Contains(s)), s => Assert.Same(Art.Atlas, s.Texture));
         Assert.All(grounds.Select(g => g.Texture).Append(Art.Atlas).Append(Art.CreatureAtlas).Append(Art.TitleLogo.Texture)
-            .Append(mechanics[0].Texture), t =>
+            .Append(mechanics[0].Texture).Append(planets[0].Texture), t =>
         {
             Assert.InRange(t.Width, 1, SpriteAtlasBuilder.MaxSize);
             Assert.InRange(t.Height, 1, SpriteAtlasBuilder.MaxSize);

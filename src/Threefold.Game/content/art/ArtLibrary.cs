@@ -30,11 +30,12 @@ public sealed class ArtLibrary
     private readonly Sprite[] _fieldPads;
     private readonly TerrainSheet[] _terrains;
     private readonly Lazy<BossSheet> _bosses = new(BossSheet.Paint);
+    private readonly Sprite[] _planets;
 
     private ArtLibrary(Builder b)
     {
         Sprite[] sprites = [];
-        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintCreatures, b.PaintTerrains, b.PaintTitle, b.PaintMechanics);
+        Parallel.Invoke(() => sprites = b.Atlas.Build(), b.PaintCreatures, b.PaintTerrains, b.PaintTitle, b.PaintMechanics, b.PaintPlanets);
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
@@ -72,10 +73,11 @@ public sealed class ArtLibrary
         StickBase = Get(b.StickBase);
         StickKnob = Get(b.StickKnob);
         TitleLogo = b.Title!;
+        _planets = b.Planets;
         _terrains = b.Terrains;
         Mechanics = b.Mechanics!;
         Atlas = Dot.Texture;
-        All = [.. sprites, .. _creatures.All, .. _terrains.SelectMany(t => t.All), .. Mechanics.All, TitleLogo];
+        All = [.. sprites, .. _creatures.All, .. _terrains.SelectMany(t => t.All), .. Mechanics.All, TitleLogo, .. _planets];
     }
 
     /// <summary>Where a figure's separate shadow sprite goes, in world units (down-right on screen).</summary>
@@ -167,10 +169,13 @@ public sealed class ArtLibrary
     /// <summary>The three bosses, on a texture of their own painted the first time a boss is made.</summary>
     public BossSheet Bosses => _bosses.Value;
 
+    /// <summary>A planet of the planet choice: its ground seen from space, lit from the upper left, ringed by its glow.</summary>
+    public Sprite PlanetPicture(Planet planet) => _planets[(int)planet];
+
     /// <summary>The one texture of the creatures: the enemies, nests and gore.</summary>
     public Texture2D CreatureAtlas => _creatures.Texture;
 
-    /// <summary>Every sprite, atlas pieces first, then the creatures, the worlds' ground, then the title logo.</summary>
+    /// <summary>Every sprite, atlas pieces first, then the creatures, the worlds' ground, the title logo and the planets.</summary>
     public IReadOnlyList<Sprite> All { get; }
 
     /// <summary>Player 0 (blue) or 1 (orange).</summary>
@@ -271,6 +276,7 @@ public sealed class ArtLibrary
         public int StickBase { get; }
         public int StickKnob { get; }
         public Sprite? Title { get; private set; }
+        public Sprite[] Planets { get; private set; } = [];
         public CreatureSheet? Creatures { get; private set; }
         public MechanicSheet? Mechanics { get; private set; }
         public TerrainSheet[] Terrains { get; private set; } = [];
@@ -340,6 +346,15 @@ public sealed class ArtLibrary
 
         /// <summary>Paints the title logo onto its own texture.</summary>
         public void PaintTitle() => Title = new Sprite(TitlePainter.Draw().ToTexture("title-logo"));
+
+        /// <summary>Paints the three planets of the planet choice onto their own texture.</summary>
+        public void PaintPlanets()
+        {
+            var atlas = new SpriteAtlasBuilder("planets");
+            var indices = Array.ConvertAll(Enum.GetValues<Planet>(), p => atlas.Add($"planet-{p}", () => PlanetPainter.Draw(p)));
+            var sprites = atlas.Build();
+            Planets = Array.ConvertAll(indices, i => sprites[i]);
+        }
 
         /// <summary>Paints each world's floor and wall pieces onto the world's own texture.</summary>
         public void PaintTerrains()

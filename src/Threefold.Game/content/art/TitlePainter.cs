@@ -18,7 +18,8 @@ public static class TitlePainter
     private const float Gap = 0.13f;
     private const float Baseline = 352f;
     private const float OutlineWidth = 9f;
-    private const int GlowRoom = 24;
+    /// <summary>The room a planet's glow needs round its disc, in pixels.</summary>
+    internal const int GlowRoom = 24;
 
     private static readonly Color Navy = Color.FromHex("0B1018");
 
@@ -36,7 +37,7 @@ public static class TitlePainter
 
     // A planet: its ground in noise with the world's details, shaded away from the upper-left
     // light, ringed by a glow in its accent colour and a dark outline.
-    private static void DrawPlanet(PixelCanvas canvas, Planet planet, Vector2 place, float radius, int seed)
+    internal static void DrawPlanet(PixelCanvas canvas, Planet planet, Vector2 place, float radius, int seed)
     {
         var palette = WorldPalette.For(planet.Ground());
         // Painted on a canvas of its own just big enough for the planet and its glow.
