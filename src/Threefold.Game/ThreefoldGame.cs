@@ -14,7 +14,7 @@ namespace Threefold.Game;
 public static class ThreefoldGame
 {
     /// <summary>The scene the desktop program starts in.</summary>
-    public const string FirstScene = StartScene.Name;
+    public const string FirstScene = LogoScreen.SceneName;
 
     public static void Configure(Runtime runtime)
     {
@@ -36,6 +36,7 @@ public static class ThreefoldGame
         TestMissionScene.Register(runtime);
         MissionScenes.Register(runtime);
         FieldsTestScene.Register(runtime);
+        StartUpScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         ZonesTestScene.Register(runtime);
     }
