@@ -113,10 +113,9 @@ public sealed class MainMenu : Component, IMenuScreen, IMenuGrid
         }
         else
         {
+            // Until the level selection is built, a return to it shows the hub with planet and mission kept.
             if (GameSettings.goToLevelMenu) Log.Info("Main menu: the level selection is not built yet; showing the menu.");
-            GameSettings.goToLevelMenu = false;
-            GameSettings.planet = 1;
-            GameSettings.level = 1;
+            else (GameSettings.planet, GameSettings.level) = (1, 1);
             if (GameSettings.connectedWithController) CheckCurrentMenuNumber();
         }
         versionCheck?.CheckVersionNumberOnline();

@@ -62,9 +62,13 @@ public static class MainMenuScene
         version.Content = "v" + GameSettings.currentVersion.ToString("0.00", CultureInfo.InvariantCulture);
 
         menu.panels = runtime.MenuPanels().BuildAll(runtime, root);
-        foreach (var panel in menu.panels.Values)
-            if (panel.GetComponent<MenuPanel>() is { } sibling) sibling.menuMain = hubRect.GameObject;
         menu.demonstration = TutorialDemonstration.Create(runtime, root);
+        foreach (var panel in menu.panels.Values)
+        {
+            if (panel.GetComponent<MenuPanel>() is not { } sibling) continue;
+            sibling.menuMain = hubRect.GameObject;
+            sibling.demonstration ??= menu.demonstration;
+        }
     }
 
     // The five mode buttons from the top of the column: missions, survival, co-op, options, shop.

@@ -7,7 +7,9 @@ namespace Threefold.Game.Menus;
 /// <summary>
 /// The sibling panels of the main menu scene, each built by a function registered under its name.
 /// The scene builds every registered panel under its canvas, switched off, and the hub opens them
-/// by these names; a panel that is not registered yet leaves its hub button with a log line.
+/// by these names; a panel that is not registered yet leaves its hub button with a log line. The
+/// scene gives every <see cref="MenuPanel"/> it builds the hub (<see cref="MenuPanel.menuMain"/>)
+/// and the focus frame.
 /// </summary>
 public sealed class MenuPanels
 {
