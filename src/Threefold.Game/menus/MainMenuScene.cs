@@ -21,24 +21,17 @@ public static class MainMenuScene
 {
     private static readonly Vector2 LogoSize = new(1000f, 1000f * TitlePainter.Height / TitlePainter.Width);
     private static readonly Vector2 ColumnSize = new(600f, 860f);
-    private static readonly Color Backdrop = Color.FromHex("0E1420");
 
     public static void Build(Runtime runtime)
     {
         SettingsHolder.Create(runtime);
 
-        var camera = runtime.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, -30f);
-        camera.AddComponent<Camera>().BackgroundColor = Backdrop;
-
-        var canvas = runtime.CreateCanvas("MenuCanvas", 0, 0.5f);
-        var root = UiRect.Of(canvas.GameObject);
+        var root = MenuCanvas.Create(runtime, "MenuCanvas", MenuCanvas.Backdrop);
         Stars(runtime, root);
 
         var hubRect = Area(runtime, MainMenu.ObjectName, root, 0f, 0f, 1f, 1f);
         var menu = hubRect.GameObject.AddComponent<MainMenu>();
-        menu.canvasScaler = canvas.GameObject.GetComponent<CanvasScaler>();
+        menu.canvasScaler = root.GameObject.GetComponent<CanvasScaler>();
 
         var logo = Fixed(runtime, "Logo", hubRect, new Vector2(0.5f), LogoSize);
         logo.AnchoredPosition = MainMenu.LogoAway;

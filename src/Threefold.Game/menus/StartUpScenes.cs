@@ -1,7 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
-using Threefold.Engine.UI;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Art;
 using Threefold.Game.State;
@@ -13,26 +12,15 @@ namespace Threefold.Game.Menus;
 /// <summary>The two scenes before the main menu: the start-up logo and the first-start consent.</summary>
 public static class StartUpScenes
 {
-    private static readonly Color Backdrop = Color.FromHex("0E1420");
-
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(LogoScreen.SceneName, BuildLogo);
         runtime.Scenes.Register(ConfirmMenu.SceneName, BuildConsent);
     }
 
-    private static UiRect Canvas(Runtime rt, Color background)
-    {
-        var camera = rt.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, -30f);
-        camera.AddComponent<Camera>().BackgroundColor = background;
-        return UiRect.Of(rt.CreateCanvas("Canvas", 0, 0.5f).GameObject);
-    }
-
     private static void BuildLogo(Runtime rt)
     {
-        var root = Canvas(rt, Color.Black);
+        var root = MenuCanvas.Create(rt, "Canvas", Color.Black);
         var logo = Fixed(rt, "Logo", root, new Vector2(0.5f, 0.56f), new Vector2(1100f, 1100f * TitlePainter.Height / TitlePainter.Width));
         var screen = root.GameObject.AddComponent<LogoScreen>();
         screen.logo = Icon(logo, GameContent.Art.TitleLogo);
@@ -42,7 +30,7 @@ public static class StartUpScenes
 
     private static void BuildConsent(Runtime rt)
     {
-        var root = Canvas(rt, Backdrop);
+        var root = MenuCanvas.Create(rt, "Canvas", MenuCanvas.Backdrop);
         var menu = root.GameObject.AddComponent<ConfirmMenu>();
 
         var window = Fixed(rt, "ConsentWindow", root, new Vector2(0.5f), new Vector2(1360f, 760f));
