@@ -14,7 +14,7 @@ namespace Threefold.Game;
 public static class ThreefoldGame
 {
     /// <summary>The scene the desktop program starts in.</summary>
-    public const string FirstScene = StartScene.Name;
+    public const string FirstScene = LogoScreen.SceneName;
 
     public static void Configure(Runtime runtime)
     {
@@ -41,6 +41,7 @@ public static class ThreefoldGame
 #if DEBUG
         DeveloperPanelScene.Register(runtime);
 #endif
+        StartUpScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         ZonesTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);

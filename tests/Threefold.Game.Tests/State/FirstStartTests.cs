@@ -21,9 +21,9 @@ public class FirstStartTests : StateTest
 
         host.Step(2);
         Assert.True(Menu(host).isReady);
-        Assert.Equal(missionLabel, Menu(host).missionModeText!.Text);
-        Assert.Equal(survivalLabel, Menu(host).survivalModeText!.Text);
-        Assert.Equal("Shop", Menu(host).shopText!.Text);
+        Assert.Equal(missionLabel, Menu(host).texts[0]!.Content);
+        Assert.Equal(survivalLabel, Menu(host).texts[1]!.Content);
+        Assert.Equal("Shop", Menu(host).texts[4]!.Content);
 
         var disk = StoreOnDisk();
         Assert.Equal(1330, disk.Count);
@@ -69,7 +69,7 @@ public class FirstStartTests : StateTest
         Assert.DoesNotContain("Save Ausgeführt", second.Log.Lines);
         Assert.Contains(second.Log.Lines, line => line.StartsWith("Save loaded", StringComparison.Ordinal));
         // The stored language wins over the system language of the later start.
-        Assert.Equal("Missionsmodus", Menu(second).missionModeText!.Text);
+        Assert.Equal("Missionsmodus", Menu(second).texts[0]!.Content);
         Assert.Equal(2, StoreOnDisk().GetInt(SaveKeys.GameStarted));
     }
 

@@ -16,7 +16,7 @@ public class HolderTests : StateTest
         host.StepSeconds(1f);
 
         Assert.Same(holder, Assert.Single(host.Runtime.ObjectsNamed(GameSettings.HolderName)));
-        Assert.Equal("Koop-Missionen", Menu(host).coopMissionsText!.Text);
+        Assert.Equal("Koop-Missionen", Menu(host).texts[2]!.Content);
         Assert.Single(host.Log.Lines, line => line == "Save Ausgeführt");
         Assert.DoesNotContain(host.Log.Lines, line => line.StartsWith("Save loaded", StringComparison.Ordinal));
         Assert.Equal(1, GameSettings.statGameStarted);

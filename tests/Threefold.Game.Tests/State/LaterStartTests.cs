@@ -46,7 +46,7 @@ public class LaterStartTests : StateTest
         using var later = StartLoaded();
 
         Assert.Equal(Language.German, GameSettings.language);
-        Assert.Equal("Optionen", Menu(later).optionsText!.Text);
+        Assert.Equal("Optionen", Menu(later).texts[3]!.Content);
         Assert.Equal(GameSettings.Difficulty.Extreme, GameSettings.difficulty);
         Assert.Equal(1234567, GameSettings.balance);
         Assert.True(GameSettings.upgrade[35]);

@@ -29,7 +29,9 @@ public class MusicTests : StateTest
         GameSettings.masterVolume = 1f;
         GameSettings.musicVolume = 0.5f;
         host.Step();
-        Assert.All([music.menuSource!, music.ingameSource!, music.victorySource!, MusicPlay.clickSource!], s => Assert.False(s.IsPlaying));
+        // The main menu's start has started the menu track; nothing else plays.
+        Assert.True(music.menuSource!.IsPlaying);
+        Assert.All([music.ingameSource!, music.victorySource!, MusicPlay.clickSource!], s => Assert.False(s.IsPlaying));
 
         music.Stop();
         music.Play();

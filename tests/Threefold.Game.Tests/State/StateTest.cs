@@ -24,7 +24,7 @@ public abstract class StateTest : IDisposable
 
     /// <summary>A new start of the game, as a new process would make it.</summary>
     protected HeadlessHost Start(string systemLanguage = "English", int width = 1920, Action<Runtime>? configure = null,
-        PlatformKind platform = PlatformKind.Desktop)
+        PlatformKind platform = PlatformKind.Desktop, string firstScene = MainMenu.SceneName)
     {
         GameSettings.ResetForTests();
         var options = new HeadlessOptions
@@ -33,7 +33,7 @@ public abstract class StateTest : IDisposable
             SystemLanguage = systemLanguage,
             Width = width,
             Height = width * 9 / 16,
-            FirstScene = MainMenu.SceneName,
+            FirstScene = firstScene,
             Platform = platform,
         };
         return new HeadlessHost(options, runtime =>
