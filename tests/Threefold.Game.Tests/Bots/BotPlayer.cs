@@ -8,14 +8,16 @@ namespace Threefold.Game.Tests.Bots;
 using Avatar = Threefold.Game.Players.Player;
 
 /// <summary>
-/// Plays one soldier for a frame through its own keys and controller: walks away from the enemies
-/// close by and towards its goal (the next waypoint, a medipack when hurt, the ammunition field when
-/// both magazines are dry, a collectible, else the nearest enemy once it is out of reach, else the
-/// playfield's centre), sidesteps when a wall holds it, fires on the closest enemy in reach (holding
-/// the fire key, or pushing the right stick at it in the aiming-stick control type) and fires again
-/// to take a much closer one, changes weapon when the one in hand is empty and uses the equipment
-/// when crowded, badly hurt or now and then. It reads what the screen shows: positions, health,
-/// ammunition and the lock on the enemy.
+/// Plays one soldier for a frame through its own keys and controller. It walks away from the
+/// enemies close by and towards its goal, on the way past walls (<see cref="BotWay"/>): the
+/// ammunition field once the magazines run low, until they are nearly full, holding its ground
+/// there; else the next waypoint; a medipack when hurt; a collectible; the nearest enemy once that
+/// is out of reach or out of sight; else the playfield's centre. It sidesteps when something holds
+/// it, fires on the closest enemy in reach (holding the fire key, or pushing the right stick at it
+/// in the aiming-stick control type) and fires afresh to take a much closer one, changes weapon
+/// when the one in hand is empty, and uses the equipment with an enemy close by when crowded,
+/// badly hurt or now and then. It reads only what the screen shows: positions, health,
+/// ammunition, equipment uses, the target marker and the lock.
 /// </summary>
 internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random random)
 {
@@ -52,7 +54,15 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
     // A direction component below this share of the whole presses no key: eight directions.
     private static readonly float DiagonalShare = MathF.Sin(MathF.PI / 8f);
 
+    /// <summary>Below this share of full magazines the soldier goes to refill, and stays until this share.</summary>
+    private const float RefillBelow = 0.25f, RefillUntil = 0.95f;
+
+    /// <summary>How much the enemies push and the goal pulls while the soldier goes to refill.</summary>
+    private const float RefillAway = 0.3f, RefillTowards = 3f;
+
     private readonly HeldKeys _keys = new(host);
+    private readonly BotWay _way = new();
+    private bool _refilling;
     private int _waypoint;
     private Vector2 _lastPosition;
     private int _stuck;
@@ -72,6 +82,7 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
     {
         Avatar = avatar;
         _waypoint = 0;
+        _refilling = false;
         _stuck = 0;
         _sidestepLeft = 0f;
         _lastPosition = avatar.Transform.Position2;
@@ -111,7 +122,11 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
 
     private void Walk(Avatar avatar, BotScene scene, Vector2 at, GameObject? nearest, float nearestDistance, float dt)
     {
-        var wish = Away(scene.Enemies, at) + Towards(Goal(avatar, scene, at, nearest, nearestDistance), at) + FromEdges(scene.HalfField, at);
+        var goal = Goal(avatar, scene, at, nearest, nearestDistance);
+        var next = goal is { } to ? _way.Next(scene.Graph, at, to, _clock) : (Vector2?)null;
+        // On its way to the ammunition field, and on it (where shots cost nothing), the soldier holds its ground.
+        var (away, towards) = _refilling && scene.AmmoFields.Count > 0 ? (RefillAway, RefillTowards) : (1f, 1f);
+        var wish = away * Away(scene.Enemies, at) + towards * Towards(next, at) + FromEdges(scene.HalfField, at);
         if (Held(at, dt, avatar.speed)) StartSidestep(wish);
         if (_sidestepLeft > 0f)
         {
@@ -145,14 +160,23 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
 
     private Vector2? Goal(Avatar avatar, BotScene scene, Vector2 at, GameObject? nearest, float nearestDistance)
     {
+        if (Refilling(avatar) && Nearest(scene.AmmoFields, at, out _) is { } field) return field.Transform.Position2;
         var route = scene.Route;
         while (_waypoint < route.Count - 1 && Vector2.Distance(at, route[_waypoint]) < Reach) _waypoint++;
         if (_waypoint < route.Count) return route[_waypoint];
         if (avatar.health * 2 < avatar.maxHealth && Nearest(scene.Items, at, out _) is { } medipack) return medipack.Transform.Position2;
-        if (avatar.ammunition == 0 && avatar.ammunition2 == 0 && Nearest(scene.AmmoFields, at, out _) is { } field) return field.Transform.Position2;
         if (Nearest(scene.Collectibles, at, out _) is { } collectible) return collectible.Transform.Position2;
-        if (nearest is not null && nearestDistance > 0.8f * avatar.maxDistance) return nearest.Transform.Position2;
+        if (nearest is not null && (nearestDistance > 0.8f * avatar.maxDistance || !Sees(avatar, scene, at, nearest))) return nearest.Transform.Position2;
         return Vector2.Zero;
+    }
+
+    private bool Refilling(Avatar avatar)
+    {
+        var full = avatar.maxAmmo + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.maxAmmo2);
+        var left = avatar.ammunition + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.ammunition2);
+        if (left < RefillBelow * full) _refilling = true;
+        else if (left >= RefillUntil * full) _refilling = false;
+        return _refilling;
     }
 
     private static Vector2 FromEdges(Vector2 half, Vector2 at)
@@ -238,8 +262,10 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
     private void UseEquipment(Avatar avatar, BotScene scene, Vector2 at, float nearestDistance)
     {
         if (avatar.secondaryAmmount < 1) return;
+        // Only with an enemy close by: crowded, badly hurt, or now and then.
+        if (nearestDistance >= DangerRadius) return;
         var crowded = Within(scene.Enemies, at, CrowdRadius) >= Crowd;
-        var hurt = avatar.health * 4 < avatar.maxHealth && nearestDistance < DangerRadius;
+        var hurt = avatar.health * 4 < avatar.maxHealth;
         if (!crowded && !hurt && _clock < _nextEquipment) return;
         _keys.Tap(controls.Equipment);
         _nextEquipment = _clock + EquipmentMin + (float)random.NextDouble() * (EquipmentMax - EquipmentMin);
@@ -259,6 +285,14 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
             best = objects[i];
         }
         return best;
+    }
+
+    // With the fire button the soldier's target marker shows whether an enemy in reach is in sight;
+    // with the aiming stick, whether a wall stands between them on the walkable grid.
+    private static bool Sees(Avatar avatar, BotScene scene, Vector2 at, GameObject enemy)
+    {
+        if (GameSettings.controlType == 1) return avatar.closestEnemy is not null;
+        return scene.Graph is not { Scanned: true } graph || graph.IsLineClear(at, enemy.Transform.Position2);
     }
 
     private static int Within(IReadOnlyList<GameObject> objects, Vector2 at, float radius)

@@ -99,7 +99,7 @@ public sealed class BotTests : IDisposable
         Vector2[] route = [new(-8f, 2.5f), new(-2f, 2.5f)];
         var outcome = Bot.Play(host, TestMissionScene.Name, 15f, route);
         Assert.Empty(outcome.Errors);
-        Assert.InRange(Vector2.Distance(Avatars[0].Transform.Position2, route[^1]), 0f, 1f);
+        Assert.True(Vector2.Distance(Avatars[0].Transform.Position2, route[^1]) < 1f, $"at {Avatars[0].Transform.Position2}: {outcome}");
     }
 
     [Fact]
