@@ -13,16 +13,17 @@ using Avatar = Threefold.Game.Players.Player;
 /// input only (keys, and the right stick in the aiming-stick control type), never by calling game
 /// code or moving objects. Every frame it reads the scene and, for each soldier present (one in
 /// single play, two in co-op: player 1 on player 1's keys, player 2 on player 2's), walks away from
-/// the enemies close by and towards its goal, fires on the closest enemy, changes weapon when the
-/// one in hand is empty and uses the equipment now and then (<see cref="BotPlayer"/>). Seeded, so
-/// a run replays exactly; a few dictionary lookups and a pass over the enemies per frame.
+/// the enemies close by and towards its goal past walls, fires on the closest enemy, changes weapon
+/// when the one in hand is empty and uses the equipment now and then (<see cref="BotPlayer"/>).
+/// Seeded, so a run replays exactly. Cheap: a few lookups and passes over the enemies per frame and
+/// a count over the path grid at most twice a second, a few hundredths of a millisecond in all.
 /// <para>
 /// A test is one line: <c>var outcome = Bot.Play(host, "SurvivalMap01", 60f);</c> loads the scene
 /// and plays it for up to that many seconds of game time, ending early once won or lost, and
 /// returns a <see cref="BotOutcome"/>: won, lost, the survival round reached, the seconds played
 /// and the error lines and exceptions met (assert them empty). A route of waypoints in world units,
 /// <c>Bot.Play(host, "Mission02", 180f, [new(0f, 8f), new(12f, 8f)])</c>, is walked in order before
-/// anything else draws the bot, and its last point is where the bot stays. To set a scene up first
+/// anything else but the ammunition field draws the bot, and its last point is where the bot stays. To set a scene up first
 /// (a development key, a goal), make a <see cref="Bot"/> on the host and call <see cref="Play(float)"/>.
 /// A briefing that stops time until its Ready button is clicked must be clicked by the test first.
 /// </para>

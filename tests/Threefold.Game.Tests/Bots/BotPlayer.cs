@@ -11,8 +11,9 @@ using Avatar = Threefold.Game.Players.Player;
 /// Plays one soldier for a frame through its own keys and controller. It walks away from the
 /// enemies close by and towards its goal, on the way past walls (<see cref="BotWay"/>): the
 /// ammunition field once the magazines run low, until they are nearly full, holding its ground
-/// there; else the next waypoint; a medipack when hurt; a collectible; the nearest enemy once that
-/// is out of reach or out of sight; else the playfield's centre. It sidesteps when something holds
+/// there while its health is at half or more; else the next waypoint; a medipack when hurt; a
+/// collectible; the nearest enemy once none has been in reach and in sight for a while; else the
+/// playfield's centre. It sidesteps when something holds
 /// it, fires on the closest enemy in reach (holding the fire key, or pushing the right stick at it
 /// in the aiming-stick control type) and fires afresh to take a much closer one, changes weapon
 /// when the one in hand is empty, and uses the equipment with an enemy close by when crowded,
@@ -57,6 +58,9 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
     /// <summary>Below this share of full magazines the soldier goes to refill, and stays until this share.</summary>
     private const float RefillBelow = 0.25f, RefillUntil = 0.95f;
 
+    /// <summary>Seconds without an enemy in reach and in sight before the soldier goes looking for the nearest one.</summary>
+    private const float LookAfter = 3f;
+
     /// <summary>How much the enemies push and the goal pulls while the soldier goes to refill.</summary>
     private const float RefillAway = 0.3f, RefillTowards = 3f;
 
@@ -74,6 +78,7 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
     private float _clock;
     private float _nextEquipment = EquipmentMin;
     private float _nextChange;
+    private float _lastSeen;
 
     public Avatar? Avatar { get; private set; }
 
@@ -83,6 +88,7 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
         Avatar = avatar;
         _waypoint = 0;
         _refilling = false;
+        _lastSeen = _clock;
         _stuck = 0;
         _sidestepLeft = 0f;
         _lastPosition = avatar.Transform.Position2;
@@ -124,8 +130,10 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
     {
         var goal = Goal(avatar, scene, at, nearest, nearestDistance);
         var next = goal is { } to ? _way.Next(scene.Graph, at, to, _clock) : (Vector2?)null;
-        // On its way to the ammunition field, and on it (where shots cost nothing), the soldier holds its ground.
-        var (away, towards) = _refilling && scene.AmmoFields.Count > 0 ? (RefillAway, RefillTowards) : (1f, 1f);
+        // On its way to the ammunition field, and on it (where shots cost nothing), the soldier holds its
+        // ground while its health is at half or more.
+        var holds = _refilling && scene.AmmoFields.Count > 0 && avatar.health * 2 >= avatar.maxHealth;
+        var (away, towards) = holds ? (RefillAway, RefillTowards) : (1f, 1f);
         var wish = away * Away(scene.Enemies, at) + towards * Towards(next, at) + FromEdges(scene.HalfField, at);
         if (Held(at, dt, avatar.speed)) StartSidestep(wish);
         if (_sidestepLeft > 0f)
@@ -166,7 +174,8 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
         if (_waypoint < route.Count) return route[_waypoint];
         if (avatar.health * 2 < avatar.maxHealth && Nearest(scene.Items, at, out _) is { } medipack) return medipack.Transform.Position2;
         if (Nearest(scene.Collectibles, at, out _) is { } collectible) return collectible.Transform.Position2;
-        if (nearest is not null && (nearestDistance > 0.8f * avatar.maxDistance || !Sees(avatar, scene, at, nearest))) return nearest.Transform.Position2;
+        if (nearest is not null && nearestDistance <= avatar.maxDistance && Sees(avatar, scene, at, nearest)) _lastSeen = _clock;
+        if (nearest is not null && _clock - _lastSeen > LookAfter) return nearest.Transform.Position2;
         return Vector2.Zero;
     }
 

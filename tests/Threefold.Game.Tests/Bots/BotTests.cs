@@ -82,16 +82,16 @@ public sealed class BotTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void In_the_survival_loop_the_bot_lives_through_the_first_round_into_the_second(bool coop)
+    public void In_the_survival_loop_the_bot_lives_through_a_minute_and_the_first_round_into_the_second(bool coop)
     {
         Start(coop, "f2");
-        var outcome = new Bot(_host!).Play(45f);
+        var outcome = new Bot(_host!).Play(60f);
         Assert.False(outcome.Lost, outcome.ToString());
         Assert.True(outcome.Round >= 2, outcome.ToString());
         Assert.Empty(outcome.Errors);
     }
 
-    // Both legs run into the block of cover at (-5, 2.5): the bot steps along it and round it.
+    // The block of cover at (-5, 2.5) stands across both legs: the bot finds its way round it.
     [Fact]
     public void The_bot_walks_a_route_past_the_cover_and_stays_at_its_end()
     {
