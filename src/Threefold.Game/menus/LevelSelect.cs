@@ -14,7 +14,7 @@ namespace Threefold.Game.Menus;
 /// scene. Solo and co-op share it; the mode decides which progress counts, which texts show and
 /// which scene starts. Open it with <see cref="Open"/>; back returns to the planet choice.
 /// </summary>
-public sealed class LevelSelect : Component, IMenuGrid
+public sealed class LevelSelect : Component, IMenuGrid, IMenuScreen
 {
     public const string ObjectName = "LevelSelect";
     public const string PrevDifName = "btnPrevDif", NextDifName = "btnNextDif", StartName = "btnStart", BackButtonName = "BackButton";
@@ -76,6 +76,9 @@ public sealed class LevelSelect : Component, IMenuGrid
         menuButtons[3]?.OnClick.AddListener(TaskOnClickStart);
         menuButtons[4]?.OnClick.AddListener(TaskOnClickChangePlayer);
     }
+
+    // Handed over by the main menu on the way back from a mission.
+    void IMenuScreen.RefreshText() => Open();
 
     /// <summary>
     /// Switches the panel on at <see cref="GameSettings.level"/> of <see cref="GameSettings.planet"/>:

@@ -56,6 +56,15 @@ public static class MainMenuScene
 
         menu.panels = runtime.MenuPanels().BuildAll(runtime, root);
         menu.demonstration = TutorialDemonstration.Create(runtime, root);
+        // The planet choice and the level selection, unless panels were registered in their place.
+        if (!menu.panels.ContainsKey(MenuPanels.PlanetChoice))
+        {
+            var (planets, levels) = MissionSelectBuilder.Build(runtime, root, menu.demonstration);
+            planets.menuMain = hubRect.GameObject;
+            planets.backToHub = menu.RefreshText;
+            menu.panels[MenuPanels.PlanetChoice] = planets.GameObject;
+            menu.panels.TryAdd(MenuPanels.LevelSelection, levels.GameObject);
+        }
         foreach (var panel in menu.panels.Values)
         {
             if (panel.GetComponent<MenuPanel>() is not { } sibling) continue;

@@ -8,19 +8,16 @@ namespace Threefold.Game.Menus;
 /// </summary>
 public static class MissionLocks
 {
-    /// <summary>Development only, off by default: every planet and mission of both modes is open.</summary>
-    public static bool everyMissionOpen;
-
     /// <summary>The index of the mode in the progress arrays: 0 solo, 1 co-op.</summary>
     public static int ModeIndex => GameSettings.coopMode ? 1 : 0;
 
     /// <summary>The missions of the current mode won in order.</summary>
     public static int Won => GameSettings.currentLevel[ModeIndex];
 
-    public static bool MissionOpen(int number) => everyMissionOpen || Won >= number - 1;
+    public static bool MissionOpen(int number) => DevelopmentOptions.EveryMissionOpen || Won >= number - 1;
 
     /// <summary>Planet 1 always; planet 2 after 25 missions, planet 3 after 50.</summary>
-    public static bool PlanetOpen(int planet) => everyMissionOpen || planet <= 1 || Won > (planet - 1) * 25 - 1;
+    public static bool PlanetOpen(int planet) => DevelopmentOptions.EveryMissionOpen || planet <= 1 || Won > (planet - 1) * 25 - 1;
 
     /// <summary>The difficulty as an index of the progress arrays; a value outside them reads as Easy.</summary>
     public static int DifficultyIndex => (uint)GameSettings.difficulty < GameSettings.DifficultyCount ? (int)GameSettings.difficulty : 0;

@@ -14,7 +14,7 @@ namespace Threefold.Game.Menus;
 /// mission and hands over to the mission grid; back returns to the hub. Open it with
 /// <see cref="Open"/>; the hub is told through <see cref="backToHub"/>.
 /// </summary>
-public sealed class PlanetChoice : Component, IMenuGrid
+public sealed class PlanetChoice : Component, IMenuGrid, IMenuScreen
 {
     public const string ObjectName = "MissionMenu";
     public const string BackButtonName = "btnBack", LeaderboardsButtonName = "btnLeaderboards";
@@ -79,6 +79,9 @@ public sealed class PlanetChoice : Component, IMenuGrid
     private Action[]? _soloActions, _coopActions;
 
     private IReadOnlyList<string> Items => GameSettings.coopMode ? CoopItems : SoloItems;
+
+    // Handed over by the main menu, which has set the mode.
+    void IMenuScreen.RefreshText() => Open(GameSettings.coopMode);
 
     /// <summary>Switches the panel on for solo or co-op missions and refreshes it.</summary>
     public void Open(bool coop)

@@ -23,7 +23,7 @@ public sealed class LevelSelectTestOpener : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.O)) return;
-        MissionLocks.everyMissionOpen = !MissionLocks.everyMissionOpen;
-        Log.Info($"Every mission open: {MissionLocks.everyMissionOpen}.");
+        DevelopmentOptions.EveryMissionOpen = !DevelopmentOptions.EveryMissionOpen;
+        Log.Info($"Every mission open: {DevelopmentOptions.EveryMissionOpen}.");
     }
 }
