@@ -249,7 +249,8 @@ public class BriefingTests
         mission.Host.Tap("escape");
 
         Assert.Equal(MainMenu.SceneName, mission.Host.ActiveScene);
-        Assert.True(GameSettings.goToLevelMenu);
+        mission.Step();
+        Assert.NotNull(mission.Host.Find(LevelSelect.ObjectName));
         Assert.False(GameSettings.optionalMissionDone);
         Assert.Equal(1f, mission.Host.Runtime.Time.TimeScale);
     }

@@ -45,7 +45,8 @@ public class CursorTests
 
         mission.Host.Tap(Confirm);
         Assert.Equal(MainMenu.SceneName, mission.Host.ActiveScene);
-        Assert.True(GameSettings.goToLevelMenu);
+        mission.Step();
+        Assert.NotNull(mission.Host.Find(LevelSelect.ObjectName));
     }
 
     [Fact]
