@@ -11,18 +11,20 @@ using Player = Threefold.Game.Players.Player;
 /// <summary>
 /// A built scene played without a player at the controls, to show what its goal needs: a keeper
 /// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
-/// would: through their health, so deaths count for the referee).
+/// would: through their health, so deaths count for the referee) and brings a boss down by the parts
+/// its rules open to shots: the eye beast's eyes once it has settled, the worm's segment to hit (the
+/// head last), the colossus once its fight has begun.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
     /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
     public const float QuickFrame = 1f / 20f;
 
-    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame)
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
-        helpers.AddComponent<Keeper>();
+        if (keep) helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
         // Play begins as a player begins it: Ready on the briefing (a survival map starts by itself).
         Host.Step();
@@ -60,6 +62,10 @@ internal sealed class MissionPlay : IDisposable
             {
                 if (go.GetComponent<Enemy>() is { } enemy) enemy.health = 0f;
                 if (go.GetComponent<Nest>() is { } nest) nest.health = 0f;
+                if (go.GetComponent<BossEye>() is { } eye) eye.health = 0f;
+                if (go.GetComponent<Boss2BodyParts>() is { boss2: { } worm } segment && segment.bodyNr == worm.currentBody) segment.health = 0f;
+                if (go.GetComponent<Boss2>() is { currentBody: 0 } head) head.headHealth = 0f;
+                if (go.GetComponent<Boss3>() is { roundStarted: true } colossus) colossus.health = 0f;
             }
         }
     }

@@ -22,6 +22,10 @@ public static class CatalogueValidation
     public static readonly IReadOnlySet<string> VictorySources = new HashSet<string>(StringComparer.Ordinal)
         { "teleport", "boss1", "boss2", "boss3", "drone", "zone", "area", "stealth", "tutorial" };
 
+    /// <summary>The boss template each boss victory needs among the row's objects.</summary>
+    public static readonly IReadOnlyDictionary<string, string> BossOfVictory = new Dictionary<string, string>(StringComparer.Ordinal)
+        { ["boss1"] = BossTemplates.Boss1Name, ["boss2"] = BossTemplates.Boss2Name, ["boss3"] = BossTemplates.Boss3Name };
+
     /// <summary>Cells this wide on each side of a survival map's playfield edge stay free for the edge spawns.</summary>
     public const float SurvivalBorderStrip = 2f;
 
@@ -75,6 +79,7 @@ public static class CatalogueValidation
             else check.Fault("survival", "only survival maps have the round loop's fields.");
         }
         for (var i = 0; i < row.Objects.Count; i++) CheckObject(check, $"objects[{i}]", row.Objects[i], map);
+        if (entry.Built && row.Victory is { } victory && BossOfVictory.TryGetValue(victory, out var boss)) CheckBoss(check, boss);
         return check.Problems;
     }
 
@@ -140,6 +145,16 @@ public static class CatalogueValidation
         if (Flag("isTimer") && Number("min") == 0 && Number("sec") == 0) check.Fault("goal.min", "the countdown has no time (min and sec are 0).");
         if (Flag("isScore") && !Flag("isCollecting") && !Flag("pushBoxes") && Number("maxScore") <= 0)
             check.Fault("goal.maxScore", "a score goal needs maxScore above 0.");
+    }
+
+    // A boss victory comes only from its boss, placed once; the colossus also needs the gate it comes in by.
+    private static void CheckBoss(EntryCheck check, string boss)
+    {
+        var objects = check.Entry.Row.Objects;
+        var placed = objects.Count(o => o.Template == boss);
+        if (placed != 1) check.Fault("objects", $"a {check.Entry.Row.Victory} victory needs exactly one {boss} among the objects, not {placed}.");
+        if (boss == BossTemplates.Boss3Name && !objects.Any(o => o.Name == Boss3.StartTriggerName))
+            check.Fault("objects", $"the colossus comes in through an object named \"{Boss3.StartTriggerName}\" (an {MissionTemplates.ArenaGate}): none is placed.");
     }
 
     private static void CheckSpawner(EntryCheck check)

@@ -5,6 +5,7 @@ using Threefold.Engine.Rendering;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Content.Missions;
@@ -12,7 +13,7 @@ namespace Threefold.Game.Content.Missions;
 /// <summary>
 /// The mission pieces catalogue rows place by name: the ammunition and equipment fields (floor
 /// pads a player stands in, tagged as the player's code looks for them), the tutorial-style area
-/// marker, and the enemy manager that parks far patrols.
+/// marker, the enemy manager that parks far patrols, and the arena gate a boss comes through.
 /// </summary>
 public static class MissionTemplates
 {
@@ -20,6 +21,10 @@ public static class MissionTemplates
     public const string SecField = "SecField";
     public const string AreaTrigger = "AreaTriggerTut";
     public const string EnemyManagerName = "EnemyManager";
+    public const string ArenaGate = "ArenaGate";
+
+    /// <summary>The gate's length across the wall's gap; it is one unit thick.</summary>
+    public const float GateLength = 4f;
 
     /// <summary>Floor pads lie under everything else.</summary>
     public const float PadDepth = 40f;
@@ -32,6 +37,7 @@ public static class MissionTemplates
         runtime.Templates.Register(SecField, rt => Pad(rt, SecField, FieldKind.Equipment, trigger: true));
         runtime.Templates.Register(AreaTrigger, BuildAreaTrigger);
         runtime.Templates.Register(EnemyManagerName, rt => rt.CreateObject(EnemyManagerName).AddComponent<EnemyManager>().GameObject);
+        runtime.Templates.Register(ArenaGate, BuildArenaGate);
     }
 
     /// <summary>A square floor pad of the field kind, tagged and named <paramref name="tag"/>: a trigger on the field layer, or a solid floor piece.</summary>
@@ -45,6 +51,25 @@ public static class MissionTemplates
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector2(PadSize, PadSize);
         box.IsTrigger = trigger;
+        return go;
+    }
+
+    // A closed double door across a gap in a wall, upright (rotate it 90 for a gap in a top or bottom wall):
+    // a wall to shots, players and a charging boss. The colossus comes in through it while it ignores it.
+    private static GameObject BuildArenaGate(Runtime rt)
+    {
+        var go = rt.CreateObject(ArenaGate);
+        go.Tag = Bullet.WallTag;
+        go.Layer = GameLayers.Wall;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector2(1f, GateLength);
+        // Each leaf turns about the end where the two meet, at the gate's centre.
+        foreach (var angle in new[] { 90f, 270f })
+        {
+            var leaf = rt.CreateObject("GateLeaf", go.Transform);
+            leaf.Transform.LocalRotation = angle;
+            leaf.AddComponent<SpriteRenderer>().Sprite = GameContent.Art.Mechanics.DoorLeafDouble;
+        }
         return go;
     }
 
