@@ -34,7 +34,8 @@ public sealed partial class Timer
             return;
         }
         var loss = 100f * Time.DeltaTime * GameSettings.relativeSpeed;
-        if (milsec > 0f) milsec -= loss;
+        var running = milsec > 0f;
+        if (running) milsec -= loss;
         if (milsec > 0f) return;
         if (sec < 1)
         {
@@ -52,7 +53,9 @@ public sealed partial class Timer
             isOver = true;
             RunOut();
         }
-        else milsec = 100f - loss;
+        // A running second hands what this frame took beyond it to the next, so the clock keeps real
+        // time; a clock that starts ticks its first second at once.
+        else milsec = running ? milsec + 100f : 100f - loss;
     }
 
     // A plain countdown swells in red on each of its last seconds and falls back in white.

@@ -144,6 +144,18 @@ public sealed class RefereeTests
     }
 
     [Fact]
+    public void A_countdown_of_one_minute_runs_out_after_one_minute_of_play_not_earlier()
+    {
+        using var field = new RefereeField(t => (t.isTimer, t.min) = (true, 1));
+        field.StepSeconds(59.5f);
+        // The clock shows the seconds it has begun ("00:59" at once), so the last half second reads 00:00.
+        Assert.False(field.Referee.isOver);
+        Assert.Equal("00:00", field.Countdown());
+        field.StepSeconds(0.6f);
+        Assert.True(field.Referee.isOver);
+    }
+
+    [Fact]
     public void A_plain_countdown_pulses_red_in_its_last_thirty_seconds_and_a_survive_countdown_never()
     {
         using var plain = new RefereeField(t => (t.isTimer, t.sec) = (true, 32));
