@@ -144,14 +144,17 @@ public sealed class RefereeTests
     }
 
     [Fact]
-    public void A_countdown_of_one_minute_runs_out_after_one_minute_of_play_not_earlier()
+    public void A_countdown_runs_out_after_its_full_time_not_earlier()
     {
+        // At three times the pace a frame takes exactly a twentieth of a second off the clock, the
+        // case in which dropping the frame at each new second made the clock run 5 % fast.
         using var field = new RefereeField(t => (t.isTimer, t.min) = (true, 1));
-        field.StepSeconds(59.5f);
+        GameSettings.relativeSpeed = 3f;
+        field.StepSeconds(19.9f);
         // The clock shows the seconds it has begun ("00:59" at once), so the last half second reads 00:00.
         Assert.False(field.Referee.isOver);
         Assert.Equal("00:00", field.Countdown());
-        field.StepSeconds(0.6f);
+        field.StepSeconds(0.2f);
         Assert.True(field.Referee.isOver);
     }
 
