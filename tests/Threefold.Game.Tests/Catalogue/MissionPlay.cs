@@ -10,7 +10,7 @@ using Player = Threefold.Game.Players.Player;
 
 /// <summary>
 /// A built scene played without a player at the controls, to show what its goal needs: a keeper
-/// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
+/// (unless told not to) holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
 /// would: through their health, so deaths count for the referee).
 /// </summary>
 internal sealed class MissionPlay : IDisposable
@@ -18,11 +18,11 @@ internal sealed class MissionPlay : IDisposable
     /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
     public const float QuickFrame = 1f / 20f;
 
-    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame)
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
-        helpers.AddComponent<Keeper>();
+        if (keep) helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
         // Play begins as a player begins it: Ready on the briefing (a survival map starts by itself).
         Host.Step();

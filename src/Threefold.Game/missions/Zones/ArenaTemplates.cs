@@ -12,6 +12,7 @@ public static class ArenaTemplates
     public const string Trigger = "AreaFightingTrigger";
     public const string CoopTrigger = "CoopAreaFightingTrigger";
     public const string Fence = "Boundary";
+    public const string WaveCounter = "BlastWaveCounter";
 
     public static readonly Color ArenaRed = Color.FromHex("FF4D4D", BorderPulse.High);
     public static readonly Color PlayerOneBlue = Color.FromHex("3D7BFF", BorderPulse.High);
@@ -24,6 +25,7 @@ public static class ArenaTemplates
         var fence = runtime.Templates.Register(Fence, BuildBoundary);
         runtime.Templates.Register(Trigger, rt => BuildTrigger(rt, fence));
         runtime.Templates.Register(CoopTrigger, BuildCoopTrigger);
+        runtime.Templates.Register(WaveCounter, rt => rt.CreateObject(WaveCounter).AddComponent<BlastWaveCounter>().GameObject);
     }
 
     private static GameObject BuildTrigger(Runtime rt, Template fence)

@@ -1,0 +1,65 @@
+using Threefold.Game.Missions;
+using Threefold.Game.Players;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Tests.Catalogue;
+
+using Player = Threefold.Game.Players.Player;
+
+/// <summary>The planet-1 missions of arenas, lasers and moving zones, played through the players' keys.</summary>
+public class HazardMissionTests : IDisposable
+{
+    public HazardMissionTests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
+    private static Timer Referee(MissionPlay play) => play.Host.Component<Timer>(Timer.ObjectName)!;
+
+    private static CameraMovement Camera(MissionPlay play) => play.Host.Component<CameraMovement>(Player.MainCameraName)!;
+
+    // Walking right, the player starts each arena in turn; each run-out scores, the second wins. Three blast waves in
+    // each keep the side goal: the player uses up the three he carries, recharges on the equipment field between the arenas, and uses three more.
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 2, false)]
+    public void Twin_arenas_are_won_arena_by_arena_and_the_side_goal_wants_three_blast_waves_in_each(int first, int second, bool met)
+    {
+        using var play = new MissionPlay("Mission11");
+        play.Host.Press("d");
+        Assert.True(play.Host.StepUntil(() => !Camera(play).isFollowing, 5f), "the first arena does not start");
+        Assert.Equal(-14f, Camera(play).pos.X);
+        BlastWaves(play, first);
+        Assert.True(play.Host.StepUntil(() => Referee(play).score == 1, 45f), "the first arena does not run out");
+        var avatar = play.Host.Component<Player>(PlayerTemplate.PlayerOne)!;
+        Assert.True(play.Host.StepUntil(() => avatar.Transform.Position.X > 0f, 10f), "the player does not reach the equipment field");
+        play.Host.Release("d");
+        Assert.True(play.Host.StepUntil(() => avatar.secondaryAmmount == 3, 60f), "the equipment field does not recharge the blast waves");
+        play.Host.Press("d");
+        Assert.True(play.Host.StepUntil(() => !Camera(play).isFollowing, 15f), "the second arena does not start");
+        Assert.Equal(14f, Camera(play).pos.X);
+        BlastWaves(play, second);
+        Assert.True(play.Host.StepUntil(() => play.Won, 55f), "the second arena does not win");
+        Assert.Equal(met, GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    private static void BlastWaves(MissionPlay play, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            play.Host.Tap("e");
+            play.Host.StepSeconds(4f);
+        }
+    }
+
+    [Fact]
+    public void A_player_who_stands_in_an_arena_without_fighting_loses_twin_arenas()
+    {
+        using var play = new MissionPlay("Mission11", reap: false, keep: false);
+        play.Host.Press("d");
+        play.Host.StepSeconds(2f);
+        play.Host.Release("d");
+        Assert.True(play.Host.StepUntil(() => play.Lost, 40f), "the arena's enemies do not win");
+        Assert.Equal(0, Referee(play).score);
+    }
+}
