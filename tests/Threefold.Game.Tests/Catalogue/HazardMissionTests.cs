@@ -62,4 +62,54 @@ public class HazardMissionTests : IDisposable
         Assert.True(play.Host.StepUntil(() => play.Lost, 40f), "the arena's enemies do not win");
         Assert.Equal(0, Referee(play).score);
     }
+
+    private static Player Avatar(MissionPlay play, int number = 1) =>
+        play.Host.Component<Player>(number == 1 ? PlayerTemplate.PlayerOne : PlayerTemplate.PlayerTwo)!;
+
+    // Walks the player with one key until the condition holds, then lets go.
+    private static void WalkUntil(MissionPlay play, string key, Func<Player, bool> there, int number = 1)
+    {
+        play.Host.Press(key);
+        Assert.True(play.Host.StepUntil(() => there(Avatar(play, number)), 15f), $"player {number} does not get there with '{key}'");
+        play.Host.Release(key);
+    }
+
+    // The player who keeps to the middle of the yard keeps the side goal; one who waits on the line of a fence is burnt and loses it, shield or not.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Laser_fence_is_won_by_kills_and_a_fence_burn_spoils_the_side_goal(bool waitOnFence, bool met)
+    {
+        using var play = new MissionPlay("Mission19");
+        if (waitOnFence)
+        {
+            WalkUntil(play, "a", p => p.Transform.Position.X <= -8.5f);
+            play.Host.StepSeconds(8f);
+        }
+        Assert.True(play.Host.StepUntil(() => play.Won, 240f), "the kills do not win");
+        Assert.True(Referee(play).score >= 25);
+        Assert.Equal(met, GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void Stepping_on_a_gate_switch_fires_the_two_trap_lasers_across_that_gate()
+    {
+        using var play = new MissionPlay("Mission19", reap: false);
+        static bool Firing(MissionPlay play, string name) => play.Host.Component<Laser>(name)!.createLaser;
+        WalkUntil(play, "a", p => p.Transform.Position.X <= -4f);
+        WalkUntil(play, "w", p => p.Transform.Position.Y >= 3.3f);
+        play.Host.Step();
+        Assert.True(Firing(play, "TrapTop1") && Firing(play, "TrapTop2"));
+        Assert.False(Firing(play, "TrapBottom1") || Firing(play, "TrapBottom2"));
+        Assert.Empty(play.Errors);
+    }
+
+    [Theory]
+    [InlineData("Mission19")]
+    public void A_player_who_does_not_fight_loses(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false);
+        Assert.True(play.Host.StepUntil(() => play.Lost, 60f), $"{scene} is not lost");
+    }
 }

@@ -14,7 +14,7 @@ public static class LaserTemplates
     public const string Barrier = "Laser";
     public const string GridPipe = LaserMission.PipeTemplate;
     public const string Director = "LaserMission";
-    public const string Switch = "LaserSwitch";
+    public const string Switch = "LaserSwitchPad";
 
     public const float CoreWidth = 0.08f;
     public const float SwitchSize = 1.25f;
