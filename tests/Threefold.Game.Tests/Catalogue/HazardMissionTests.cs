@@ -105,6 +105,31 @@ public class HazardMissionTests : IDisposable
         Assert.Empty(play.Errors);
     }
 
+    // Without the keeper: the player follows the zone and steps out for each ball near it; the zone's route end wins with every ball taken.
+    [Fact]
+    public void Drifting_zone_is_won_at_the_route_end_by_a_player_who_keeps_inside_and_collects_every_ball()
+    {
+        using var play = new MissionPlay("Mission20", keep: false);
+        var zone = play.Host.Component<MovingArea>(ZoneTemplates.Moving)!;
+        var steer = new ZoneSteering(play, zone, 1);
+        Assert.True(play.Host.StepUntil(() => { steer.Step(); return play.Won || play.Lost; }, 120f), "the route does not end");
+        Assert.True(play.Won, $"lost at waypoint {zone.currentTarget}");
+        Assert.Equal(10, zone.targets.Length);
+        // The victory screen judges the balls as it opens.
+        play.Host.Step();
+        Assert.Empty(play.Host.Runtime.ObjectsWithTag(Collectible.CollectibleTag));
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    [Fact]
+    public void A_player_left_behind_by_the_zone_loses_drifting_zone()
+    {
+        using var play = new MissionPlay("Mission20", keep: false);
+        Assert.True(play.Host.StepUntil(() => play.Lost, 60f), "the zone's bite does not win");
+        Assert.False(play.Won);
+    }
+
     [Theory]
     [InlineData("Mission19")]
     public void A_player_who_does_not_fight_loses(string scene)
