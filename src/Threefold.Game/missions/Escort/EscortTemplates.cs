@@ -16,7 +16,7 @@ namespace Threefold.Game.Missions;
 public static class EscortTemplates
 {
     public const string DroneName = "Drone";
-    public const string ControlField = "DroneControlField";
+    public const string ControlField = "DroneControlPad";
     public const string SpawnField = "DroneSpawnField";
     public const string Goal = "DroneGoal";
     public const string SpawnBox = "DroneSpawnArea";
