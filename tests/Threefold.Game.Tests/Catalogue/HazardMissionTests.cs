@@ -1,3 +1,4 @@
+using Threefold.Game.Content.Missions;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.State;
@@ -17,49 +18,65 @@ public class HazardMissionTests : IDisposable
 
     private static CameraMovement Camera(MissionPlay play) => play.Host.Component<CameraMovement>(Player.MainCameraName)!;
 
-    // Walking right, the player starts each arena in turn; each run-out scores, the second wins. Three blast waves in
-    // each keep the side goal: the player uses up the three he carries, recharges on the equipment field between the arenas, and uses three more.
+    // The players walk into each arena in turn; each run-out scores, the second wins. Blast waves used in each arena judge the
+    // side goal (at least three in single play, more than five between two): each player uses up the three he carries,
+    // everyone recharges on the equipment field between the arenas, and uses them again.
     [Theory]
-    [InlineData(3, 3, true)]
-    [InlineData(3, 2, false)]
-    public void Twin_arenas_are_won_arena_by_arena_and_the_side_goal_wants_three_blast_waves_in_each(int first, int second, bool met)
+    [InlineData("Mission11", new[] { 3 }, new[] { 3 }, true)]
+    [InlineData("Mission11", new[] { 3 }, new[] { 2 }, false)]
+    [InlineData("CoopMission15", new[] { 3, 3 }, new[] { 3, 3 }, true)]
+    [InlineData("CoopMission15", new[] { 3, 3 }, new[] { 3, 2 }, false)]
+    public void Twin_arenas_are_won_arena_by_arena_and_the_side_goal_counts_the_blast_waves_in_each(string scene, int[] first, int[] second, bool met)
     {
-        using var play = new MissionPlay("Mission11");
-        play.Host.Press("d");
-        Assert.True(play.Host.StepUntil(() => !Camera(play).isFollowing, 5f), "the first arena does not start");
-        Assert.Equal(-14f, Camera(play).pos.X);
+        using var play = new MissionPlay(scene);
+        var walker = new KeyWalker(play);
+        StartArena(play, scene, expectedCentre: -14.5f);
         BlastWaves(play, first);
-        Assert.True(play.Host.StepUntil(() => Referee(play).score == 1, 45f), "the first arena does not run out");
-        var avatar = play.Host.Component<Player>(PlayerTemplate.PlayerOne)!;
-        Assert.True(play.Host.StepUntil(() => avatar.Transform.Position.X > 0f, 10f), "the player does not reach the equipment field");
-        play.Host.Release("d");
-        Assert.True(play.Host.StepUntil(() => avatar.secondaryAmmount == 3, 60f), "the equipment field does not recharge the blast waves");
-        play.Host.Press("d");
-        Assert.True(play.Host.StepUntil(() => !Camera(play).isFollowing, 15f), "the second arena does not start");
-        Assert.Equal(14f, Camera(play).pos.X);
+        Assert.True(play.Host.StepUntil(() => Referee(play).score == 1, 60f), "the first arena does not run out");
+        var field = play.Host.Find(MissionTemplates.SecField)!.Transform.Position2;
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            for (var p = 1; p <= first.Length; p++) walker.Walk(p, field);
+            return Enumerable.Range(1, first.Length).All(p => walker.Avatar(p)!.secondaryAmmount == 3);
+        }, 60f), "the equipment field does not recharge the blast waves");
+        StartArena(play, scene, expectedCentre: 14.5f);
         BlastWaves(play, second);
-        Assert.True(play.Host.StepUntil(() => play.Won, 55f), "the second arena does not win");
+        Assert.True(play.Host.StepUntil(() => play.Won, 70f), "the second arena does not win");
         Assert.Equal(met, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
 
-    private static void BlastWaves(MissionPlay play, int count)
+    // The scripted players walk on until the next arena holds the camera, then stand.
+    private static void StartArena(MissionPlay play, string scene, float expectedCentre)
     {
-        for (var i = 0; i < count; i++)
+        var drive = MissionRoutes.For(play, scene);
+        Assert.True(play.Host.StepUntil(() =>
         {
-            play.Host.Tap("e");
+            drive();
+            return !Camera(play).isFollowing;
+        }, 30f), "the arena does not start");
+        drive();
+        Assert.Equal(expectedCentre, Camera(play).pos.X, 0.6f);
+    }
+
+    private static void BlastWaves(MissionPlay play, int[] perPlayer)
+    {
+        for (var i = 0; i < perPlayer.Max(); i++)
+        {
+            for (var p = 0; p < perPlayer.Length; p++)
+                if (i < perPlayer[p]) play.Host.Tap(PlayerControls.Of(p + 1).Equipment[0].ToString());
             play.Host.StepSeconds(4f);
         }
     }
 
-    [Fact]
-    public void A_player_who_stands_in_an_arena_without_fighting_loses_twin_arenas()
+    [Theory]
+    [InlineData("Mission11")]
+    [InlineData("CoopMission15")]
+    public void Players_who_stand_in_an_arena_without_fighting_lose_twin_arenas(string scene)
     {
-        using var play = new MissionPlay("Mission11", reap: false, keep: false);
-        play.Host.Press("d");
-        play.Host.StepSeconds(2f);
-        play.Host.Release("d");
-        Assert.True(play.Host.StepUntil(() => play.Lost, 40f), "the arena's enemies do not win");
+        using var play = new MissionPlay(scene, reap: false, keep: false);
+        StartArena(play, scene, expectedCentre: -14.5f);
+        Assert.True(play.Host.StepUntil(() => play.Lost, 45f), "the arena's enemies do not win");
         Assert.Equal(0, Referee(play).score);
     }
 
