@@ -91,20 +91,22 @@ public class HazardMissionTests : IDisposable
         play.Host.Release(key);
     }
 
-    // The player who keeps to the middle of the yard keeps the side goal; one who waits on the line of a fence is burnt and loses it, shield or not.
+    // The players who keep to the middle of the yard keep the side goal; one who waits on the line of a fence is burnt and loses it, shield or not.
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void Laser_fence_is_won_by_kills_and_a_fence_burn_spoils_the_side_goal(bool waitOnFence, bool met)
+    [InlineData("Mission19", 0f, true)]
+    [InlineData("Mission19", -8.5f, false)]
+    [InlineData("CoopMission19", 0f, true)]
+    [InlineData("CoopMission19", -10f, false)]
+    public void Laser_fence_is_won_by_kills_and_a_fence_burn_spoils_the_side_goal(string scene, float waitAt, bool met)
     {
-        using var play = new MissionPlay("Mission19");
-        if (waitOnFence)
+        using var play = new MissionPlay(scene);
+        if (waitAt < 0f)
         {
-            WalkUntil(play, "a", p => p.Transform.Position.X <= -8.5f);
+            WalkUntil(play, "a", p => p.Transform.Position.X <= waitAt);
             play.Host.StepSeconds(8f);
         }
         Assert.True(play.Host.StepUntil(() => play.Won, 240f), "the kills do not win");
-        Assert.True(Referee(play).score >= 25);
+        Assert.True(Referee(play).score >= Referee(play).maxScore);
         Assert.Equal(met, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
@@ -147,8 +149,37 @@ public class HazardMissionTests : IDisposable
         Assert.False(play.Won);
     }
 
+    // In co-op a gate's traps fire only once both switches of its pair have a player on them.
+    [Fact]
+    public void A_gate_switch_pair_fires_its_three_trap_lasers_when_both_players_stand_on_it()
+    {
+        using var play = new MissionPlay("CoopMission19", reap: false);
+        var walker = new KeyWalker(play);
+        bool Firing(string name) => play.Host.Component<Laser>(name)!.createLaser;
+        bool Walked(int player, string name)
+        {
+            var at = play.Host.Find(name)!.Transform.Position2;
+            var there = play.Host.StepUntil(() =>
+            {
+                walker.Walk(player, at);
+                return System.Numerics.Vector2.Distance(walker.Avatar(player)!.Transform.Position2, at) < 0.3f;
+            }, 15f);
+            walker.Walk(player, null);
+            return there;
+        }
+        Assert.True(Walked(1, "TopSwitchWest"));
+        play.Host.Step(3);
+        Assert.False(Firing("TrapTop1"));
+        Assert.True(Walked(2, "TopSwitchEast"));
+        play.Host.Step();
+        Assert.True(Firing("TrapTop1") && Firing("TrapTop2") && Firing("TrapTop3"));
+        Assert.False(Firing("TrapBottom1"));
+        Assert.Empty(play.Errors);
+    }
+
     [Theory]
     [InlineData("Mission19")]
+    [InlineData("CoopMission19")]
     public void A_player_who_does_not_fight_loses(string scene)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false);
