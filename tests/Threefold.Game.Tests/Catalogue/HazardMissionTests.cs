@@ -141,10 +141,40 @@ public class HazardMissionTests : IDisposable
         Assert.Empty(play.Errors);
     }
 
+    // Each player follows his own zone; player 1's parks below the centre until player 2's arrives, both run the last
+    // stretch together, and the countdown wins with every ball taken.
     [Fact]
-    public void A_player_left_behind_by_the_zone_loses_drifting_zone()
+    public void Two_zones_part_meet_and_are_won_by_the_countdown_with_every_ball_taken()
     {
-        using var play = new MissionPlay("Mission20", keep: false);
+        using var play = new MissionPlay("CoopMission20", keep: false);
+        var first = play.Host.Component<MovingArea>(MovingArea.FirstName)!;
+        var second = play.Host.Component<MovingArea>(MovingArea.PartnerName)!;
+        var steering = new[] { new ZoneSteering(play, first, 1), new ZoneSteering(play, second, 2) };
+        var parked = false;
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            foreach (var steer in steering) steer.Step();
+            parked |= first.waitForOther && first.currentTarget == 6 && second.currentTarget < 6;
+            return play.Won || play.Lost;
+        }, 125f), "the countdown does not end");
+        Assert.True(play.Won, $"lost at waypoints {first.currentTarget} and {second.currentTarget}");
+        Assert.True(parked, "player 1's zone does not wait at the meeting point");
+        // Together on the last stretch (at the Easy pace of the tests' settings the countdown ends before the route).
+        Assert.Equal(first.currentTarget, second.currentTarget);
+        Assert.True(first.currentTarget > 6);
+        Assert.InRange(System.Numerics.Vector2.Distance(first.Transform.Position2, second.Transform.Position2), 0f, 0.1f);
+        play.Host.Step();
+        Assert.Empty(play.Host.Runtime.ObjectsWithTag(Collectible.CollectibleTag));
+        Assert.True(GameSettings.optionalMissionDone, "the victory screen does not meet the side goal");
+        Assert.Empty(play.Errors);
+    }
+
+    [Theory]
+    [InlineData("Mission20")]
+    [InlineData("CoopMission20")]
+    public void Players_left_behind_by_their_zones_lose(string scene)
+    {
+        using var play = new MissionPlay(scene, keep: false);
         Assert.True(play.Host.StepUntil(() => play.Lost, 60f), "the zone's bite does not win");
         Assert.False(play.Won);
     }
