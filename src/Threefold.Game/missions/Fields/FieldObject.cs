@@ -50,11 +50,14 @@ public sealed partial class FieldObject : Component
 
     public bool showColor;
     public bool stopShooting;
+    /// <summary>Drone control field: a spawn field, where the drone halts for a wave; other control fields leave its light alone.</summary>
     public bool spawnField;
+
+    /// <summary>Drone control field: the heading it gives, 0 +x, 1 +y, 2 −x, 3 −y.</summary>
     public int direction;
     public PushingBox[] pushingBoxes = [];
 
-    /// <summary>Laser switch: the lasers it fires.</summary>
+    /// <summary>Laser switch: the lasers it fires (with those named in <see cref="laserNames"/>).</summary>
     public GameObject[] laser = [];
 
     public Template? pointer;
@@ -117,6 +120,7 @@ public sealed partial class FieldObject : Component
 
     protected override void Start()
     {
+        ResolveLinks();
         source = AddSource(sndActivate, loop: false);
         collisionCounter = 0;
         canReset = true;
