@@ -10,7 +10,7 @@ using Player = Threefold.Game.Players.Player;
 
 /// <summary>
 /// A built scene played without a player at the controls, to show what its goal needs: a keeper
-/// (unless told not to) holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
+/// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
 /// would: through their health, so deaths count for the referee).
 /// </summary>
 internal sealed class MissionPlay : IDisposable
