@@ -20,6 +20,9 @@ public sealed class BlastWaveCounter : Component
     /// <summary>An arena fight is being watched.</summary>
     public bool canCount;
 
+    // Placed from a catalogue row, it watches the scene's main camera.
+    protected override void Start() => camera ??= FindWithTag(Engine.Rendering.Camera.MainCameraTag)?.GetComponent<CameraMovement>();
+
     protected override void Update()
     {
         if (camera is null) return;

@@ -18,7 +18,12 @@ public class MissionGoalTests : IDisposable
     public void Every_built_mission_can_be_won_by_its_goal(string scene)
     {
         using var play = new MissionPlay(scene);
-        Assert.True(play.Host.StepUntil(() => play.Won, 240f), $"{scene} is not won after four minutes");
+        var drive = MissionRoutes.For(play, scene);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            drive();
+            return play.Won;
+        }, 240f), $"{scene} is not won after four minutes");
         Assert.False(play.Lost);
         Assert.Empty(play.Errors);
     }

@@ -59,19 +59,8 @@ public sealed class AreaFightingTrigger : Component
         BorderPulse.Paint(lines, c);
         if (counter != maxTrigger) return;
         ArenaStart.Begin(this, spawnAreas, searchTarget: true, randomPlayer: null, min, sec);
-        if (GameSettings.coopMode || !ScreenRatio.IsSixteenByNine(Runtime.Platform)) LeaveBoundary();
+        if (GameSettings.coopMode || !ScreenRatio.IsSixteenByNine(Runtime.Platform)) ArenaStart.LeaveFence(this, boundary, size);
         Destroy(GameObject);
-    }
-
-    private void LeaveBoundary()
-    {
-        if (boundary is null)
-        {
-            Log.Warning($"{this}: no boundary template; the arena stays open.");
-            return;
-        }
-        var fence = Instantiate(boundary, Transform.Position);
-        if (fence.GetComponent<Boundary>() is { } frame) frame.size = size;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -45,6 +45,18 @@ public static class ArenaStart
         }
     }
 
+    /// <summary>Leaves a fence of the arena's size at the trigger's place (tag "Boundary"; the referee removes it at the run-out).</summary>
+    public static void LeaveFence(Component trigger, Template? boundary, Vector2 size)
+    {
+        if (boundary is null)
+        {
+            trigger.Log.Warning($"{trigger}: no boundary template; the arena stays open.");
+            return;
+        }
+        var fence = trigger.Instantiate(boundary, trigger.Transform.Position);
+        if (fence.GetComponent<Boundary>() is { } frame) frame.size = size;
+    }
+
     /// <summary>The spawn boxes written as centres and one size, made into box objects that outlive the trigger.</summary>
     public static GameObject[] MakeBoxes(Runtime runtime, Vector2[] centres, Vector2 size)
     {

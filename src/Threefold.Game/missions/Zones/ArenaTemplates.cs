@@ -12,6 +12,7 @@ public static class ArenaTemplates
     public const string Trigger = "AreaFightingTrigger";
     public const string CoopTrigger = "CoopAreaFightingTrigger";
     public const string Fence = "Boundary";
+    public const string WaveCounter = "BlastWaveCounter";
 
     public static readonly Color ArenaRed = Color.FromHex("FF4D4D", BorderPulse.High);
     public static readonly Color PlayerOneBlue = Color.FromHex("3D7BFF", BorderPulse.High);
@@ -23,7 +24,8 @@ public static class ArenaTemplates
     {
         var fence = runtime.Templates.Register(Fence, BuildBoundary);
         runtime.Templates.Register(Trigger, rt => BuildTrigger(rt, fence));
-        runtime.Templates.Register(CoopTrigger, BuildCoopTrigger);
+        runtime.Templates.Register(CoopTrigger, rt => BuildCoopTrigger(rt, fence));
+        runtime.Templates.Register(WaveCounter, rt => rt.CreateObject(WaveCounter).AddComponent<BlastWaveCounter>().GameObject);
     }
 
     private static GameObject BuildTrigger(Runtime rt, Template fence)
@@ -38,11 +40,12 @@ public static class ArenaTemplates
     }
 
     // The two spots stand left and right of the centre; each has its frame in its player's colour.
-    private static GameObject BuildCoopTrigger(Runtime rt)
+    private static GameObject BuildCoopTrigger(Runtime rt, Template fence)
     {
         var go = rt.CreateObject(CoopTrigger);
         var trigger = go.AddComponent<CoopAreaFightingTrigger>();
         trigger.sec = 30;
+        trigger.boundary = fence;
         trigger.check1 = Spot(rt, go, 1, out trigger.lines);
         trigger.check2 = Spot(rt, go, 2, out trigger.lines2);
         return go;

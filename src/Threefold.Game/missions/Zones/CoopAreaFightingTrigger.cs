@@ -7,7 +7,7 @@ namespace Threefold.Game.Missions;
 /// <summary>
 /// The co-op arena's trigger: it starts the fight once each player stands on his own spot
 /// (<see cref="check1"/>, <see cref="check2"/>), switching the <see cref="playerOuts"/> on, and
-/// removes itself; it leaves no boundary. Its two frames pulse together in two colours.
+/// removes itself; it leaves a boundary only where it is given a <see cref="size"/>. Its two frames pulse together in two colours.
 /// </summary>
 public sealed class CoopAreaFightingTrigger : Component
 {
@@ -29,6 +29,10 @@ public sealed class CoopAreaFightingTrigger : Component
     public bool searchTarget;
     public bool randomPlayer = true;
     public GameObject[] playerOuts = [];
+
+    /// <summary>For scenes without <see cref="playerOuts"/> walls (a catalogue row): the start also leaves a fence of this size; zero leaves none.</summary>
+    public Vector2 size;
+    public Template? boundary;
     public Color c = Color.White, c2 = Color.White;
 
     /// <summary>Where a catalogue row puts the two spots, from the trigger's position; null leaves them where they are.</summary>
@@ -66,6 +70,7 @@ public sealed class CoopAreaFightingTrigger : Component
         }
         if (check1 is not { collision: true } || check2 is not { collision: true }) return;
         foreach (var go in playerOuts) go?.SetActive(true);
+        if (size != Vector2.Zero) ArenaStart.LeaveFence(this, boundary, size);
         ArenaStart.Begin(this, spawnAreas, searchTarget, randomPlayer, min, sec);
         Destroy(GameObject);
     }

@@ -31,8 +31,11 @@ public sealed class MovingArea : Component
 
     public Vector2[] targets = [];
 
-    /// <summary>The watched players; empty watches every object tagged "Player" at start.</summary>
+    /// <summary>The watched players; empty watches every object tagged "Player" at start (only player <see cref="watchedPlayer"/>'s when that is 1 or 2).</summary>
     public GameObject[] player = [];
+
+    /// <summary>For scenes that cannot wire <see cref="player"/> (a catalogue row): 1 or 2 watches only that player; 0 every player.</summary>
+    public int watchedPlayer;
 
     public SpriteRenderer? lineBottom, lineTop, lineLeft, lineRight;
     public SpriteRenderer?[] lines = new SpriteRenderer?[BorderFrame.Count];
@@ -56,7 +59,10 @@ public sealed class MovingArea : Component
     {
         canBeDamaged = true;
         if (lines.Length > 0 && lines[0] is { } first) c = first.Color;
-        if (player.Length == 0) player = [.. Runtime.ObjectsWithTag(AreaFightingTrigger.PlayerTag)];
+        // A zone that watches one player wears that player's colour.
+        if (watchedPlayer is 1 or 2) c = (watchedPlayer == 1 ? ArenaTemplates.PlayerOneBlue : ArenaTemplates.PlayerTwoOrange).WithAlpha(c.A);
+        if (player.Length == 0)
+            player = [.. Runtime.ObjectsWithTag(AreaFightingTrigger.PlayerTag).Where(p => watchedPlayer == 0 || p.GetComponent<Avatar>()?.player == watchedPlayer)];
         _watched = Array.ConvertAll(player, p => p?.GetComponent<Avatar>());
         _edges = [lineBottom, lineTop, lineLeft, lineRight];
         foreach (var edge in _edges) edge?.Transform.SetParent(null);
