@@ -1,8 +1,12 @@
+using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
+using Threefold.Engine.Navigation;
 using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
 using Threefold.Game.Screens;
+using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
 
@@ -11,19 +15,21 @@ using Player = Threefold.Game.Players.Player;
 /// <summary>
 /// A built scene played without a player at the controls, to show what its goal needs: a keeper
 /// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
-/// would: through their health, so deaths count for the referee).
+/// would: through their health, so deaths count for the referee). A collector walks each avatar
+/// through its movement input, along the path graph, to the nearest energy ball it may take.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
     /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
     public const float QuickFrame = 1f / 20f;
 
-    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame)
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
-        helpers.AddComponent<Keeper>();
+        if (keep) helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
+        helpers.AddComponent<Collector>().Host = Host;
         // Play begins as a player begins it: Ready on the briefing (a survival map starts by itself).
         Host.Step();
         Host.Click(StartScreen.ReadyButtonName);
@@ -49,6 +55,47 @@ internal sealed class MissionPlay : IDisposable
         {
             foreach (var go in Runtime.ObjectsWithTag(Player.PlayerTag))
                 if (go.GetComponent<Player>() is { maxHealth: > 0 } p) p.health = p.maxHealth;
+        }
+    }
+
+    private sealed class Collector : Component
+    {
+        private readonly List<Vector2> _corners = [];
+
+        public HeadlessHost? Host { get; set; }
+
+        protected override void Update()
+        {
+            foreach (var go in Runtime.ObjectsWithTag(Player.PlayerTag))
+                if (go.GetComponent<Player>() is { } avatar) Walk(avatar);
+        }
+
+        private void Walk(Player avatar)
+        {
+            var keys = PlayerControls.Of(avatar.player);
+            var from = avatar.Transform.Position2;
+            var step = Vector2.Zero;
+            if (NearestBall(avatar, from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners))
+            {
+                _corners.Add(ball);
+                var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.15f, ball);
+                step = Vector2.Normalize(next - from);
+            }
+            // The left stick of the player's controller, as its settings read it.
+            Host!.Axis(Runtime.Input.OnPad(GameSettings.leftJoystickHor, keys.Pad), step.X * GameSettings.leftJoystickHorInvert);
+            Host.Axis(Runtime.Input.OnPad(GameSettings.leftJoystickVer, keys.Pad), step.Y * GameSettings.leftJoystickVerInvert);
+        }
+
+        private Vector2? NearestBall(Player avatar, Vector2 from)
+        {
+            Vector2? best = null;
+            foreach (var go in Runtime.ObjectsWithTag(Collectible.CollectibleTag))
+            {
+                if (go.GetComponent<Collectible>() is not { Placed: true } ball || !(ball.everyone || ball.onlyPlayer == avatar.player)) continue;
+                var at = go.Transform.Position2;
+                if (best is null || Vector2.Distance(at, from) < Vector2.Distance(best.Value, from)) best = at;
+            }
+            return best;
         }
     }
 

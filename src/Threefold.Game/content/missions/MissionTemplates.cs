@@ -12,7 +12,8 @@ namespace Threefold.Game.Content.Missions;
 /// <summary>
 /// The mission pieces catalogue rows place by name: the ammunition and equipment fields (floor
 /// pads a player stands in, tagged as the player's code looks for them), the tutorial-style area
-/// marker, and the enemy manager that parks far patrols.
+/// marker, the enemy manager that parks far patrols, and a bare area (its scale is its extent)
+/// that other objects' fields name, such as a collectible's respawn area.
 /// </summary>
 public static class MissionTemplates
 {
@@ -20,6 +21,7 @@ public static class MissionTemplates
     public const string SecField = "SecField";
     public const string AreaTrigger = "AreaTriggerTut";
     public const string EnemyManagerName = "EnemyManager";
+    public const string Area = "Area";
 
     /// <summary>Floor pads lie under everything else.</summary>
     public const float PadDepth = 40f;
@@ -31,6 +33,7 @@ public static class MissionTemplates
         runtime.Templates.Register(AmmoField, rt => Pad(rt, AmmoField, FieldKind.Ammo, trigger: true));
         runtime.Templates.Register(SecField, rt => Pad(rt, SecField, FieldKind.Equipment, trigger: true));
         runtime.Templates.Register(AreaTrigger, BuildAreaTrigger);
+        runtime.Templates.Register(Area, rt => rt.CreateObject(Area));
         runtime.Templates.Register(EnemyManagerName, rt => rt.CreateObject(EnemyManagerName).AddComponent<EnemyManager>().GameObject);
     }
 
