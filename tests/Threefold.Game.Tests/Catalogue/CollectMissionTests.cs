@@ -29,13 +29,30 @@ public class CollectMissionTests : IDisposable
         Assert.True(play.Host.StepUntil(() => play.Won, 120f));
     }
 
-    // Collecting without fighting back: the vents' enemies overrun the players.
+    // Split Path: each route's barrier holds back the other player, walking into it on the stick.
+    [Theory]
+    [InlineData(2, 5f)]
+    [InlineData(1, -5f)]
+    public void In_split_path_a_route_barrier_stops_the_other_player(int walker, float y)
+    {
+        using var play = new MissionPlay("CoopMission18", reap: false);
+        var host = play.Host;
+        var avatar = host.Runtime.ObjectsWithTag(Player.PlayerTag).Select(g => g.GetComponent<Player>()!).First(p => p.player == walker);
+        foreach (var ball in host.Runtime.ObjectsWithTag(Collectible.CollectibleTag).ToList()) host.Runtime.Destroy(ball);
+        avatar.Transform.Position = new System.Numerics.Vector3(-15f, y, avatar.Transform.Position.Z);
+        host.Axis(host.Runtime.Input.OnPad(GameSettings.leftJoystickHor, walker), GameSettings.leftJoystickHorInvert);
+        host.StepSeconds(3f);
+        Assert.InRange(avatar.Transform.Position2.X, -16f, -13.5f);
+    }
+
+    // Players who neither fight nor finish lose: overrun by the enemies, or out of time.
     [Theory]
     [InlineData("CoopMission04")]
-    public void Collecting_without_fighting_back_loses(string scene)
+    [InlineData("CoopMission18")]
+    public void Players_who_stand_at_the_start_lose(string scene)
     {
-        using var play = new MissionPlay(scene, reap: false, keep: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, 180f), $"{scene} is not lost after three minutes");
+        using var play = new MissionPlay(scene, reap: false, keep: false, collect: false);
+        Assert.True(play.Host.StepUntil(() => play.Lost, 330f), $"{scene} is not lost after five and a half minutes");
         Assert.False(play.Won);
     }
 }

@@ -23,13 +23,13 @@ internal sealed class MissionPlay : IDisposable
     /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
     public const float QuickFrame = 1f / 20f;
 
-    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true)
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true, bool collect = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
         if (keep) helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
-        helpers.AddComponent<Collector>().Host = Host;
+        if (collect) helpers.AddComponent<Collector>().Host = Host;
         // Play begins as a player begins it: Ready on the briefing (a survival map starts by itself).
         Host.Step();
         Host.Click(StartScreen.ReadyButtonName);
@@ -61,6 +61,7 @@ internal sealed class MissionPlay : IDisposable
     private sealed class Collector : Component
     {
         private readonly List<Vector2> _corners = [];
+        private readonly HashSet<int> _steering = [];
 
         public HeadlessHost? Host { get; set; }
 
@@ -70,6 +71,7 @@ internal sealed class MissionPlay : IDisposable
                 if (go.GetComponent<Player>() is { } avatar) Walk(avatar);
         }
 
+        // Steers towards the nearest ball; with none left it lets go of the stick once, leaving it to others after.
         private void Walk(Player avatar)
         {
             var keys = PlayerControls.Of(avatar.player);
@@ -81,6 +83,8 @@ internal sealed class MissionPlay : IDisposable
                 var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.15f, ball);
                 step = Vector2.Normalize(next - from);
             }
+            if (step == Vector2.Zero && !_steering.Remove(avatar.player)) return;
+            if (step != Vector2.Zero) _steering.Add(avatar.player);
             // The left stick of the player's controller, as its settings read it.
             Host!.Axis(Runtime.Input.OnPad(GameSettings.leftJoystickHor, keys.Pad), step.X * GameSettings.leftJoystickHorInvert);
             Host.Axis(Runtime.Input.OnPad(GameSettings.leftJoystickVer, keys.Pad), step.Y * GameSettings.leftJoystickVerInvert);
