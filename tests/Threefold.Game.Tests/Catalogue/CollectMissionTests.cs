@@ -47,7 +47,9 @@ public class CollectMissionTests : IDisposable
 
     // Players who neither fight nor finish lose: overrun by the enemies, or out of time.
     [Theory]
+    [InlineData("Mission07")]
     [InlineData("CoopMission04")]
+    [InlineData("CoopMission07")]
     [InlineData("CoopMission18")]
     public void Players_who_stand_at_the_start_lose(string scene)
     {

@@ -16,7 +16,8 @@ using Player = Threefold.Game.Players.Player;
 /// A built scene played without a player at the controls, to show what its goal needs: a keeper
 /// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
 /// would: through their health, so deaths count for the referee). A collector walks each avatar
-/// through its movement input, along the path graph, to the nearest energy ball it may take.
+/// through its movement input, along the path graph, to the energy ball it may take that is nearest
+/// the camera (so two players head the same way and stay in one view).
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
@@ -77,7 +78,7 @@ internal sealed class MissionPlay : IDisposable
             var keys = PlayerControls.Of(avatar.player);
             var from = avatar.Transform.Position2;
             var step = Vector2.Zero;
-            if (NearestBall(avatar, from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners))
+            if (NearestBall(avatar, Find(Player.MainCameraName)?.Transform.Position2 ?? from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners))
             {
                 _corners.Add(ball);
                 var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.15f, ball);
