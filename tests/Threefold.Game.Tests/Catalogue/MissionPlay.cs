@@ -15,22 +15,22 @@ using Player = Threefold.Game.Players.Player;
 /// <summary>
 /// A built scene played without a player at the controls, to show what its goal needs: a keeper
 /// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
-/// would: through their health, so deaths count for the referee). A collector walks each avatar
-/// through its movement input, along the path graph, to the energy ball it may take that is nearest
-/// the camera (so two players head the same way and stay in one view).
+/// would: through their health, so deaths count for the referee). A seeker walks each avatar
+/// through its movement input, along the path graph, to the objective nearest the camera (so two
+/// players head the same way and stay in one view): an energy ball it may take, or a spawn trigger.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
     /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
     public const float QuickFrame = 1f / 20f;
 
-    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true, bool collect = true)
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true, bool seek = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
         if (keep) helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
-        if (collect) helpers.AddComponent<Collector>().Host = Host;
+        if (seek) helpers.AddComponent<Seeker>().Host = Host;
         // Play begins as a player begins it: Ready on the briefing (a survival map starts by itself).
         Host.Step();
         Host.Click(StartScreen.ReadyButtonName);
@@ -59,7 +59,7 @@ internal sealed class MissionPlay : IDisposable
         }
     }
 
-    private sealed class Collector : Component
+    private sealed class Seeker : Component
     {
         private readonly List<Vector2> _corners = [];
         private readonly HashSet<int> _steering = [];
@@ -78,7 +78,7 @@ internal sealed class MissionPlay : IDisposable
             var keys = PlayerControls.Of(avatar.player);
             var from = avatar.Transform.Position2;
             var step = Vector2.Zero;
-            if (NearestBall(avatar, Find(Player.MainCameraName)?.Transform.Position2 ?? from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners))
+            if (NearestObjective(avatar, Find(Player.MainCameraName)?.Transform.Position2 ?? from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners))
             {
                 _corners.Add(ball);
                 var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.15f, ball);
@@ -91,15 +91,16 @@ internal sealed class MissionPlay : IDisposable
             Host.Axis(Runtime.Input.OnPad(GameSettings.leftJoystickVer, keys.Pad), step.Y * GameSettings.leftJoystickVerInvert);
         }
 
-        private Vector2? NearestBall(Player avatar, Vector2 from)
+        private Vector2? NearestObjective(Player avatar, Vector2 from)
         {
             Vector2? best = null;
-            foreach (var go in Runtime.ObjectsWithTag(Collectible.CollectibleTag))
+            void Consider(Vector2 at)
             {
-                if (go.GetComponent<Collectible>() is not { Placed: true } ball || !(ball.everyone || ball.onlyPlayer == avatar.player)) continue;
-                var at = go.Transform.Position2;
                 if (best is null || Vector2.Distance(at, from) < Vector2.Distance(best.Value, from)) best = at;
             }
+            foreach (var go in Runtime.ObjectsWithTag(Collectible.CollectibleTag))
+                if (go.GetComponent<Collectible>() is { Placed: true } ball && (ball.everyone || ball.onlyPlayer == avatar.player)) Consider(go.Transform.Position2);
+            foreach (var trigger in Runtime.ObjectsNamed(MechanicTemplates.SpawnTrigger)) Consider(trigger.Transform.Position2);
             return best;
         }
     }

@@ -5,9 +5,9 @@ namespace Threefold.Game.Tests.Catalogue;
 
 using Player = Threefold.Game.Players.Player;
 
-public class CollectMissionTests : IDisposable
+public class FloorMissionTests : IDisposable
 {
-    public CollectMissionTests() => GameSettings.ResetForTests();
+    public FloorMissionTests() => GameSettings.ResetForTests();
 
     public void Dispose() => GameSettings.ResetForTests();
 
@@ -45,15 +45,33 @@ public class CollectMissionTests : IDisposable
         Assert.InRange(avatar.Transform.Position2.X, -16f, -13.5f);
     }
 
+    // Sleeping Base: the vents sleep until a player steps into the reactor hall's doorway, then they spawn and seek the players.
+    [Fact]
+    public void In_sleeping_base_the_doorway_wakes_the_spawner()
+    {
+        using var play = new MissionPlay("CoopMission09", reap: false, seek: false);
+        var spawner = play.Host.Component<Threefold.Game.Enemies.EnemySpawn>(Timer.ObjectName)!;
+        play.Host.StepSeconds(5f);
+        Assert.False(spawner.isEnemySpawn);
+        var avatar = play.Host.FindWithTag(Player.PlayerTag)!;
+        avatar.Transform.Position = new System.Numerics.Vector3(1f, 0.5f, avatar.Transform.Position.Z);
+        play.Host.Axis(play.Host.Runtime.Input.OnPad(GameSettings.leftJoystickHor, avatar.GetComponent<Player>()!.player), GameSettings.leftJoystickHorInvert);
+        play.Host.StepSeconds(1f);
+        Assert.True(spawner.isEnemySpawn);
+        Assert.True(spawner.searchTarget);
+        Assert.Null(play.Host.Find(MechanicTemplates.SpawnTrigger));
+    }
+
     // Players who neither fight nor finish lose: overrun by the enemies, or out of time.
     [Theory]
     [InlineData("Mission07")]
     [InlineData("CoopMission04")]
     [InlineData("CoopMission07")]
+    [InlineData("CoopMission09")]
     [InlineData("CoopMission18")]
     public void Players_who_stand_at_the_start_lose(string scene)
     {
-        using var play = new MissionPlay(scene, reap: false, keep: false, collect: false);
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
         Assert.True(play.Host.StepUntil(() => play.Lost, 330f), $"{scene} is not lost after five and a half minutes");
         Assert.False(play.Won);
     }
