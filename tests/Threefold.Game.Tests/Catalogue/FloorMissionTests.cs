@@ -62,8 +62,24 @@ public class FloorMissionTests : IDisposable
         Assert.Null(play.Host.Find(MechanicTemplates.SpawnTrigger));
     }
 
+    // Relay Circuit: the switches are linked by name into a loop; each lit one stepped on scores and lights the next.
+    [Fact]
+    public void In_relay_circuit_each_lit_switch_scores_and_passes_the_light_along_the_loop()
+    {
+        using var play = new MissionPlay("Mission06");
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        bool Lit(string name) => play.Host.Component<FieldObject>(name)!.isActivated;
+        Assert.Equal(play.Host.Find("SwitchA"), play.Host.Component<FieldObject>("SwitchF")!.nextField);
+        Assert.True(Lit("SwitchA"));
+        Assert.True(play.Host.StepUntil(() => referee.score == 2, 60f));
+        Assert.Equal([false, false, true], new[] { Lit("SwitchA"), Lit("SwitchB"), Lit("SwitchC") });
+        Assert.True(play.Host.StepUntil(() => referee.score == 7, 120f));
+        Assert.True(Lit("SwitchB"));
+    }
+
     // Players who neither fight nor finish lose: overrun by the enemies, or out of time.
     [Theory]
+    [InlineData("Mission06")]
     [InlineData("Mission07")]
     [InlineData("CoopMission04")]
     [InlineData("CoopMission07")]

@@ -17,7 +17,8 @@ using Player = Threefold.Game.Players.Player;
 /// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
 /// would: through their health, so deaths count for the referee). A seeker walks each avatar
 /// through its movement input, along the path graph, to the objective nearest the camera (so two
-/// players head the same way and stay in one view): an energy ball it may take, or a spawn trigger.
+/// players head the same way and stay in one view): an energy ball it may take, a lit switch field,
+/// or a spawn trigger.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
@@ -78,7 +79,7 @@ internal sealed class MissionPlay : IDisposable
             var keys = PlayerControls.Of(avatar.player);
             var from = avatar.Transform.Position2;
             var step = Vector2.Zero;
-            if (NearestObjective(avatar, Find(Player.MainCameraName)?.Transform.Position2 ?? from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners))
+            if (NearestObjective(avatar, Find(Player.MainCameraName)?.Transform.Position2 ?? from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners, smooth: false))
             {
                 _corners.Add(ball);
                 var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.15f, ball);
@@ -101,6 +102,8 @@ internal sealed class MissionPlay : IDisposable
             foreach (var go in Runtime.ObjectsWithTag(Collectible.CollectibleTag))
                 if (go.GetComponent<Collectible>() is { Placed: true } ball && (ball.everyone || ball.onlyPlayer == avatar.player)) Consider(go.Transform.Position2);
             foreach (var trigger in Runtime.ObjectsNamed(MechanicTemplates.SpawnTrigger)) Consider(trigger.Transform.Position2);
+            foreach (var go in Runtime.ObjectsWithTag(FieldObject.FieldTag))
+                if (go.GetComponent<FieldObject>() is { activatedObject: true, isActivated: true, nextField: not null }) Consider(go.Transform.Position2);
             return best;
         }
     }
