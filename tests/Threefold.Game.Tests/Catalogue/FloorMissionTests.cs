@@ -82,6 +82,7 @@ public class FloorMissionTests : IDisposable
     [InlineData("Mission06")]
     [InlineData("Mission07")]
     [InlineData("CoopMission04")]
+    [InlineData("CoopMission06")]
     [InlineData("CoopMission07")]
     [InlineData("CoopMission09")]
     [InlineData("CoopMission18")]
