@@ -81,6 +81,7 @@ public class FloorMissionTests : IDisposable
     [Theory]
     [InlineData("Mission06")]
     [InlineData("Mission07")]
+    [InlineData("Mission13")]
     [InlineData("CoopMission04")]
     [InlineData("CoopMission06")]
     [InlineData("CoopMission07")]
@@ -89,7 +90,7 @@ public class FloorMissionTests : IDisposable
     public void Players_who_stand_at_the_start_lose(string scene)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, 330f), $"{scene} is not lost after five and a half minutes");
+        Assert.True(play.Host.StepUntil(() => play.Lost, 400f), $"{scene} is not lost after 400 s");
         Assert.False(play.Won);
     }
 }

@@ -18,7 +18,7 @@ using Player = Threefold.Game.Players.Player;
 /// would: through their health, so deaths count for the referee). A seeker walks each avatar
 /// through its movement input, along the path graph, to the objective nearest the camera (so two
 /// players head the same way and stay in one view): an energy ball it may take, a lit switch field,
-/// or a spawn trigger.
+/// a charging field not yet full (where it stays until it is), or a spawn trigger.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
@@ -83,7 +83,7 @@ internal sealed class MissionPlay : IDisposable
             {
                 _corners.Add(ball);
                 var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.15f, ball);
-                step = Vector2.Normalize(next - from);
+                if (Vector2.Distance(next, from) > 0.15f) step = Vector2.Normalize(next - from);
             }
             if (step == Vector2.Zero && !_steering.Remove(avatar.player)) return;
             if (step != Vector2.Zero) _steering.Add(avatar.player);
@@ -103,7 +103,8 @@ internal sealed class MissionPlay : IDisposable
                 if (go.GetComponent<Collectible>() is { Placed: true } ball && (ball.everyone || ball.onlyPlayer == avatar.player)) Consider(go.Transform.Position2);
             foreach (var trigger in Runtime.ObjectsNamed(MechanicTemplates.SpawnTrigger)) Consider(trigger.Transform.Position2);
             foreach (var go in Runtime.ObjectsWithTag(FieldObject.FieldTag))
-                if (go.GetComponent<FieldObject>() is { activatedObject: true, isActivated: true, nextField: not null }) Consider(go.Transform.Position2);
+                if (go.GetComponent<FieldObject>() is { activatedObject: true, isActivated: true, nextField: not null } or { loadingObject: true, isActivated: false })
+                    Consider(go.Transform.Position2);
             return best;
         }
     }
