@@ -24,7 +24,7 @@ public class MissionSceneTests : IDisposable
         string[] Built(MissionMode mode) => [.. MissionCatalogue.Shared.Entries.Where(e => e.Mode == mode && e.Built).Select(e => e.SceneName)];
         Assert.Equal(["Mission02", "Mission03", "Mission04", "Mission05", "Mission06", "Mission07", "Mission08", "Mission09", "Mission10", "Mission12", "Mission13", "Mission17", "Mission18", "Mission24"],
             Built(MissionMode.Solo));
-        Assert.Equal(["CoopMission02", "CoopMission03", "CoopMission04", "CoopMission05", "CoopMission06", "CoopMission07", "CoopMission08", "CoopMission09", "CoopMission10", "CoopMission12", "CoopMission17", "CoopMission18", "CoopMission24"],
+        Assert.Equal(["CoopMission02", "CoopMission03", "CoopMission04", "CoopMission05", "CoopMission06", "CoopMission07", "CoopMission08", "CoopMission09", "CoopMission10", "CoopMission12", "CoopMission13", "CoopMission17", "CoopMission18", "CoopMission24"],
             Built(MissionMode.Coop));
         Assert.Equal(["SurvivalMap01", "SurvivalMap02", "SurvivalMap03"], Built(MissionMode.Survival));
 
