@@ -1,8 +1,12 @@
+using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
+using Threefold.Engine.Navigation;
 using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
 using Threefold.Game.Screens;
+using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
 
@@ -13,19 +17,23 @@ using Player = Threefold.Game.Players.Player;
 /// holds every avatar at full health, and a reaper kills every enemy and nest that comes (as shots
 /// would: through their health, so deaths count for the referee) and brings a boss down by the parts
 /// its rules open to shots: the eye beast's eyes once it has settled, the worm's segment to hit (the
-/// head last), the colossus once its fight has begun.
+/// head last), the colossus once its fight has begun. A seeker walks each avatar through its movement
+/// input, along the path graph, to the objective nearest the camera (so two players head the same way
+/// and stay in one view): an energy ball it may take, a lit switch field, a charging field not yet full
+/// (where it stays until it is), or a spawn trigger.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
     /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
     public const float QuickFrame = 1f / 20f;
 
-    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true)
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true, bool seek = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
         if (keep) helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
+        if (seek) helpers.AddComponent<Seeker>().Host = Host;
         // Play begins as a player begins it: Ready on the briefing (a survival map starts by itself).
         Host.Step();
         Host.Click(StartScreen.ReadyButtonName);
@@ -51,6 +59,55 @@ internal sealed class MissionPlay : IDisposable
         {
             foreach (var go in Runtime.ObjectsWithTag(Player.PlayerTag))
                 if (go.GetComponent<Player>() is { maxHealth: > 0 } p) p.health = p.maxHealth;
+        }
+    }
+
+    private sealed class Seeker : Component
+    {
+        private readonly List<Vector2> _corners = [];
+        private readonly HashSet<int> _steering = [];
+
+        public HeadlessHost? Host { get; set; }
+
+        protected override void Update()
+        {
+            foreach (var go in Runtime.ObjectsWithTag(Player.PlayerTag))
+                if (go.GetComponent<Player>() is { } avatar) Walk(avatar);
+        }
+
+        // Steers towards the nearest ball; with none left it lets go of the stick once, leaving it to others after.
+        private void Walk(Player avatar)
+        {
+            var keys = PlayerControls.Of(avatar.player);
+            var from = avatar.Transform.Position2;
+            var step = Vector2.Zero;
+            if (NearestObjective(avatar, Find(Player.MainCameraName)?.Transform.Position2 ?? from) is { } ball && Runtime.Navigation().FindPath(from, ball, _corners, smooth: false))
+            {
+                _corners.Add(ball);
+                var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.15f, ball);
+                if (Vector2.Distance(next, from) > 0.15f) step = Vector2.Normalize(next - from);
+            }
+            if (step == Vector2.Zero && !_steering.Remove(avatar.player)) return;
+            if (step != Vector2.Zero) _steering.Add(avatar.player);
+            // The left stick of the player's controller, as its settings read it.
+            Host!.Axis(Runtime.Input.OnPad(GameSettings.leftJoystickHor, keys.Pad), step.X * GameSettings.leftJoystickHorInvert);
+            Host.Axis(Runtime.Input.OnPad(GameSettings.leftJoystickVer, keys.Pad), step.Y * GameSettings.leftJoystickVerInvert);
+        }
+
+        private Vector2? NearestObjective(Player avatar, Vector2 from)
+        {
+            Vector2? best = null;
+            void Consider(Vector2 at)
+            {
+                if (best is null || Vector2.Distance(at, from) < Vector2.Distance(best.Value, from)) best = at;
+            }
+            foreach (var go in Runtime.ObjectsWithTag(Collectible.CollectibleTag))
+                if (go.GetComponent<Collectible>() is { Placed: true } ball && (ball.everyone || ball.onlyPlayer == avatar.player)) Consider(go.Transform.Position2);
+            foreach (var trigger in Runtime.ObjectsNamed(MechanicTemplates.SpawnTrigger)) Consider(trigger.Transform.Position2);
+            foreach (var go in Runtime.ObjectsWithTag(FieldObject.FieldTag))
+                if (go.GetComponent<FieldObject>() is { activatedObject: true, isActivated: true, nextField: not null } or { loadingObject: true, isActivated: false })
+                    Consider(go.Transform.Position2);
+            return best;
         }
     }
 

@@ -213,6 +213,7 @@ public static class CatalogueValidation
             check.Fault($"{field}.template", $"an AreaTriggerTut may only be placed in the tutorials and the scenes that handle it; in {entry.SceneName} a player entering it needs the tutorial.");
         if ((placed.At is null) == (placed.Position is null)) check.Fault(field, "give either a marker letter (at) or a position.");
         if (placed.Position is { Length: not 2 }) check.Fault($"{field}.position", "a position is [x, y].");
+        if (placed.Scale is { } scale && (scale.Length != 2 || scale.Any(v => v <= 0f))) check.Fault($"{field}.scale", "a scale is [w, h], both above 0.");
         if (placed.At is { } at && map is not null)
         {
             if (at.Length != 1 || !map.Cells(MapCell.Marker, at[0]).Any())
@@ -267,6 +268,11 @@ public static class CatalogueValidation
                 Fault(field, $"{type.Name} has no public field '{name}'.");
                 return;
             }
+            if (FieldValues.IsLink(info.FieldType))
+            {
+                Link(field, info.FieldType, value);
+                return;
+            }
             if (!FieldValues.TryConvert(value, info.FieldType, TemplateOrNull, out var converted, out var error))
             {
                 // Templates still to come are not yet an error in rows not built.
@@ -275,6 +281,19 @@ public static class CatalogueValidation
             }
             if (OutOfRange(type.Name + "." + name, converted) is { } range) Fault(field, range);
         }
+
+        // A link names a placed object of the row (or, for an array field, an array of them).
+        private void Link(string field, Type type, JsonElement value)
+        {
+            IEnumerable<JsonElement> names = type.IsArray && value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : [value];
+            foreach (var name in names)
+            {
+                if (name.ValueKind != JsonValueKind.String) Fault(field, $"{name.GetRawText()} is not the name of a placed object.");
+                else if (!PlacedNames.Contains(name.GetString()!)) Fault(field, $"no placed object is named '{name.GetString()}'.");
+            }
+        }
+
+        private HashSet<string> PlacedNames => field ??= [.. Entry.Row.Objects.Select(o => o.Name).OfType<string>()];
 
         private Template? TemplateOrNull(string name) => Templates.Contains(name) ? Templates.Get(name) : null;
 

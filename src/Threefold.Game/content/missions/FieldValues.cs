@@ -8,8 +8,9 @@ namespace Threefold.Game.Content.Missions;
 /// <summary>
 /// Writes catalogue values into components' public fields by name: finds the component type by
 /// its class name and the field, and turns the JSON value into the field's type (numbers, flags,
-/// text, enums by name, [x, y] vectors, "#RRGGBB" colours, templates by name, and arrays of
-/// these). Every refusal says why, for the validation's messages.
+/// text, enums by name, [x, y] vectors, "#RRGGBB" colours, templates by name, other placed objects
+/// by name for object, transform and component fields (links), and arrays of these). Every refusal
+/// says why, for the validation's messages.
 /// </summary>
 public static class FieldValues
 {
@@ -21,8 +22,19 @@ public static class FieldValues
     /// <summary>The public instance field of that name, or null.</summary>
     public static FieldInfo? Field(Type type, string name) => type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
 
-    /// <summary>Turns the value into the field's type; null and the reason when it cannot.</summary>
-    public static bool TryConvert(JsonElement value, Type type, Func<string, Template?> templates, out object? result, out string error)
+    /// <summary>A field that names another placed object: a GameObject, a Transform or a component (or an array of them).</summary>
+    public static bool IsLink(Type type)
+    {
+        var target = type.IsArray ? type.GetElementType()! : type;
+        return target == typeof(GameObject) || target == typeof(Transform) || target.IsSubclassOf(typeof(Component));
+    }
+
+    /// <summary>
+    /// Turns the value into the field's type; null and the reason when it cannot. <paramref name="objects"/>
+    /// finds the placed objects that links name (null where there are none).
+    /// </summary>
+    public static bool TryConvert(JsonElement value, Type type, Func<string, Template?> templates, out object? result, out string error,
+        Func<string, GameObject?>? objects = null)
     {
         result = null;
         error = "";
@@ -38,7 +50,8 @@ public static class FieldValues
             else if (target == typeof(Vector3) && Numbers(value, 3) is { } v3) result = new Vector3(v3[0], v3[1], v3[2]);
             else if (target == typeof(Color) && value.ValueKind == JsonValueKind.String) result = Color.FromHex(value.GetString()!.TrimStart('#'));
             else if (target == typeof(Template) && value.ValueKind == JsonValueKind.String) result = TemplateValue(value.GetString()!, templates, out error);
-            else if (target.IsArray && value.ValueKind == JsonValueKind.Array) result = ArrayValue(value, target.GetElementType()!, templates, out error);
+            else if (IsLink(target) && !target.IsArray && value.ValueKind == JsonValueKind.String) result = LinkValue(value.GetString()!, target, objects, out error);
+            else if (target.IsArray && value.ValueKind == JsonValueKind.Array) result = ArrayValue(value, target.GetElementType()!, templates, objects, out error);
             else error = $"{Describe(value)} is not a value of type {target.Name}.";
         }
         catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException)
@@ -50,7 +63,8 @@ public static class FieldValues
     }
 
     /// <summary>Sets a field of a component; false and the reason when the field or the value does not fit.</summary>
-    public static bool TrySet(Component component, string field, JsonElement value, Func<string, Template?> templates, out string error)
+    public static bool TrySet(Component component, string field, JsonElement value, Func<string, Template?> templates, out string error,
+        Func<string, GameObject?>? objects = null)
     {
         var info = Field(component.GetType(), field);
         if (info is null)
@@ -58,7 +72,7 @@ public static class FieldValues
             error = $"{component.GetType().Name} has no public field '{field}'.";
             return false;
         }
-        if (!TryConvert(value, info.FieldType, templates, out var converted, out error)) return false;
+        if (!TryConvert(value, info.FieldType, templates, out var converted, out error, objects)) return false;
         info.SetValue(component, converted);
         return true;
     }
@@ -78,14 +92,29 @@ public static class FieldValues
         return template;
     }
 
-    private static Array? ArrayValue(JsonElement value, Type element, Func<string, Template?> templates, out string error)
+    private static object? LinkValue(string name, Type type, Func<string, GameObject?>? objects, out string error)
+    {
+        error = "";
+        if (objects?.Invoke(name) is not { } go)
+        {
+            error = $"no placed object is named '{name}'.";
+            return null;
+        }
+        if (type == typeof(GameObject)) return go;
+        if (type == typeof(Transform)) return go.Transform;
+        if (go.Components.FirstOrDefault(type.IsInstanceOfType) is { } component) return component;
+        error = $"the placed object '{name}' has no {type.Name}.";
+        return null;
+    }
+
+    private static Array? ArrayValue(JsonElement value, Type element, Func<string, Template?> templates, Func<string, GameObject?>? objects, out string error)
     {
         error = "";
         var array = Array.CreateInstance(element, value.GetArrayLength());
         var index = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (!TryConvert(item, element, templates, out var converted, out var inner))
+            if (!TryConvert(item, element, templates, out var converted, out var inner, objects))
             {
                 error = $"item {index}: {inner}";
                 return null;

@@ -48,7 +48,7 @@ public static class MissionSceneBuilder
         var players = Players(rt, entry, map, coop);
         if (entry.Row.SideGoal?.Manager is { } fields) Manager(rt, entry, fields, players, referee);
         if (entry.Row.Spawner.Scripted is { } scripted) ScriptedSpawners.Build(rt, scripted, coop, spawner);
-        foreach (var (placed, index) in entry.Row.Objects.Select((p, i) => (p, i))) Place(rt, entry, map, placed, $"objects[{index}]");
+        PlaceObjects(rt, entry, map);
         // The briefing opens every mission (it stops time until Ready); on a survival map it starts play at once.
         rt.Instantiate(coop ? StartScreen.CoopName : StartScreen.SoloName, Vector3.Zero);
     }
@@ -152,12 +152,26 @@ public static class MissionSceneBuilder
         SetFields(rt, entry, manager, "sideGoal.manager", fields);
     }
 
-    private static void Place(Runtime rt, MissionEntry entry, MissionMap map, PlacedObjectRow placed, string field)
+    // All objects first, then their fields: a field may name any placed object (links), wherever it stands in the row.
+    private static void PlaceObjects(Runtime rt, MissionEntry entry, MissionMap map)
     {
+        var rows = entry.Row.Objects;
+        var made = rows.Select((placed, index) => Place(rt, entry, map, placed, $"objects[{index}]")).ToList();
+        var named = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var go in made.SelectMany(list => list)) named.TryAdd(go.Name, go);
+        for (var i = 0; i < rows.Count; i++)
+            foreach (var go in made[i])
+            foreach (var (key, value) in rows[i].Fields)
+                SetObjectField(rt, entry, go, $"objects[{i}].fields.{key}", key, value, named.GetValueOrDefault);
+    }
+
+    private static List<GameObject> Place(Runtime rt, MissionEntry entry, MissionMap map, PlacedObjectRow placed, string field)
+    {
+        var made = new List<GameObject>();
         if (!rt.Templates.Contains(placed.Template))
         {
             Fault(rt, entry, field + ".template", $"unknown template '{placed.Template}'.");
-            return;
+            return made;
         }
         IEnumerable<Vector2> places = placed.At is { Length: 1 } letter ? map.Cells(MapCell.Marker, letter[0])
             : placed.Position is [var x, var y] ? [new Vector2(x, y)] : [];
@@ -167,12 +181,15 @@ public static class MissionSceneBuilder
             if (go is null) continue;
             // Floor pieces keep the depth their template gives them.
             go.Transform.Position = new Vector3(at, go.Transform.Position.Z);
+            if (placed.Scale is [var w, var h]) go.Transform.LocalScale = new Vector2(w, h);
             if (placed.Name is { } name) go.Name = name;
-            foreach (var (key, value) in placed.Fields) SetObjectField(rt, entry, go, $"{field}.fields.{key}", key, value);
+            made.Add(go);
         }
+        return made;
     }
 
-    private static void SetObjectField(Runtime rt, MissionEntry entry, GameObject go, string field, string key, JsonElement value)
+    private static void SetObjectField(Runtime rt, MissionEntry entry, GameObject go, string field, string key, JsonElement value,
+        Func<string, GameObject?> placed)
     {
         var dot = key.IndexOf('.', StringComparison.Ordinal);
         var type = dot > 0 ? FieldValues.ComponentType(key[..dot]) : null;
@@ -186,7 +203,7 @@ public static class MissionSceneBuilder
             Fault(rt, entry, field, $"the object made from '{go.Name}' has no {type.Name}.");
             return;
         }
-        if (!FieldValues.TrySet(component, key[(dot + 1)..], value, Template(rt), out var error)) Fault(rt, entry, field, error);
+        if (!FieldValues.TrySet(component, key[(dot + 1)..], value, Template(rt), out var error, placed)) Fault(rt, entry, field, error);
     }
 
     private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields)

@@ -13,7 +13,8 @@ namespace Threefold.Game.Content.Missions;
 /// <summary>
 /// The mission pieces catalogue rows place by name: the ammunition and equipment fields (floor
 /// pads a player stands in, tagged as the player's code looks for them), the tutorial-style area
-/// marker, the enemy manager that parks far patrols, and the arena gate a boss comes through.
+/// marker, the enemy manager that parks far patrols, the arena gate a boss comes through, the barrier one player walks
+/// through, and a bare area (its scale is its extent) that other objects' fields name, such as a collectible's respawn area.
 /// </summary>
 public static class MissionTemplates
 {
@@ -26,6 +27,9 @@ public static class MissionTemplates
     /// <summary>The gate's length across the wall's gap; it is one unit thick.</summary>
     public const float GateLength = 4f;
 
+    public const string Area = "Area";
+    public const string PlayerBarrier = "PlayerBarrier";
+
     /// <summary>Floor pads lie under everything else.</summary>
     public const float PadDepth = 40f;
 
@@ -36,6 +40,8 @@ public static class MissionTemplates
         runtime.Templates.Register(AmmoField, rt => Pad(rt, AmmoField, FieldKind.Ammo, trigger: true));
         runtime.Templates.Register(SecField, rt => Pad(rt, SecField, FieldKind.Equipment, trigger: true));
         runtime.Templates.Register(AreaTrigger, BuildAreaTrigger);
+        runtime.Templates.Register(Area, rt => rt.CreateObject(Area));
+        runtime.Templates.Register(PlayerBarrier, BuildPlayerBarrier);
         runtime.Templates.Register(EnemyManagerName, rt => rt.CreateObject(EnemyManagerName).AddComponent<EnemyManager>().GameObject);
         runtime.Templates.Register(ArenaGate, BuildArenaGate);
     }
@@ -81,6 +87,26 @@ public static class MissionTemplates
         box.Size = new Vector2(4f, 4f);
         box.IsTrigger = true;
         go.AddComponent<AreaTriggerTut>();
+        return go;
+    }
+
+    // A unit square (its scale sizes it) that stops everyone but the player it lets through: a solid
+    // body, not a wall, so the path graph runs through it and the let-through player's steps are not stopped.
+    private static GameObject BuildPlayerBarrier(Runtime rt)
+    {
+        var go = rt.CreateObject(PlayerBarrier);
+        go.Tag = "Solid";
+        go.Layer = GameLayers.Default;
+        go.Transform.Position = new Vector3(0f, 0f, PadDepth - 1f);
+        var look = go.AddComponent<SpriteRenderer>();
+        look.Sprite = GameContent.Art.Mechanics.LockBand;
+        // Lock bands stacked over the unit square, which the scale stretches to the barrier's size.
+        look.DrawMode = SpriteDrawMode.Tiled;
+        look.Size = Vector2.One;
+        look.Color = Color.FromHex("FFC94A").WithAlpha(0.7f);
+        go.AddComponent<BoxCollider>().Size = Vector2.One;
+        var barrier = go.AddComponent<Players.PlayerBarrier>();
+        barrier.ignorePlayer = true;
         return go;
     }
 }

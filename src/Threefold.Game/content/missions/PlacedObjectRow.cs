@@ -20,7 +20,10 @@ public sealed class PlacedObjectRow
     /// <summary>Rotation about z in degrees.</summary>
     public float Rotation { get; set; }
 
-    /// <summary>Renames the made object (objects the code finds by name).</summary>
+    /// <summary>Size [w, h] of the made object (an area's extent); omitted: the template's.</summary>
+    public float[]? Scale { get; set; }
+
+    /// <summary>Renames the made object: objects the code finds by name, and the name other objects' link fields give.</summary>
     public string? Name { get; set; }
 
     /// <summary>Fields by "Component.field" ("Nest.health": 15).</summary>
