@@ -128,7 +128,7 @@ public class HazardMissionTests : IDisposable
     [Fact]
     public void Drifting_zone_is_won_at_the_route_end_by_a_player_who_keeps_inside_and_collects_every_ball()
     {
-        using var play = new MissionPlay("Mission20", keep: false);
+        using var play = new MissionPlay("Mission20", keep: false, seek: false);
         var zone = play.Host.Component<MovingArea>(ZoneTemplates.Moving)!;
         var steer = new ZoneSteering(play, zone, 1);
         Assert.True(play.Host.StepUntil(() => { steer.Step(); return play.Won || play.Lost; }, 120f), "the route does not end");
@@ -146,7 +146,7 @@ public class HazardMissionTests : IDisposable
     [Fact]
     public void Two_zones_part_meet_and_are_won_by_the_countdown_with_every_ball_taken()
     {
-        using var play = new MissionPlay("CoopMission20", keep: false);
+        using var play = new MissionPlay("CoopMission20", keep: false, seek: false);
         var first = play.Host.Component<MovingArea>(MovingArea.FirstName)!;
         var second = play.Host.Component<MovingArea>(MovingArea.PartnerName)!;
         var steering = new[] { new ZoneSteering(play, first, 1), new ZoneSteering(play, second, 2) };
