@@ -1,0 +1,40 @@
+using Threefold.Engine.Hosting;
+using Threefold.Engine.UI;
+using Threefold.Game.Screens;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Tests.Bots;
+
+/// <summary>Built missions the bot wins as a player would: Ready on the briefing, then play through the keys.</summary>
+public class BotMissionTests : IDisposable
+{
+    public BotMissionTests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
+    [Theory]
+    [InlineData("Mission02")]
+    [InlineData("Mission03")]
+    [InlineData("Mission05")]
+    [InlineData("Mission07")]
+    [InlineData("Mission08")]
+    [InlineData("Mission12")]
+    [InlineData("Mission17")]
+    [InlineData("CoopMission02")]
+    [InlineData("CoopMission03")]
+    [InlineData("CoopMission05")]
+    [InlineData("CoopMission07")]
+    [InlineData("CoopMission08")]
+    [InlineData("CoopMission17")]
+    [InlineData("CoopMission18")]
+    public void The_bot_wins_the_mission(string scene)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = 1f / 20f }, ThreefoldGame.Configure);
+        host.Step();
+        Assert.True(host.Click(StartScreen.ReadyButtonName));
+        host.Step();
+        var outcome = new Bot(host).Play(300f);
+        Assert.Empty(outcome.Errors);
+        Assert.True(outcome.Won, $"{scene}: {outcome}");
+    }
+}
