@@ -37,6 +37,7 @@ public class HealthTests
         arena.Avatar.health = -4;
         arena.Step();
         Assert.Equal(0, arena.Avatar.health);
+        Assert.Equal("0", arena.Hud.healthText[0]!.Content);
         Assert.False(arena.Avatar.GameObject.ActiveSelf);
         Assert.False(arena.Referee.canbeUsed);
         Assert.True(GameSettings.pauseEverything);

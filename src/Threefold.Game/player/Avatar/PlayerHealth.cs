@@ -49,6 +49,8 @@ internal sealed class PlayerHealth(Player p)
             blood.GetComponent<ParticleSystem>()?.Play();
         }
         p.health = 0;
+        // The panel shows the 0 the fall ended at, not the last value before the killing blow.
+        p.HudTexts.ShowTexts();
         if (p.shadowRenderer is not null) p.shadowRenderer.Color = p.cInvisible;
         if (GameSettings.survivalMode) p.Find("SurvivalMode")?.GetComponent<Missions.SurvivalMode>()?.Lose();
         else p.Find("GameTimer")?.GetComponent<Missions.Timer>()?.Lose();
