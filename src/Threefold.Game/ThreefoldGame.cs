@@ -43,6 +43,7 @@ public static class ThreefoldGame
 #endif
         StartUpScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
+        runtime.MenuPanels().Register(MenuPanels.Statistics, StatisticsMenuBuilder.Build);
         ZonesTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);
     }
