@@ -44,6 +44,7 @@ public static class ThreefoldGame
         StartUpScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         runtime.MenuPanels().Register(MenuPanels.Statistics, StatisticsMenuBuilder.Build);
+        CreditsScene.Register(runtime);
         ZonesTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);
     }

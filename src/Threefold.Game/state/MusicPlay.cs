@@ -23,7 +23,7 @@ public sealed class MusicPlay : Component
     public const float DuckedShare = 0.08f;
 
     /// <summary>The scene besides the main menu that plays the menu track.</summary>
-    public const string CreditsScene = "Credits";
+    public const string CreditsScene = CreditsMenu.SceneName;
 
     public AudioClip? musicMainMenu;
     public AudioClip? musicPlanet1;
