@@ -7,9 +7,9 @@ namespace Threefold.Game.State;
 /// <summary>
 /// The game's music and the interface click, on the persistent holder object "GameSettings" so
 /// that they play on across scene loads: the menu track in the main menu and the credits, the
-/// in-game track of the planet or of indoor missions in a game (a boss's own from its entrance), and the victory tune over a
-/// ducked in-game track. The volume settings are applied every frame, so a change in the options
-/// is heard at once.
+/// in-game track of the planet or of indoor missions in a game (and a boss's own from its
+/// entrance), and the victory tune over a ducked in-game track. The volume settings are applied
+/// every frame, so a change in the options is heard at once.
 /// </summary>
 public sealed class MusicPlay : Component
 {
