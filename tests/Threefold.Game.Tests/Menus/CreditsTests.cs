@@ -156,6 +156,10 @@ public class CreditsTests : StateTest
         Assert.Equal(announcement, groups[^1].nameText[0].GetComponent<Text>()!.Content);
         foreach (var group in groups)
             foreach (var line in group.nameText.Prepend(group.jobText!))
-                Assert.DoesNotContain("NOT FOUND", line.GetComponent<Text>()!.Content, StringComparison.Ordinal);
+            {
+                var text = line.GetComponent<Text>()!;
+                Assert.DoesNotContain("NOT FOUND", text.Content, StringComparison.Ordinal);
+                Assert.True(text.Fits && text.LineCount == 1, $"\"{text.Content}\" runs over its line");
+            }
     }
 }
