@@ -43,6 +43,8 @@ public static class ThreefoldGame
 #endif
         StartUpScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
+        runtime.MenuPanels().Register(MenuPanels.Statistics, StatisticsMenuBuilder.Build);
+        CreditsScene.Register(runtime);
         ZonesTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);
     }

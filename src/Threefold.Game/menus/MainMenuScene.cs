@@ -102,7 +102,7 @@ public static class MainMenuScene
     }
 
     // A quiet field of stars behind the menu, the same on every start.
-    private static void Stars(Runtime rt, UiRect root)
+    internal static void Stars(Runtime rt, UiRect root)
     {
         var random = new Random(3);
         for (var i = 0; i < 90; i++)

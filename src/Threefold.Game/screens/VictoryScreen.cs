@@ -25,7 +25,7 @@ public sealed class VictoryScreen : Component, IMenuGrid
     /// <summary>The items the controller cursor frames, by cursor position.</summary>
     public const string RepeatButtonName = "RepeatButton", MissionMenuButtonName = "MissionMenuButton", NextMissionButtonName = "NextMissionButton";
 
-    public const string CreditsScene = "Credits";
+    public const string CreditsScene = CreditsMenu.SceneName;
 
     /// <summary>Coins paid for every side-goal entry newly set.</summary>
     public const int CoinsPerSideGoal = 50;

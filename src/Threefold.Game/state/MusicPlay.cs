@@ -7,9 +7,9 @@ namespace Threefold.Game.State;
 /// <summary>
 /// The game's music and the interface click, on the persistent holder object "GameSettings" so
 /// that they play on across scene loads: the menu track in the main menu and the credits, the
-/// in-game track of the planet or of indoor missions in a game, and the victory tune over a
-/// ducked in-game track. The volume settings are applied every frame, so a change in the options
-/// is heard at once.
+/// in-game track of the planet or of indoor missions in a game (and a boss's own from its
+/// entrance), and the victory tune over a ducked in-game track. The volume settings are applied
+/// every frame, so a change in the options is heard at once.
 /// </summary>
 public sealed class MusicPlay : Component
 {
@@ -23,7 +23,7 @@ public sealed class MusicPlay : Component
     public const float DuckedShare = 0.08f;
 
     /// <summary>The scene besides the main menu that plays the menu track.</summary>
-    public const string CreditsScene = "Credits";
+    public const string CreditsScene = CreditsMenu.SceneName;
 
     public AudioClip? musicMainMenu;
     public AudioClip? musicPlanet1;
@@ -81,6 +81,16 @@ public sealed class MusicPlay : Component
         };
         ingameSource.volume = MusicVolume;
         if (!ingameSource.IsPlaying) ingameSource.Play();
+    }
+
+    /// <summary>A boss has entered: its fight's track takes the in-game track's place from its start, at the full in-game share.</summary>
+    public void PlayBoss(AudioClip track)
+    {
+        value = 1f;
+        if (ingameSource is null) return;
+        ingameSource.clip = track;
+        ingameSource.volume = MusicVolume;
+        ingameSource.Play();
     }
 
     /// <summary>Stops the menu track and the in-game track; the victory tune plays on.</summary>

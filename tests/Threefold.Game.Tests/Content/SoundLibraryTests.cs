@@ -126,6 +126,9 @@ public class SoundLibraryTests
     [InlineData(MusicTrack.Toxic, 140, 4)]
     [InlineData(MusicTrack.MetalBase, 110, 4)]
     [InlineData(MusicTrack.Credits, 72, 3)]
+    [InlineData(MusicTrack.DesertBoss, 128, 4)]
+    [InlineData(MusicTrack.IceBoss, 104, 4)]
+    [InlineData(MusicTrack.ToxicBoss, 150, 4)]
     public void Every_loop_is_16_to_32_whole_bars_that_join_without_a_jump(MusicTrack track, double beatsPerMinute, int beatsPerBar)
     {
         var music = Sounds.Music(track);
@@ -142,6 +145,9 @@ public class SoundLibraryTests
     [InlineData(MusicTrack.MetalBase)]
     [InlineData(MusicTrack.Victory)]
     [InlineData(MusicTrack.Credits)]
+    [InlineData(MusicTrack.DesertBoss)]
+    [InlineData(MusicTrack.IceBoss)]
+    [InlineData(MusicTrack.ToxicBoss)]
     public void Every_piece_of_music_is_wide_stereo_at_44_1_kHz(MusicTrack track)
     {
         var music = Sounds.Music(track);
@@ -162,6 +168,9 @@ public class SoundLibraryTests
     [InlineData(MusicTrack.Desert, 120)]
     [InlineData(MusicTrack.Toxic, 140)]
     [InlineData(MusicTrack.MetalBase, 110)]
+    [InlineData(MusicTrack.DesertBoss, 128)]
+    [InlineData(MusicTrack.IceBoss, 104)]
+    [InlineData(MusicTrack.ToxicBoss, 150)]
     public void A_driving_track_beats_at_its_tempo(MusicTrack track, double beatsPerMinute)
     {
         // How strongly the onsets of the bright hits repeat after each lag, round the loop; the

@@ -1,6 +1,6 @@
 namespace Threefold.Game.Content.Sound;
 
-/// <summary>The pieces of music: the menu's, one per terrain, the victory fanfare and the credits' theme.</summary>
+/// <summary>The pieces of music: the menu's, one per terrain, the victory fanfare, the credits' theme and each planet's boss fight.</summary>
 public enum MusicTrack
 {
     Menu,
@@ -10,4 +10,7 @@ public enum MusicTrack
     MetalBase,
     Victory,
     Credits,
+    DesertBoss,
+    IceBoss,
+    ToxicBoss,
 }

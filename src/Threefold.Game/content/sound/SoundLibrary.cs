@@ -138,6 +138,9 @@ public sealed class SoundLibrary
         MusicTrack.MetalBase => MetalBaseMusic.Render,
         MusicTrack.Victory => VictoryMusic.Render,
         MusicTrack.Credits => CreditsMusic.Render,
+        MusicTrack.DesertBoss => DesertBossMusic.Render,
+        MusicTrack.IceBoss => IceBossMusic.Render,
+        MusicTrack.ToxicBoss => ToxicBossMusic.Render,
         _ => throw new ArgumentOutOfRangeException(nameof(track), track, "No such piece of music."),
     };
 

@@ -5,6 +5,7 @@ using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
 using Threefold.Game.Content.Art;
+using Threefold.Game.Content.Sound;
 using Threefold.Game.Players;
 using Threefold.Game.State;
 
@@ -84,6 +85,7 @@ public static class BossTemplates
         boss.roarSound = Sound(go, GameContent.Sounds.BossRoar);
         boss.spitSound = Sound(go, GameContent.Sounds.BossSpit);
         boss.deathSound = Sound(go, GameContent.Sounds.BossDeath);
+        go.AddComponent<BossMusic>().track = MusicTrack.DesertBoss;
         return go;
     }
 
@@ -155,6 +157,7 @@ public static class BossTemplates
         head.positions = Array.ConvertAll(WormWaypoints, at => Waypoint(rt, at));
         head.deathSound = Sound(go, GameContent.Sounds.BossDeath);
         head.roarSound = Sound(go, GameContent.Sounds.BossRoar);
+        go.AddComponent<BossMusic>().track = MusicTrack.IceBoss;
         return go;
     }
 
@@ -229,6 +232,7 @@ public static class BossTemplates
         if (boss.deathBlood.Length > 0 && boss.deathBlood[0] is { } first) Sound(first, GameContent.Sounds.Hit);
         boss.roarSound = Sound(go, GameContent.Sounds.BossRoar);
         boss.deathSound = Sound(go, GameContent.Sounds.BossDeath);
+        go.AddComponent<BossMusic>().track = MusicTrack.ToxicBoss;
         return go;
     }
 
