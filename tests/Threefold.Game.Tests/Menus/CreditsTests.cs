@@ -145,8 +145,8 @@ public class CreditsTests : StateTest
     }
 
     [Theory]
-    [InlineData("English", "A game by", "Tap again to skip", "New missions are on their way. Stay tuned!")]
-    [InlineData("German", "Ein Spiel von", "Zum Überspringen erneut tippen", "Neue Missionen sind in Arbeit. Bleib dran!")]
+    [InlineData("English", "A game by", "Click again to skip", "New missions are on their way. Stay tuned!")]
+    [InlineData("German", "Ein Spiel von", "Zum Überspringen erneut klicken", "Neue Missionen sind in Arbeit. Bleib dran!")]
     public void The_credits_speak_the_stored_language(string language, string firstTitle, string hint, string announcement)
     {
         using var host = OpenCredits(language);
