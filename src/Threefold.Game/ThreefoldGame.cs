@@ -43,6 +43,7 @@ public static class ThreefoldGame
 #endif
         StartUpScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
+        ShopScene.Register(runtime);
         ZonesTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);
     }

@@ -65,6 +65,13 @@ public static class MainMenuScene
             menu.panels[MenuPanels.PlanetChoice] = planets.GameObject;
             menu.panels.TryAdd(MenuPanels.LevelSelection, levels.GameObject);
         }
+        // The shop, unless a panel was registered in its place.
+        if (!menu.panels.ContainsKey(MenuPanels.Shop))
+        {
+            var shop = ShopBuilder.Build(runtime, root, standAlone: false).GameObject;
+            shop.SetActive(false);
+            menu.panels[MenuPanels.Shop] = shop;
+        }
         foreach (var panel in menu.panels.Values)
         {
             if (panel.GetComponent<MenuPanel>() is not { } sibling) continue;
