@@ -55,6 +55,13 @@ public static class MainMenuScene
         version.Content = "v" + GameSettings.currentVersion.ToString("0.00", CultureInfo.InvariantCulture);
 
         menu.panels = runtime.MenuPanels().BuildAll(runtime, root);
+        // The shop, unless a panel was registered in its place; under the focus frame.
+        if (!menu.panels.ContainsKey(MenuPanels.Shop))
+        {
+            var shop = ShopBuilder.Build(runtime, root, standAlone: false).GameObject;
+            shop.SetActive(false);
+            menu.panels[MenuPanels.Shop] = shop;
+        }
         menu.demonstration = TutorialDemonstration.Create(runtime, root);
         // The planet choice and the level selection, unless panels were registered in their place.
         if (!menu.panels.ContainsKey(MenuPanels.PlanetChoice))
@@ -64,13 +71,6 @@ public static class MainMenuScene
             planets.backToHub = menu.RefreshText;
             menu.panels[MenuPanels.PlanetChoice] = planets.GameObject;
             menu.panels.TryAdd(MenuPanels.LevelSelection, levels.GameObject);
-        }
-        // The shop, unless a panel was registered in its place.
-        if (!menu.panels.ContainsKey(MenuPanels.Shop))
-        {
-            var shop = ShopBuilder.Build(runtime, root, standAlone: false).GameObject;
-            shop.SetActive(false);
-            menu.panels[MenuPanels.Shop] = shop;
         }
         foreach (var panel in menu.panels.Values)
         {

@@ -132,10 +132,10 @@ public static class ShopBuilder
         upgradeButton.badge.Content = item.Badge;
 
         var frame = Area(rt, "Selected", area, -0.04f, -0.04f, 1.04f, 1.04f);
-        Fill(Area(rt, "Top", frame, 0f, 0.94f, 1f, 1f), Highlight);
-        Fill(Area(rt, "Bottom", frame, 0f, 0f, 1f, 0.06f), Highlight);
-        Fill(Area(rt, "Left", frame, 0f, 0f, 0.06f, 1f), Highlight);
-        Fill(Area(rt, "Right", frame, 0.94f, 0f, 1f, 1f), Highlight);
+        Fill(Area(rt, "Top", frame, 0f, 0.94f, 1f, 1f), Ink);
+        Fill(Area(rt, "Bottom", frame, 0f, 0f, 1f, 0.06f), Ink);
+        Fill(Area(rt, "Left", frame, 0f, 0f, 0.06f, 1f), Ink);
+        Fill(Area(rt, "Right", frame, 0.94f, 0f, 1f, 1f), Ink);
         upgradeButton.selectedFrame = frame.GameObject;
         if (permanent)
         {

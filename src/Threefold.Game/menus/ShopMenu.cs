@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Threefold.Engine.Audio;
 using Threefold.Engine.Core;
+using Threefold.Engine.Input;
 using Threefold.Engine.Storage;
 using Threefold.Engine.UI;
 using Threefold.Game.Missions;
@@ -228,6 +229,8 @@ public sealed partial class ShopMenu : MenuPanel
     protected override void Update()
     {
         base.Update();
+        // The keyboard's way out of a grid, as the controller's cancel button.
+        if (GameSettings.connectedWithController && Input.GetKeyDown(Key.Backspace)) Cancel();
         SetText(AdvertState, AdManager.IsRewardedAdReady ? "Video" : _loading);
     }
 

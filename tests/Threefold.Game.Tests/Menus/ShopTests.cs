@@ -246,7 +246,7 @@ public class ShopTests : ServiceTest
         Assert.Equal((ShopMenu.PermanentGrid, 17), At());
         Assert.Equal(17, shop.upgrade);
 
-        Tap("joystick button 1");
+        Tap("backspace");
         Assert.Equal((0, ShopMenu.ListItem), At());
         Tap("up");
         Tap("joystick button 0");
