@@ -37,6 +37,9 @@ public sealed partial class ShopMenu : MenuPanel
     /// <summary>The open tab.</summary>
     public const int PermanentTab = 1, TemporaryTab = 2;
 
+    /// <summary>Where the slide-out leads: the hub, the only target.</summary>
+    public const int ToHub = 0;
+
     /// <summary>Buttons by index in <see cref="menuButtons"/>.</summary>
     public const int BackButton = 0, BuyButton = 1, PermanentTabButton = 2, TemporaryTabButton = 3, FreeCoinsButton = 4, SmallPack = 5,
         MediumPack = 6, LargePack = 7;
@@ -91,6 +94,7 @@ public sealed partial class ShopMenu : MenuPanel
     /// <summary>Where the counter stands, in the coin area's coordinates.</summary>
     public Vector2 counterTarget;
 
+    /// <summary>A purchase's sound, the sound of coins reaching the counter and of a label setting off.</summary>
     public AudioClip? purchaseSound, currencySound, launchSound;
     public AudioSource? purchaseSource, currencySource;
 
@@ -102,9 +106,6 @@ public sealed partial class ShopMenu : MenuPanel
 
     /// <summary>The shop is a scene of its own, opened from a briefing, instead of a panel of the main menu.</summary>
     public bool standAlone;
-
-    /// <summary>Where the slide-out leads.</summary>
-    public const int ToHub = 0;
 
     private string _loading = "";
 
