@@ -45,6 +45,7 @@ public static class ThreefoldGame
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         runtime.MenuPanels().Register(MenuPanels.Statistics, StatisticsMenuBuilder.Build);
         CreditsScene.Register(runtime);
+        ShopScene.Register(runtime);
         ZonesTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);
     }

@@ -122,13 +122,7 @@ public sealed class MainMenu : Component, IMenuScreen, IMenuGrid
     }
 
     // Wide screens match the canvas more towards their height.
-    private void FitCanvas()
-    {
-        if (canvasScaler is null) return;
-        var aspect = Runtime.Platform.ScreenWidth / (float)Math.Max(1, Runtime.Platform.ScreenHeight);
-        if (aspect > 1.8f && aspect < 1.87f) canvasScaler.MatchWidthOrHeight = 0.4f;
-        else if (aspect > 1.86f && aspect <= 2.4f) canvasScaler.MatchWidthOrHeight = 1f;
-    }
+    private void FitCanvas() => MenuCanvas.FitToAspect(canvasScaler, Runtime.Platform);
 
     private void Bind()
     {

@@ -55,6 +55,13 @@ public static class MainMenuScene
         version.Content = "v" + GameSettings.currentVersion.ToString("0.00", CultureInfo.InvariantCulture);
 
         menu.panels = runtime.MenuPanels().BuildAll(runtime, root);
+        // The shop, unless a panel was registered in its place; under the focus frame.
+        if (!menu.panels.ContainsKey(MenuPanels.Shop))
+        {
+            var shop = ShopBuilder.Build(runtime, root, standAlone: false).GameObject;
+            shop.SetActive(false);
+            menu.panels[MenuPanels.Shop] = shop;
+        }
         menu.demonstration = TutorialDemonstration.Create(runtime, root);
         // The planet choice and the level selection, unless panels were registered in their place.
         if (!menu.panels.ContainsKey(MenuPanels.PlanetChoice))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Core;
+using Threefold.Engine.Hosting;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
 
@@ -19,5 +20,14 @@ internal static class MenuCanvas
         camera.Transform.Position = new Vector3(0f, 0f, -30f);
         camera.AddComponent<Camera>().BackgroundColor = background;
         return UiRect.Of(rt.CreateCanvas(name, 0, 0.5f).GameObject);
+    }
+
+    /// <summary>Wide screens match a menu canvas more towards their height.</summary>
+    public static void FitToAspect(CanvasScaler? scaler, IPlatform platform)
+    {
+        if (scaler is null) return;
+        var aspect = platform.ScreenWidth / (float)Math.Max(1, platform.ScreenHeight);
+        if (aspect > 1.8f && aspect < 1.87f) scaler.MatchWidthOrHeight = 0.4f;
+        else if (aspect > 1.86f && aspect <= 2.4f) scaler.MatchWidthOrHeight = 1f;
     }
 }

@@ -83,6 +83,9 @@ public abstract class MenuPanel : Component, IMenuScreen, IMenuGrid
     /// <summary>The back action of Escape and of the cancel button.</summary>
     protected abstract void Back();
 
+    /// <summary>The cancel button's action; by default the back action.</summary>
+    protected virtual void Cancel() => Back();
+
     /// <summary>The item framed when controller mode comes on; by default the first.</summary>
     protected virtual void FrameFirst() => CheckCurrentMenuNumber();
 
@@ -137,5 +140,5 @@ public abstract class MenuPanel : Component, IMenuScreen, IMenuGrid
 
     void IMenuGrid.Confirm(MenuCursor c) => ConfirmCurrentMenuNumber();
 
-    void IMenuGrid.Cancel(MenuCursor c) => Back();
+    void IMenuGrid.Cancel(MenuCursor c) => Cancel();
 }

@@ -256,17 +256,22 @@ public class BriefingTests
     }
 
     [Fact]
-    public void Upgrade_without_a_shop_scene_keeps_the_briefing_as_it_was()
+    public void Upgrade_opens_the_shop_on_its_own_and_its_way_back_reloads_the_mission_with_its_briefing()
     {
         using var mission = new ScreenMission();
+        GameSettings.level = 5;
         mission.Step();
         Assert.True(mission.Host.Click(StartScreen.UpgradeButtonName));
-        mission.Step();
+        mission.Step(2);
+        Assert.Equal(StartScreen.ShopScene, mission.Host.ActiveScene);
+        Assert.True(mission.Host.Component<ShopMenu>(ShopMenu.ObjectName)!.standAlone);
 
+        Assert.True(mission.Host.Click(ShopMenu.BackButtonName));
+        mission.Step(2);
+
+        Assert.Equal("Mission05", mission.Host.ActiveScene);
         Assert.NotNull(mission.Briefing);
         Assert.False(GameSettings.wasShopMenu);
-        Assert.Equal(0f, mission.Host.Runtime.Time.TimeScale);
-        Assert.Contains(mission.Host.Log.Lines, l => l.Contains("ShopMenu", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public abstract class StateTest : IDisposable
 
     /// <summary>A new start of the game, as a new process would make it.</summary>
     protected HeadlessHost Start(string systemLanguage = "English", int width = 1920, Action<Runtime>? configure = null,
-        PlatformKind platform = PlatformKind.Desktop, string firstScene = MainMenu.SceneName)
+        PlatformKind platform = PlatformKind.Desktop, string firstScene = MainMenu.SceneName, float frameTime = 1f / 60f)
     {
         GameSettings.ResetForTests();
         var options = new HeadlessOptions
@@ -35,6 +35,7 @@ public abstract class StateTest : IDisposable
             Height = width * 9 / 16,
             FirstScene = firstScene,
             Platform = platform,
+            FrameTime = frameTime,
         };
         return new HeadlessHost(options, runtime =>
         {

@@ -26,6 +26,7 @@ public sealed class ArtLibrary
     private readonly GunArt[] _guns;
     private readonly Sprite[] _weaponIcons;
     private readonly Sprite?[] _equipmentIcons;
+    private readonly Sprite[] _upgradeIcons;
     private readonly Sprite[] _bullets;
     private readonly Sprite[] _fieldPads;
     private readonly TerrainSheet[] _terrains;
@@ -46,6 +47,7 @@ public sealed class ArtLibrary
         _guns = Array.ConvertAll(b.Guns, g => new GunArt(Get(g.Sprite), Get(g.Shadow), g.Muzzle));
         _weaponIcons = GetAll(b.WeaponIcons);
         _equipmentIcons = Array.ConvertAll(b.EquipmentIcons, i => i >= 0 ? sprites[i] : null);
+        _upgradeIcons = GetAll(b.UpgradeIcons);
         _bullets = GetAll(b.Bullets);
         _fieldPads = GetAll(b.FieldPads);
         MuzzleFlashes = GetAll(b.MuzzleFlashes);
@@ -221,6 +223,9 @@ public sealed class ArtLibrary
             ? icon
             : throw new ArgumentOutOfRangeException(nameof(kind), kind, "This equipment has no icon.");
 
+    /// <summary>One of the shop's own 128-pixel upgrade pictures.</summary>
+    public Sprite UpgradeIcon(UpgradeIconKind kind) => _upgradeIcons[(int)kind];
+
     /// <summary>The bullet of a weapon generation: 1 yellow, 2 cyan, 3 magenta, each white at the head.</summary>
     public Sprite BulletFor(int generation) =>
         generation is >= 1 and <= GunPalette.Generations ? _bullets[generation - 1] : throw new ArgumentOutOfRangeException(nameof(generation), generation, "Generations are 1 to 3.");
@@ -249,6 +254,7 @@ public sealed class ArtLibrary
         public (int Sprite, int Shadow, Vector2 Muzzle)[] Guns { get; }
         public int[] WeaponIcons { get; }
         public int[] EquipmentIcons { get; }
+        public int[] UpgradeIcons { get; }
         public int[] Bullets { get; }
         public int[] FieldPads { get; }
         public int[] MuzzleFlashes { get; }
@@ -304,6 +310,7 @@ public sealed class ArtLibrary
             EquipmentIcons = new int[equipment.Max(e => (int)e) + 1];
             Array.Fill(EquipmentIcons, -1);
             foreach (var kind in equipment) EquipmentIcons[(int)kind] = Atlas.Add($"icon-equipment-{kind}", () => IconPainter.Equipment(kind));
+            UpgradeIcons = Array.ConvertAll(Enum.GetValues<UpgradeIconKind>(), kind => Atlas.Add($"icon-upgrade-{kind}", () => UpgradeIconPainter.Draw(kind)));
 
             Bullets = Enumerable.Range(1, GunPalette.Generations)
                 .Select(g => Atlas.Add($"bullet-{g}", () => EffectPainter.Bullet(EffectPainter.BulletColour(g))))
