@@ -24,6 +24,7 @@ public static class ThreefoldGame
         PlayerControls.Register(runtime);
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
+        StealthTemplates.Register(runtime);
         HazardTemplates.Register(runtime);
         BossTemplates.Register(runtime);
         SpawnEffectTemplate.Register(runtime);
@@ -44,6 +45,7 @@ public static class ThreefoldGame
         StartUpScenes.Register(runtime);
         runtime.Scenes.Register(MainMenu.SceneName, MainMenuScene.Build);
         ZonesTestScene.Register(runtime);
+        StealthTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);
     }
 }
