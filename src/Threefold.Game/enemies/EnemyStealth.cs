@@ -96,7 +96,7 @@ public sealed class EnemyStealth : Component
                 SetLegs(0f);
                 break;
         }
-        if (GameSettings.shadows && shadow is not null) MakeShadow(shadow);
+        if (GameSettings.shadows && shadow is not null) Shadow.Cast(Runtime, shadow, body ?? Transform, ShadowOffset);
     }
 
     protected override void OnDestroy()
@@ -230,12 +230,6 @@ public sealed class EnemyStealth : Component
         if (legs is not null) legs.Speed = speed;
     }
 
-    private void MakeShadow(Template template)
-    {
-        if (Instantiate(template, Transform.Position).GetComponent<Shadow>() is not { } drop) return;
-        drop.xOffset = drop.yOffset = ShadowOffset;
-        drop.target = body ?? Transform;
-    }
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
     {

@@ -71,7 +71,7 @@ public sealed class PlayerEnemy : Component
         cameraPos ??= Find(Player.MainCameraName)?.Transform;
         TakeSlot();
         SetLegs(0f);
-        if (GameSettings.shadows && shadow is not null) MakeShadow(shadow);
+        if (GameSettings.shadows && shadow is not null) Shadow.Cast(Runtime, shadow, body ?? Transform, ShadowOffset);
     }
 
     protected override void OnDestroy()
@@ -166,10 +166,4 @@ public sealed class PlayerEnemy : Component
         if (legs is not null) legs.Speed = value;
     }
 
-    private void MakeShadow(Template template)
-    {
-        if (Instantiate(template, Transform.Position).GetComponent<Shadow>() is not { } drop) return;
-        drop.xOffset = drop.yOffset = ShadowOffset;
-        drop.target = body ?? Transform;
-    }
 }

@@ -3,7 +3,6 @@ using Threefold.Engine.Core;
 using Threefold.Engine.Physics;
 using Threefold.Engine.Rendering;
 using Threefold.Game.Content;
-using Threefold.Game.Content.Art;
 using Threefold.Game.Players;
 using Threefold.Game.State;
 
@@ -48,11 +47,11 @@ public static class StealthTemplates
         go.Tag = GuardTag;
         go.Layer = GameLayers.Enemy;
         go.AddComponent<CircleCollider>().Radius = GuardRadius;
-        var legs = Legs(rt, go, look);
-        var body = Child(rt, go, "Body", new Vector3(0f, 0f, -0.1f));
+        var legs = PlayerTemplate.Legs(rt, go, "Legs", look);
+        var body = PlayerTemplate.Child(rt, go, "Body", new Vector3(0f, 0f, -0.1f));
         body.AddComponent<SpriteRenderer>().Sprite = look.Torso;
 
-        var sightObject = Child(rt, go, SightName, Vector3.Zero);
+        var sightObject = PlayerTemplate.Child(rt, go, SightName, Vector3.Zero);
         sightObject.Layer = GameLayers.Trigger;
         var reach = sightObject.AddComponent<CircleCollider>();
         reach.IsTrigger = true;
@@ -89,8 +88,8 @@ public static class StealthTemplates
         mover.Kind = BodyKind.Dynamic;
         mover.Mass = PlayTuning.AvatarMass;
         go.AddComponent<CircleCollider>().Radius = PlayTuning.AvatarRadius;
-        var legs = Legs(rt, go, look);
-        var body = Child(rt, go, "Body", new Vector3(0f, 0f, -0.1f));
+        var legs = PlayerTemplate.Legs(rt, go, "Legs", look);
+        var body = PlayerTemplate.Child(rt, go, "Body", new Vector3(0f, 0f, -0.1f));
         body.AddComponent<SpriteRenderer>().Sprite = look.UnarmedTorso;
         var avatar = go.AddComponent<PlayerEnemy>();
         avatar.player = number;
@@ -98,24 +97,6 @@ public static class StealthTemplates
         avatar.body = body.Transform;
         avatar.shadow = rt.Templates.Contains(PlayerTemplate.ShadowName) ? rt.Templates.Get(PlayerTemplate.ShadowName) : null;
         avatar.solidDetection = GameLayers.Mask(GameLayers.Wall);
-        return go;
-    }
-
-    private static SpriteAnimator Legs(Runtime rt, GameObject owner, SoldierArt look)
-    {
-        var go = Child(rt, owner, "Legs", new Vector3(0f, 0f, 0.1f));
-        go.AddComponent<SpriteRenderer>();
-        var legs = go.AddComponent<SpriteAnimator>();
-        legs.Frames = look.Legs;
-        legs.FramesPerSecond = PlayTuning.WalkingSpeed / SoldierArt.StrideLength * look.Legs.Length;
-        legs.Speed = 0f;
-        return legs;
-    }
-
-    private static GameObject Child(Runtime rt, GameObject parent, string name, Vector3 localPosition)
-    {
-        var go = rt.CreateObject(name, parent.Transform);
-        go.Transform.LocalPosition = localPosition;
         return go;
     }
 }

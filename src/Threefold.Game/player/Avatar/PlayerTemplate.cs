@@ -172,7 +172,8 @@ public static class PlayerTemplate
         for (var g = 1; g <= clips.Length; g++) clips[g - 1] = make(g);
     }
 
-    private static SpriteAnimator Legs(Runtime rt, GameObject owner, string name, SoldierArt look)
+    /// <summary>A soldier's walking legs under <paramref name="owner"/>, standing still until their speed is set.</summary>
+    internal static SpriteAnimator Legs(Runtime rt, GameObject owner, string name, SoldierArt look)
     {
         var go = Child(rt, owner, name, new Vector3(0f, 0f, 0.1f));
         go.AddComponent<SpriteRenderer>();
@@ -213,7 +214,7 @@ public static class PlayerTemplate
         area.IsTrigger = true;
     }
 
-    private static GameObject Child(Runtime rt, GameObject parent, string name, Vector3 localPosition)
+    internal static GameObject Child(Runtime rt, GameObject parent, string name, Vector3 localPosition)
     {
         var go = rt.CreateObject(name, parent.Transform);
         go.Transform.LocalPosition = localPosition;
