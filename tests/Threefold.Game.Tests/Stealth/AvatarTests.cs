@@ -37,7 +37,7 @@ public class AvatarTests
         {
             var moved = avatar.Transform.Position2 - starts[avatar.player];
             // 5 units a second for half a second.
-            Assert.Equal(avatar.player == player ? direction * 2.5f : Vector2.Zero, moved, new Vector2Comparer(0.1f));
+            Assert.Equal(avatar.player == player ? direction * 2.5f : Vector2.Zero, moved, new Near(0.1f));
         }
         Assert.Equal(1f, field.Avatars.First(a => a.player == player).legs!.Speed);
     }
@@ -120,12 +120,5 @@ public class AvatarTests
         Assert.True(avatar.health < 50);
         // The referee was re-armed: the second defeat is reported too.
         Assert.True(field.Host.StepUntil(() => field.Lost, 10f));
-    }
-
-    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector2 v) => 0;
     }
 }

@@ -71,7 +71,7 @@ public static class StealthTestScene
         new(EnemyStealth.Type.Staying, new(-10f, -9f), 0f) { ViewDistance = 4f },
         new(EnemyStealth.Type.LookAround, new(-2f, 0f), 90f) { ZAngle2 = 180f },
         new(EnemyStealth.Type.Patrol, new(-10f, 5.5f), 0f) { Points = [new(-10f, 5.5f), new(-2f, 5.5f)], WalkBack = true },
-        new(EnemyStealth.Type.Spinning, new(-6f, 12f), 0f) { RotationSpeed = 70f },
+        new(EnemyStealth.Type.Spinning, new(-4.5f, 12.5f), 0f) { RotationSpeed = 70f },
     ];
 
     private static readonly Vector2[] LaneMedipacks = [new(-9f, 2f), new(-3f, 14f)];
