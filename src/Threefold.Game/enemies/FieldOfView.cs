@@ -9,7 +9,7 @@ namespace Threefold.Game.Enemies;
 /// A guard's visible view cone: a fan of <see cref="rayCount"/> + 1 rays from <see cref="origin"/>,
 /// from <see cref="startingAngle"/> down to <see cref="startingAngle"/> − <see cref="fov"/>, each
 /// ending at <see cref="viewDistance"/> or where it first meets <see cref="layerMask"/>, so walls
-/// cut the cone. The mesh is rebuilt after every frame in world positions into arrays made once.
+/// cut the cone. The mesh is rebuilt after every frame while shown, in world positions, into arrays made once.
 /// The cone's object stays at the world origin without turn or scale.
 /// </summary>
 public sealed class FieldOfView : Component
@@ -43,7 +43,11 @@ public sealed class FieldOfView : Component
         origin = Vector3.Zero;
     }
 
-    protected override void LateUpdate() => Rebuild();
+    // A hidden cone (its guard far from the camera) is not cast until it shows again.
+    protected override void LateUpdate()
+    {
+        if (_renderer is not { Enabled: false }) Rebuild();
+    }
 
     /// <summary>Casts the rays and writes the fan into the mesh.</summary>
     public void Rebuild()

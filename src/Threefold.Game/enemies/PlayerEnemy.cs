@@ -15,8 +15,8 @@ namespace Threefold.Game.Enemies;
 /// It walks by its movement stick or its player's keys, stopped by walls and held near the camera;
 /// heals from medipacks; loses health only to the guards' sights; reports its defeat to the referee
 /// once at 0 health; and can be revived by the defeat screen. It takes over its head-up display
-/// slot: its health shows, the fire, weapon-change and equipment buttons and the ammunition and
-/// equipment widgets are switched off.
+/// slot: its health shows, the fire, weapon-change and equipment buttons, the aiming stick and the
+/// ammunition and equipment widgets are switched off.
 /// </summary>
 public sealed class PlayerEnemy : Component
 {
@@ -159,6 +159,8 @@ public sealed class PlayerEnemy : Component
         Player.Show(Player.Entry(hud.secondaryText, i), false);
         Player.Show(Player.Entry(hud.ammoText, i), false);
         Player.Show(Player.Entry(hud.ammoIcon, i), false);
+        // Nothing to aim either: the aiming stick of the two-stick layout goes too.
+        Player.Show(Player.Entry(hud.joystickShoot, i), false);
     }
 
     private void SetLegs(float value)

@@ -66,12 +66,15 @@ public class AvatarTests
         Assert.Equal(new Vector2(PlayerEnemy.ReachX, -PlayerEnemy.ReachY), field.Avatar1.Transform.Position2);
     }
 
+    // Control type 1 lays out a fire button, type 2 an aiming stick.
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    [InlineData(true, 2)]
-    public void The_avatar_shows_its_health_and_switches_its_slots_weapon_widgets_off(bool coop, int slot)
+    [InlineData(false, 0, 1)]
+    [InlineData(false, 0, 2)]
+    [InlineData(true, 1, 2)]
+    [InlineData(true, 2, 1)]
+    public void The_avatar_shows_its_health_and_switches_its_slots_weapon_widgets_and_aiming_stick_off(bool coop, int slot, int controlType)
     {
+        GameSettings.controlType = controlType;
         using var field = new StealthField(coop: coop);
         field.Step(2);
         var hud = field.Hud;
@@ -79,7 +82,7 @@ public class AvatarTests
         avatar.health = 73;
         field.Step();
         Assert.Equal("73", hud.healthText[slot]!.Content);
-        Component?[] off = [hud.shootButton[slot], hud.weaponChangeButton[slot], hud.secondaryButton[slot], hud.secondaryText[slot], hud.ammoText[slot], hud.ammoIcon[slot]];
+        Component?[] off = [hud.shootButton[slot], hud.weaponChangeButton[slot], hud.secondaryButton[slot], hud.secondaryText[slot], hud.ammoText[slot], hud.ammoIcon[slot], hud.joystickShoot[slot]];
         Assert.All(off, widget => Assert.False(widget is { GameObject.ActiveSelf: true }, $"{widget?.GameObject.Name} is shown"));
         Assert.True(hud.healthText[slot]!.GameObject.ActiveInHierarchy);
     }
