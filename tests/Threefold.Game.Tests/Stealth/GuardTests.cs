@@ -126,4 +126,22 @@ public class ConeAllocationTests
         var bytes = SteadyAllocation.Bytes(() => field.Step(120));
         Assert.True(bytes == 0, $"{bytes} bytes in 120 frames");
     }
+
+    [Fact]
+    public void A_sight_ticking_the_avatar_and_its_health_text_allocate_nothing_per_frame()
+    {
+        using var field = new StealthField(rt => StealthField.Guard(rt, EnemyStealth.Type.Staying, Vector2.Zero, 0f));
+        var avatar = field.Avatar1;
+        StealthField.Put(avatar, new Vector2(2.6f, 0f));
+        // Twice as long as a measured run first: every health text a run shows has been made once.
+        avatar.health = 100;
+        field.Step(240);
+        var bytes = SteadyAllocation.Bytes(() =>
+        {
+            avatar.health = 100;
+            field.Step(120);
+        });
+        Assert.InRange(avatar.health, 1, 90);
+        Assert.True(bytes == 0, $"{bytes} bytes in 120 frames");
+    }
 }
