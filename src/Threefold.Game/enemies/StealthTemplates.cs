@@ -81,13 +81,7 @@ public static class StealthTemplates
     private static GameObject BuildAvatar(Runtime rt, int number)
     {
         var look = GameContent.Art.Soldier(number - 1);
-        var go = rt.CreateObject(number == 2 ? PlayerTemplate.PlayerTwo : PlayerTemplate.PlayerOne);
-        go.Tag = Player.PlayerTag;
-        go.Layer = GameLayers.Player;
-        var mover = go.AddComponent<Body>();
-        mover.Kind = BodyKind.Dynamic;
-        mover.Mass = PlayTuning.AvatarMass;
-        go.AddComponent<CircleCollider>().Radius = PlayTuning.AvatarRadius;
+        var go = PlayerTemplate.AvatarObject(rt, number);
         var legs = PlayerTemplate.Legs(rt, go, "Legs", look);
         var body = PlayerTemplate.Child(rt, go, "Body", new Vector3(0f, 0f, -0.1f));
         body.AddComponent<SpriteRenderer>().Sprite = look.UnarmedTorso;
