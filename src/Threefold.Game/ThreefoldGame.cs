@@ -24,6 +24,7 @@ public static class ThreefoldGame
         PlayerControls.Register(runtime);
         SceneHelperTemplates.Register(runtime);
         EnemyTemplates.Register(runtime);
+        StealthTemplates.Register(runtime);
         HazardTemplates.Register(runtime);
         BossTemplates.Register(runtime);
         SpawnEffectTemplate.Register(runtime);
@@ -47,6 +48,7 @@ public static class ThreefoldGame
         CreditsScene.Register(runtime);
         ShopScene.Register(runtime);
         ZonesTestScene.Register(runtime);
+        StealthTestScene.Register(runtime);
         LevelSelectTestScene.Register(runtime);
     }
 }

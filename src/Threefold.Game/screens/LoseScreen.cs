@@ -329,7 +329,8 @@ public sealed partial class LoseScreen : Component
         }
         GameSettings.firstTry = false;
         var exceptions = MissionRules.For(Runtime.ActiveScene).RevivalExceptions;
-        if (exceptions.HasFlag(RevivalExceptions.StealthAvatar))
+        // A scene without a soldier (the stealth development scene) revives its unarmed avatar too.
+        if (exceptions.HasFlag(RevivalExceptions.StealthAvatar) || SoloPlayer() is null)
         {
             if (playerEnemy is { IsDestroyed: false } avatar)
             {

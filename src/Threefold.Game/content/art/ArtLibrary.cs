@@ -40,8 +40,10 @@ public sealed class ArtLibrary
         Sprite Get(int index) => sprites[index];
         Sprite[] GetAll(int[] indices) => Array.ConvertAll(indices, i => sprites[i]);
 
-        _soldiers = Array.ConvertAll(b.Soldiers, s =>
-            new SoldierArt(GetAll(s.Legs), Get(s.Torso), Get(s.TorsoShadow), s.Muzzle, Get(s.Unarmed), Get(s.UnarmedShadow), s.Grip));
+        SoldierArt Soldier((int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle, int Unarmed, int UnarmedShadow, Vector2 Grip) s) =>
+            new(GetAll(s.Legs), Get(s.Torso), Get(s.TorsoShadow), s.Muzzle, Get(s.Unarmed), Get(s.UnarmedShadow), s.Grip);
+        _soldiers = Array.ConvertAll(b.Soldiers, Soldier);
+        Guard = Soldier(b.Guard);
         _creatures = b.Creatures!;
         _bloodSplats = Array.ConvertAll(b.BloodSplats, GetAll);
         _guns = Array.ConvertAll(b.Guns, g => new GunArt(Get(g.Sprite), Get(g.Shadow), g.Muzzle));
@@ -184,6 +186,9 @@ public sealed class ArtLibrary
     public SoldierArt Soldier(int player) =>
         (uint)player < (uint)_soldiers.Length ? _soldiers[player] : throw new ArgumentOutOfRangeException(nameof(player), player, "Players are 0 and 1.");
 
+    /// <summary>The stealth missions' guard, a soldier in <see cref="SoldierPalette.Guard"/>, rifle in hand.</summary>
+    public SoldierArt Guard { get; }
+
     /// <summary>The small many-legged walker in the planet's creature colours, arms and all in one picture per frame.</summary>
     public CreatureArt EnemyWalker(Planet planet) => _creatures.Walker(planet);
 
@@ -250,6 +255,7 @@ public sealed class ArtLibrary
     {
         public SpriteAtlasBuilder Atlas { get; } = new("art-atlas", AtlasWidth);
         public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle, int Unarmed, int UnarmedShadow, Vector2 Grip)[] Soldiers { get; }
+        public (int[] Legs, int Torso, int TorsoShadow, Vector2 Muzzle, int Unarmed, int UnarmedShadow, Vector2 Grip) Guard { get; }
         public int[][] BloodSplats { get; }
         public (int Sprite, int Shadow, Vector2 Muzzle)[] Guns { get; }
         public int[] WeaponIcons { get; }
@@ -291,7 +297,8 @@ public sealed class ArtLibrary
         {
             var planets = Enum.GetValues<Planet>();
             Soldiers = new (int[], int, int, Vector2, int, int, Vector2)[SoldierPalette.PlayerCount];
-            for (var player = 0; player < Soldiers.Length; player++) Soldiers[player] = AddSoldier(player);
+            for (var player = 0; player < Soldiers.Length; player++) Soldiers[player] = AddSoldier($"soldier-{player}", SoldierPalette.For(player));
+            Guard = AddSoldier("guard", SoldierPalette.Guard);
             BloodSplats = Array.ConvertAll(planets, planet => Enumerable.Range(0, BloodSplatVariants)
                 .Select(v => Atlas.Add($"blood-{planet}-{v}", () => DecalPainter.BloodSplat(CreaturePalette.For(planet), 500 + 10 * (int)planet + v)))
                 .ToArray());
@@ -389,19 +396,18 @@ public sealed class ArtLibrary
 
         private static PixelCanvas Shadow(PixelCanvas figure) => HouseStyle.ShadowOf(figure);
 
-        private (int[], int, int, Vector2, int, int, Vector2) AddSoldier(int player)
+        private (int[], int, int, Vector2, int, int, Vector2) AddSoldier(string name, SoldierPalette palette)
         {
-            var palette = SoldierPalette.For(player);
             var legs = new int[SoldierPainter.LegFrames];
             for (var f = 0; f < legs.Length; f++)
             {
                 var phase = f / (float)legs.Length;
-                legs[f] = Atlas.Add($"soldier-{player}-legs-{f}", () => SoldierPainter.Legs(palette, phase), SoldierPainter.LegsCentre);
+                legs[f] = Atlas.Add($"{name}-legs-{f}", () => SoldierPainter.Legs(palette, phase), SoldierPainter.LegsCentre);
             }
-            var torso = Atlas.Add($"soldier-{player}-torso", () => SoldierPainter.Torso(palette), SoldierPainter.Centre);
-            var shadow = Atlas.AddDerived($"soldier-{player}-torso-shadow", torso, Shadow);
-            var unarmed = Atlas.Add($"soldier-{player}-torso-unarmed", () => SoldierPainter.UnarmedTorso(palette), SoldierPainter.Centre);
-            var unarmedShadow = Atlas.AddDerived($"soldier-{player}-torso-unarmed-shadow", unarmed, Shadow);
+            var torso = Atlas.Add($"{name}-torso", () => SoldierPainter.Torso(palette), SoldierPainter.Centre);
+            var shadow = Atlas.AddDerived($"{name}-torso-shadow", torso, Shadow);
+            var unarmed = Atlas.Add($"{name}-torso-unarmed", () => SoldierPainter.UnarmedTorso(palette), SoldierPainter.Centre);
+            var unarmedShadow = Atlas.AddDerived($"{name}-torso-unarmed-shadow", unarmed, Shadow);
             return (legs, torso, shadow, ToWorld(SoldierPainter.MuzzlePixels - SoldierPainter.Centre), unarmed, unarmedShadow,
                 ToWorld(SoldierPainter.GripPixels - SoldierPainter.Centre));
         }

@@ -19,5 +19,12 @@ public sealed record SoldierPalette(Color Armour, Color Helmet, Color Trim, Colo
         _ => throw new ArgumentOutOfRangeException(nameof(player), player, "Players are 0 and 1."),
     };
 
+    /// <summary>
+    /// The stealth missions' guards: dark crimson armour under a black helmet, so a guard reads as
+    /// hostile at a glance and never as one of the players.
+    /// </summary>
+    public static SoldierPalette Guard { get; } =
+        new(Color.FromHex("8C2F39"), Color.FromHex("33373F"), Color.FromHex("FFC94A"), Color.FromHex("2B2F36"));
+
     private static SoldierPalette Of(Color armour) => new(armour, Color.FromHex("DCE3EA"), Color.FromHex("F4F7FA"), Color.FromHex("2B2F36"));
 }

@@ -106,7 +106,7 @@ public static class CatalogueValidation
     {
         var entry = check.Entry;
         var players = entry.Row.Players;
-        var stealth = entry.Row.Victory == "stealth";
+        var stealth = entry.Row.Victory == MissionSceneBuilder.StealthVictory;
         var wanted = entry.Mode == MissionMode.Solo ? 1 : 2;
         if (stealth ? players.Count != 0 : players.Count != wanted)
             check.Fault("players", stealth ? "a stealth mission has no armed players." : $"{entry.Mode.ToString().ToLowerInvariant()} rows give {wanted} player loadout(s), not {players.Count}.");

@@ -26,6 +26,9 @@ public static class MissionSceneBuilder
     public const string SpawnBoxName = "SpawnArea";
     public const string SurvivalObjectName = "SurvivalMode";
 
+    /// <summary>The victory source of the rows played by the unarmed avatars past guards.</summary>
+    public const string StealthVictory = "stealth";
+
     public static void Build(Runtime rt, MissionEntry entry, MissionMap map)
     {
         EnterState(rt, entry);
@@ -121,10 +124,17 @@ public static class MissionSceneBuilder
     }
 
     // Player 1, and player 2 in co-op (on survival maps always: it switches itself off in single play).
+    // A stealth row has no armed players: the unarmed avatars stand on the starts instead.
     private static Player?[] Players(Runtime rt, MissionEntry entry, MissionMap map, bool coop)
     {
         var survival = entry.Mode == MissionMode.Survival;
         var count = survival || coop ? 2 : 1;
+        if (entry.Row.Victory == StealthVictory)
+        {
+            for (var number = 1; number <= count; number++)
+                rt.Instantiate(StealthTemplates.AvatarOf(number), new Vector3(map.Start(number) ?? map.Start(1)!.Value, 0f));
+            return [];
+        }
         var players = new Player?[count];
         for (var i = 0; i < count && i < Math.Max(1, entry.Loadouts.Count); i++)
         {

@@ -51,13 +51,7 @@ public static class PlayerTemplate
         var art = GameContent.Art;
         var one = art.Soldier(0);
         var two = art.Soldier(1);
-        var go = rt.CreateObject(number == 2 ? PlayerTwo : PlayerOne);
-        go.Tag = Player.PlayerTag;
-        go.Layer = GameLayers.Player;
-        var mover = go.AddComponent<Body>();
-        mover.Kind = BodyKind.Dynamic;
-        mover.Mass = PlayTuning.AvatarMass;
-        go.AddComponent<CircleCollider>().Radius = PlayTuning.AvatarRadius;
+        var go = AvatarObject(rt, number);
         DamageZone(rt, go);
 
         var legs = Legs(rt, go, "Legs", one);
@@ -172,7 +166,24 @@ public static class PlayerTemplate
         for (var g = 1; g <= clips.Length; g++) clips[g - 1] = make(g);
     }
 
-    private static SpriteAnimator Legs(Runtime rt, GameObject owner, string name, SoldierArt look)
+    /// <summary>
+    /// The object of player 1's or 2's avatar, armed or not: named as its template, tagged "Player" on
+    /// the player layer, a heavy dynamic body (creatures do not shove it) with the avatar's circle.
+    /// </summary>
+    internal static GameObject AvatarObject(Runtime rt, int number)
+    {
+        var go = rt.CreateObject(number == 2 ? PlayerTwo : PlayerOne);
+        go.Tag = Player.PlayerTag;
+        go.Layer = GameLayers.Player;
+        var mover = go.AddComponent<Body>();
+        mover.Kind = BodyKind.Dynamic;
+        mover.Mass = PlayTuning.AvatarMass;
+        go.AddComponent<CircleCollider>().Radius = PlayTuning.AvatarRadius;
+        return go;
+    }
+
+    /// <summary>A soldier's walking legs under <paramref name="owner"/>, standing still until their speed is set.</summary>
+    internal static SpriteAnimator Legs(Runtime rt, GameObject owner, string name, SoldierArt look)
     {
         var go = Child(rt, owner, name, new Vector3(0f, 0f, 0.1f));
         go.AddComponent<SpriteRenderer>();
@@ -213,7 +224,7 @@ public static class PlayerTemplate
         area.IsTrigger = true;
     }
 
-    private static GameObject Child(Runtime rt, GameObject parent, string name, Vector3 localPosition)
+    internal static GameObject Child(Runtime rt, GameObject parent, string name, Vector3 localPosition)
     {
         var go = rt.CreateObject(name, parent.Transform);
         go.Transform.LocalPosition = localPosition;

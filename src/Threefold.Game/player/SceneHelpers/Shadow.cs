@@ -25,6 +25,15 @@ public sealed class Shadow : Component
 
     public SpriteRenderer? spriteRenderer;
 
+    /// <summary>Makes a shadow from its template that follows <paramref name="target"/>, offset by the same amount down and right.</summary>
+    public static Shadow? Cast(Runtime runtime, Template template, Transform target, float offset)
+    {
+        if (runtime.Instantiate(template, target.Position).GetComponent<Shadow>() is not { } drop) return null;
+        drop.xOffset = drop.yOffset = offset;
+        drop.target = target;
+        return drop;
+    }
+
     protected override void Start()
     {
         spriteRenderer ??= GetComponent<SpriteRenderer>();
