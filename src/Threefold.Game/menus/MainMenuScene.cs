@@ -55,6 +55,8 @@ public static class MainMenuScene
         version.Content = "v" + GameSettings.currentVersion.ToString("0.00", CultureInfo.InvariantCulture);
 
         menu.panels = runtime.MenuPanels().BuildAll(runtime, root);
+        // The options window, unless a panel was registered in its place.
+        menu.panels.TryAdd(MenuPanels.Options, OptionMenuBuilder.Build(runtime, root));
         menu.demonstration = TutorialDemonstration.Create(runtime, root);
         // The planet choice and the level selection, unless panels were registered in their place.
         if (!menu.panels.ContainsKey(MenuPanels.PlanetChoice))
