@@ -110,6 +110,8 @@ public static class OptionMenuBuilder
             headings.Add((suffix, direction));
             menu.axisTexts[i] = CaptureButton(rt, menu, row, AxisCaptures[i]);
         }
+        var hint = Area(rt, "Hint", left, 0.02f, 0.02f, 0.98f, 0.3f);
+        headings.Add((Label(hint, 28f, Muted, TextAnchor.MiddleCenter, wrap: true), "TXT_MAPPINGHINT"));
         var right = Column(rt, page, 1);
         string[] buttonKeys = ["TXT_SHOOTBUTTON", "TXT_EQUIPMENTBUTTON", "TXT_WEAPONCHANGEBUTTON", "TXT_PAUSEBUTTON", "TXT_CONFIRMBUTTON", "TXT_CANCELBUTTON"];
         for (var i = 0; i < ButtonCaptures.Length; i++)
