@@ -119,11 +119,20 @@ public sealed partial class OptionMenu : MenuPanel
     {
         if (isChanging)
         {
+            FitWidth();
             ResetPositions();
             isChanging = false;
         }
         if (GameSettings.connectedWithController) CheckCurrentMenuNumber();
         FillTexts();
+    }
+
+    // A screen narrower than 16:9 has less canvas width than the window needs: the whole panel shrinks to fit.
+    private void FitWidth()
+    {
+        var width = UiRect.Of(GameObject).Size.X;
+        var fit = width > 0f ? MathF.Min(1f, width / OptionMenuBuilder.Width) : 1f;
+        Transform.LocalScale = new System.Numerics.Vector2(fit);
     }
 
     protected override void FillTexts()

@@ -17,6 +17,9 @@ namespace Threefold.Game.Menus;
 /// </summary>
 public static class OptionMenuBuilder
 {
+    /// <summary>The canvas width the window needs, with a margin at each side.</summary>
+    public const float Width = 1900f;
+
     private static readonly Vector2 HeaderSize = new(1860f, 130f);
     private static readonly Vector2 WindowSize = new(1860f, 800f);
 
