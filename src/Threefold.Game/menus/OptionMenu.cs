@@ -197,6 +197,13 @@ public sealed partial class OptionMenu : MenuPanel
             logInState.Content = signedIn ? words.GetText("TXT_LOGGEDIN") + " " + GoogleManager.UserName : words.GetText("TXT_NOTLOGGEDIN");
     }
 
+    // F11 or Alt+Enter switched the window while this one is open: the menu-bar setting shown follows it.
+    protected override void OnEnable() => Runtime.FullScreenShortcut().Switched += ShowWindowChoice;
+
+    protected override void OnDisable() => Runtime.FullScreenShortcut().Switched -= ShowWindowChoice;
+
+    private void ShowWindowChoice(bool fullScreen) => FillTexts();
+
     // ---- Every frame ----
 
     protected override void BeforeCursor()

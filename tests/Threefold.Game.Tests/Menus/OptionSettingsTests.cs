@@ -105,6 +105,13 @@ public class OptionSettingsTests : StateTest
         host.Step();
         Assert.True(GameSettings.isMenuBar);
         Assert.Equal(0, host.Runtime.Preferences().GetInt(SaveKeys.MenuBar));
+        // The full-screen key stores its choice itself, and the page shows it.
+        host.Tap("F11");
+        Assert.Equal("Off", menu.menuBar!.Second!.Content);
+        Assert.Equal(64f, menu.menuBar.Second.FontSize);
+        Assert.Equal(0, StoreOnDisk().GetInt(SaveKeys.MenuBar));
+        Assert.True(host.Click(MenuBar));
+        host.Step();
 
         OptionsScreen.GoToPage(host, menu, 1);
         Assert.Equal(1, host.Runtime.Preferences().GetInt(SaveKeys.MenuBar));
