@@ -97,7 +97,7 @@ public sealed class MainMenu : Component, IMenuScreen, IMenuGrid
         Bind();
         RefreshText();
         GameSettings.relativeSpeed = 1f;
-        Runtime.Platform.TargetFrameRate = GameSettings.framerateCap;
+        GameSettings.ApplyFramePacing(Runtime.Platform);
         GameSettings.survivalMode = false;
         Time.TimeScale = 1f;
         if (Find(GameSettings.HolderName)?.GetComponent<MusicPlay>() is { } music)

@@ -62,6 +62,8 @@ public static class MainMenuScene
             shop.SetActive(false);
             menu.panels[MenuPanels.Shop] = shop;
         }
+        // The options window, unless a panel was registered in its place.
+        menu.panels.TryAdd(MenuPanels.Options, OptionMenuBuilder.Build(runtime, root));
         menu.demonstration = TutorialDemonstration.Create(runtime, root);
         // The planet choice and the level selection, unless panels were registered in their place.
         if (!menu.panels.ContainsKey(MenuPanels.PlanetChoice))

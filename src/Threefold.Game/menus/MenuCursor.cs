@@ -33,6 +33,18 @@ public sealed class MenuCursor
 
     public float dead = DeadZone;
 
+    /// <summary>
+    /// Set by a screen while both latches must stay closed (a controller button being captured): the
+    /// press that ends it neither confirms nor steps nor goes back.
+    /// </summary>
+    public bool holdLatches;
+
+    /// <summary>The cancel button goes back only while the confirm latch is open, as confirm acts.</summary>
+    public bool cancelNeedsOpenLatch;
+
+    /// <summary>The order in which the stick's directions are tried when a screen gives none.</summary>
+    public static readonly CursorDirection[] DefaultOrder = [CursorDirection.Right, CursorDirection.Left, CursorDirection.Up, CursorDirection.Down];
+
     /// <summary>Runs the cursor's frame: first input, cancel, confirm, the steps, re-arm and the confirm latch.</summary>
     public void Step(InputSystem input, IMenuGrid grid)
     {
@@ -53,7 +65,7 @@ public sealed class MenuCursor
         }
         if (!GameSettings.connectedWithController) return;
 
-        if (cancel) grid.Cancel(this);
+        if (cancel && !(cancelNeedsOpenLatch && activated2)) grid.Cancel(this);
         if (confirm && !activated2) grid.Confirm(this);
 
         var h = rawH * GameSettings.leftJoystickHorInvert;
@@ -61,12 +73,12 @@ public sealed class MenuCursor
         if (arrow is { } pressed) grid.Move(this, pressed);
         else if (!activated)
         {
-            if (h > dead) TryStep(grid, CursorDirection.Right);
-            if (h < -dead) TryStep(grid, CursorDirection.Left);
-            if (v > dead) TryStep(grid, CursorDirection.Up);
-            if (v < -dead) TryStep(grid, CursorDirection.Down);
+            var order = grid.StepOrder(this);
+            for (var i = 0; i < order.Length; i++)
+                if (Pushed(order[i], h, v)) TryStep(grid, order[i]);
         }
 
+        if (holdLatches) return;
         if (rawH > -dead && rawH < dead && rawV > -dead && rawV < dead) activated = false;
         if (!confirm && !cancel) activated2 = false;
     }
@@ -89,6 +101,14 @@ public sealed class MenuCursor
         if (activated) return;
         if (grid.Move(this, direction)) activated = true;
     }
+
+    private bool Pushed(CursorDirection direction, float h, float v) => direction switch
+    {
+        CursorDirection.Right => h > dead,
+        CursorDirection.Left => h < -dead,
+        CursorDirection.Up => v > dead,
+        _ => v < -dead,
+    };
 
     private static CursorDirection? ArrowDown(InputSystem input) =>
         input.GetKeyDown(Key.RightArrow) ? CursorDirection.Right
@@ -121,4 +141,7 @@ public interface IMenuGrid
 
     /// <summary>The cancel button went down: the screen's back action, if it has one.</summary>
     void Cancel(MenuCursor cursor);
+
+    /// <summary>The order in which a stick pushed two ways at once tries its directions where the cursor stands.</summary>
+    CursorDirection[] StepOrder(MenuCursor cursor) => MenuCursor.DefaultOrder;
 }

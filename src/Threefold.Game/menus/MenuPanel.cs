@@ -102,8 +102,15 @@ public abstract class MenuPanel : Component, IMenuScreen, IMenuGrid
     {
         if (Input.GetKeyDown(Key.Escape)) Back();
         Slide(moveSpeed * Time.DeltaTime);
+        BeforeCursor();
         cursor.Step(Input, this);
     }
+
+    /// <summary>A panel's own work of the frame, between the slide and the controller cursor.</summary>
+    protected virtual void BeforeCursor() { }
+
+    /// <summary>The order in which a stick pushed two ways at once tries its directions where the cursor stands.</summary>
+    protected virtual CursorDirection[] StepOrder => MenuCursor.DefaultOrder;
 
     private void Slide(float step)
     {
@@ -141,4 +148,5 @@ public abstract class MenuPanel : Component, IMenuScreen, IMenuGrid
     void IMenuGrid.Confirm(MenuCursor c) => ConfirmCurrentMenuNumber();
 
     void IMenuGrid.Cancel(MenuCursor c) => Cancel();
+    CursorDirection[] IMenuGrid.StepOrder(MenuCursor c) => StepOrder;
 }

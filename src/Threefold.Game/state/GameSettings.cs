@@ -368,14 +368,31 @@ public sealed class GameSettings : Component
         MainMenuComponent()?.RefreshOnlyText();
     }
 
-    // The picture is drawn at the stored share of the screen size, full screen unless the player
-    // chose the window with the menu bar; a first start has the defaults, so it goes full screen.
     private void ApplyDisplay()
     {
-        var platform = Runtime.Platform;
-        platform.VSync = vSyncCount > 0;
+        ApplyFramePacing(Runtime.Platform);
+        ApplyScreen(Runtime.Platform);
+    }
+
+    /// <summary>
+    /// The picture is drawn at <see cref="resolutionScale"/> of the screen size, full screen unless the
+    /// player chose the window with the menu bar; a first start has the defaults, so it goes full screen.
+    /// </summary>
+    public static void ApplyScreen(IPlatform platform)
+    {
         platform.ResolutionScale = resolutionScale;
         platform.FullScreen = !isMenuBar;
+    }
+
+    /// <summary>
+    /// Frame pacing by <see cref="vSyncCount"/>: 1 follows every display refresh; 2 keeps to half of
+    /// <see cref="framerateCap"/>, the desktop's stand-in for every second refresh; any other count
+    /// keeps to <see cref="framerateCap"/> without synchronising.
+    /// </summary>
+    public static void ApplyFramePacing(IPlatform platform)
+    {
+        platform.VSync = vSyncCount == 1;
+        platform.TargetFrameRate = vSyncCount == 2 ? framerateCap / 2 : framerateCap;
     }
 
     private bool HasPersistentHolder()

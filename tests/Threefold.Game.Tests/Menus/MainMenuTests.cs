@@ -82,7 +82,6 @@ public class MainMenuTests : StateTest
 
     [Theory]
     [InlineData("btnSurvival", MenuPanels.Survival)]
-    [InlineData("btnOptions", MenuPanels.Options)]
     public void A_button_whose_panel_is_not_built_logs_and_the_hub_stays(string button, string panel)
     {
         using var host = StartLoaded();
