@@ -238,7 +238,7 @@ public static class MissionSelectBuilder
         return (header, window);
     }
 
-    private static Button ArrowButton(Runtime rt, UiRect area, string arrow)
+    internal static Button ArrowButton(Runtime rt, UiRect area, string arrow)
     {
         var (button, label) = Button(rt, area, 48f, Ink);
         label.Content = arrow;
@@ -252,7 +252,7 @@ public static class MissionSelectBuilder
     }
 
     // A padlock: a shackle of three bars over a body with a keyhole, on a clear image that stands for the whole mark.
-    private static GameObject LockMark(Runtime rt, UiRect area)
+    internal static GameObject LockMark(Runtime rt, UiRect area)
     {
         Fill(Area(rt, "ShackleLeft", area, 0.2f, 0.55f, 0.34f, 0.9f), Ink);
         Fill(Area(rt, "ShackleRight", area, 0.66f, 0.55f, 0.8f, 0.9f), Ink);
