@@ -81,13 +81,18 @@ public sealed class SurvivalMenu : MenuPanel
 
     public Image? weaponIcon, equipmentIcon;
 
-    /// <summary>The backgrounds of the temporary-upgrade buttons, in button order.</summary>
+    /// <summary>The backgrounds and the names of the temporary-upgrade buttons, in button order.</summary>
     public Image?[] tempImages = new Image?[5];
+
+    public Text?[] tempNames = new Text?[5];
 
     /// <summary>A temporary-upgrade button whose kind is not chosen / chosen.</summary>
     public Sprite? normalSprite, selectedSprite;
 
     public Color chosenTint = Color.White, normalTint = Color.White;
+
+    /// <summary>The name of a chosen upgrade or map.</summary>
+    public Color chosenLabel = Color.Yellow;
 
     /// <summary>The colour of the label of the player not shown.</summary>
     public Color cA = Color.White.WithAlpha(0.35f);
@@ -207,7 +212,7 @@ public sealed class SurvivalMenu : MenuPanel
             mapLocks[map - 1]?.SetActive(!open);
             if (textsPro[FirstMapText + map - 1] is not { } label) continue;
             label.Content = open ? words.GetText("TXT_PLANET" + map) : "???";
-            label.Color = open ? mapLabel : lockedLabel;
+            label.Color = !open ? lockedLabel : chosen ? chosenLabel : mapLabel;
             label.OutlineColor = open ? mapOutline : cDarkGray;
             if (!open && map == 2) label.FontSize = label.MaxFontSize = LockedMapSize;
         }
@@ -220,9 +225,10 @@ public sealed class SurvivalMenu : MenuPanel
         {
             var kind = OfferedKinds[i];
             var inStock = GameSettings.tempUpgradeCounter[kind] > 0;
-            if (menuButtons[FirstTempButton + i] is { } button) button.Interactable = inStock;
-            if (!inStock || tempImages[i] is not { } image) continue;
             var chosen = GameSettings.tempUpgrade[kind];
+            if (menuButtons[FirstTempButton + i] is { } button) button.Interactable = inStock;
+            if (tempNames[i] is { } name) name.Color = !inStock ? lockedLabel : chosen ? chosenLabel : mapLabel;
+            if (!inStock || tempImages[i] is not { } image) continue;
             image.Sprite = chosen ? selectedSprite : normalSprite;
             image.Color = chosen ? chosenTint : normalTint;
         }

@@ -47,7 +47,8 @@ public static class SurvivalMenuBuilder
         menu.headings = [.. headings];
         (menu.mapLabel, menu.mapOutline, menu.lockedLabel) = (Ink, Outline, Muted);
         (menu.normalSprite, menu.selectedSprite) = (GameContent.Art.Panel, GameContent.Art.PanelPressed);
-        menu.chosenTint = new Color(2.6f, 2.4f, 1.9f);
+        (menu.chosenTint, menu.chosenLabel) = (new Color(2.2f, 1.9f, 1.1f), Highlight);
+        menu.chosenMapColors = ColorBlock.Default with { Disabled = new Color(2.2f, 1.9f, 1.1f) };
         menu.ResetPositions();
         return menu;
     }
@@ -58,7 +59,8 @@ public static class SurvivalMenuBuilder
         Panel(area, Muted);
         headings.Add((Label(Area(rt, "txtTempUpgrades", area, 0.05f, 0.9f, 0.95f, 0.98f), 38f, Accent), "TXT_TEMPUPGRADE"));
         var art = GameContent.Art;
-        Sprite[] icons = [art.BulletFor(1), art.EquipmentIcon(EquipmentKind.Heal), art.Medipack, art.Medipack, art.BulletFor(3)];
+        // Ammunition, a second life, health, and the two stronger medipacks.
+        Sprite[] icons = [art.BulletFor(1), art.ChargeOrb, art.EquipmentIcon(EquipmentKind.Heal), art.Medipack, art.BulletFor(3)];
         for (var i = 0; i < SurvivalMenu.OfferedKinds.Length; i++)
         {
             var top = 0.885f - i * 0.155f;
@@ -67,7 +69,7 @@ public static class SurvivalMenuBuilder
             menu.menuButtons[SurvivalMenu.FirstTempButton + i] = button;
             menu.tempImages[i] = button.GameObject.GetComponent<Image>();
             Icon(Area(rt, "Icon", rect, 0.03f, 0.12f, 0.2f, 0.88f), icons[i]);
-            var name = Label(Area(rt, "txtName", rect, 0.23f, 0.05f, 0.8f, 0.95f), 28f, Ink, wrap: true);
+            var name = menu.tempNames[i] = Label(Area(rt, "txtName", rect, 0.23f, 0.05f, 0.8f, 0.95f), 28f, Ink, wrap: true);
             headings.Add((name, "TXT_TEMPUPGRADE00" + SurvivalMenu.OfferedKinds[i]));
             menu.textsPro[SurvivalMenu.FirstStockText + i] = Label(Area(rt, "txtStock", rect, 0.8f, 0.1f, 0.97f, 0.9f), 34f, Highlight, TextAnchor.MiddleCenter);
         }
