@@ -21,8 +21,8 @@ namespace Threefold.Game.Menus;
 /// </summary>
 public static class MissionSelectBuilder
 {
-    private static readonly Vector2 HeaderSize = new(1860f, 130f);
-    private static readonly Vector2 WindowSize = new(1860f, 800f);
+    internal static readonly Vector2 HeaderSize = new(1860f, 130f);
+    internal static readonly Vector2 WindowSize = new(1860f, 800f);
 
     // Equipment icons in equipment-code order (Shield, SlowMotion, Heal, BlastWave, Grenade, Damageboost).
     private static readonly EquipmentKind[] EquipmentIcons =

@@ -17,9 +17,6 @@ namespace Threefold.Game.Menus;
 /// </summary>
 public static class SurvivalMenuBuilder
 {
-    private static readonly Vector2 HeaderSize = new(1860f, 130f);
-    private static readonly Vector2 WindowSize = new(1860f, 800f);
-
     /// <summary>Builds the panel under the canvas root, switched on; the caller switches it off.</summary>
     public static SurvivalMenu Build(Runtime rt, UiRect root)
     {
@@ -29,9 +26,9 @@ public static class SurvivalMenuBuilder
         var texts = menu.textsPro;
         var headings = new List<(Text?, string)>();
 
-        var header = Fixed(rt, "Header", panelRect, new Vector2(0.5f, 0f), HeaderSize);
+        var header = Fixed(rt, "Header", panelRect, new Vector2(0.5f, 0f), MissionSelectBuilder.HeaderSize);
         Panel(header);
-        var window = Fixed(rt, "Window", panelRect, new Vector2(0.5f, 0f), WindowSize);
+        var window = Fixed(rt, "Window", panelRect, new Vector2(0.5f, 0f), MissionSelectBuilder.WindowSize);
         Panel(window);
         (menu.headerPos, menu.windowPos) = (header, window);
         (buttons[SurvivalMenu.BackButton], var back) = Button(rt, Area(rt, SurvivalMenu.BackName, header, 0.01f, 0.12f, 0.17f, 0.88f), 38f, Ink);

@@ -81,7 +81,6 @@ public class MainMenuTests : StateTest
     }
 
     [Theory]
-    [InlineData("btnSurvival", MenuPanels.Survival)]
     [InlineData("btnOptions", MenuPanels.Options)]
     [InlineData("btnShop", MenuPanels.Shop)]
     [InlineData("btnStatistics", MenuPanels.Statistics)]

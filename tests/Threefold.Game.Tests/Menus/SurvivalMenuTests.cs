@@ -220,6 +220,59 @@ public class SurvivalMenuTests : StateTest
         Assert.Equal(World.localisation.GetText("TXT_WEAPON03"), panel.textsPro[SurvivalMenu.WeaponText]!.Content);
     }
 
+    public static TheoryData<string, int, int> CursorPaths => new()
+    {
+        // arrow keys after the first input (which frames map 1 and moves nothing); where the cursor ends
+        { "", 0, 1 },
+        { "right", 1, 0 },
+        { "left", 2, 0 },
+        { "left left", 0, 1 },
+        { "up up", 0, 7 },
+        { "down down down down", 0, 8 },
+        { "right down down right", 2, 4 },
+        { "down down down left left", 2, 3 },
+        { "right up", 1, 2 },
+        { "up right down", 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CursorPaths))]
+    public void The_arrows_walk_the_grid_of_back_maps_loadout_upgrades_and_the_start_column(string path, int area, int item)
+    {
+        using var host = OpenPanel();
+        var panel = Panel(host);
+        host.Tap("down");
+        foreach (var key in path.Split(' ', StringSplitOptions.RemoveEmptyEntries)) host.Tap(key);
+        Assert.Equal((area, item), (panel.cursor.menuArea, panel.cursor.menuNumber));
+    }
+
+    [Fact]
+    public void Enter_acts_on_the_framed_item_as_its_button_does()
+    {
+        using var host = OpenPanel(() => GiveStock([1, 0, 0, 0, 0, 0]));
+        host.Tap("left");
+        // The first input only frames; the upgrade of kind 0 is under the cursor now.
+        host.Tap("left");
+        host.Tap("return");
+        Assert.True(GameSettings.tempUpgrade[0]);
+        // Down to the next upgrade, out of stock: Enter only clicks.
+        host.Tap("down");
+        host.Tap("return");
+        Assert.False(GameSettings.tempUpgrade[1]);
+        // Over to the start column's mode switch, then start.
+        host.Tap("right");
+        host.Tap("right");
+        Assert.Equal((1, 0), (Panel(host).cursor.menuArea, Panel(host).cursor.menuNumber));
+        host.Tap("down");
+        host.Tap("return");
+        Assert.True(GameSettings.coopMode);
+        host.Tap("down");
+        host.Tap("return");
+        host.Step();
+        Assert.Equal("SurvivalMap01", host.ActiveScene);
+        Assert.Equal(0, GameSettings.tempUpgradeCounter[0]);
+    }
+
     [Fact]
     public void The_chosen_upgrades_weapon_and_equipment_take_effect_in_the_survival_game()
     {
