@@ -45,7 +45,7 @@ public sealed class MainMenu : Component, IMenuScreen, IMenuGrid
 
     public TutorialDemonstration? demonstration;
 
-    /// <summary>The sibling panels by their registered name (<see cref="MenuPanels"/>); a missing one is not built yet.</summary>
+    /// <summary>The sibling panels by their registered name (<see cref="MenuPanels"/>); a missing one leaves its button with a log line.</summary>
     public Dictionary<string, GameObject> panels = new(StringComparer.Ordinal);
 
     /// <summary>0 missions, 1 exit, 2 achievements, 3 survival, 4 co-op, 5 options, 6 shop, 7 statistics.</summary>
@@ -114,7 +114,7 @@ public sealed class MainMenu : Component, IMenuScreen, IMenuGrid
         else
         {
             // Until the level selection is built, a return to it shows the hub with planet and mission kept.
-            if (GameSettings.goToLevelMenu) Log.Info("Main menu: the level selection is not built yet; showing the menu.");
+            if (GameSettings.goToLevelMenu) Log.Warning("Main menu: this scene has no level selection; showing the menu.");
             else (GameSettings.planet, GameSettings.level) = (1, 1);
             if (GameSettings.connectedWithController) CheckCurrentMenuNumber();
         }
@@ -292,14 +292,14 @@ public sealed class MainMenu : Component, IMenuScreen, IMenuGrid
     /// <summary>Opens the planet choice for solo or co-op missions, as the hub's two mission buttons do.</summary>
     public void OpenPlanetChoice(bool coop) => Leave(coop ? ToCoop : ToMissions);
 
-    // A button that opens a panel: nothing before the save is loaded; a panel not built yet only logs.
+    // A button that opens a panel: nothing before the save is loaded; a missing panel only logs.
     private void Leave(int target)
     {
         if (!isReady) return;
         MusicPlay.ButtonClick();
         if (Panel(PanelName(target)!) is null)
         {
-            Log.Info($"Main menu: the {PanelName(target)} panel is not built yet.");
+            Log.Warning($"Main menu: this scene has no {PanelName(target)} panel; the menu stays.");
             return;
         }
         changeMenu = target;

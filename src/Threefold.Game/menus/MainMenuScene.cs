@@ -64,6 +64,13 @@ public static class MainMenuScene
         }
         // The options window, unless a panel was registered in its place.
         menu.panels.TryAdd(MenuPanels.Options, OptionMenuBuilder.Build(runtime, root));
+        // The survival menu, unless a panel was registered in its place; built before the focus frame, which draws over it.
+        if (!menu.panels.ContainsKey(MenuPanels.Survival))
+        {
+            var survival = SurvivalMenuBuilder.Build(runtime, root).GameObject;
+            survival.SetActive(false);
+            menu.panels[MenuPanels.Survival] = survival;
+        }
         menu.demonstration = TutorialDemonstration.Create(runtime, root);
         // The planet choice and the level selection, unless panels were registered in their place.
         if (!menu.panels.ContainsKey(MenuPanels.PlanetChoice))

@@ -21,8 +21,8 @@ namespace Threefold.Game.Menus;
 /// </summary>
 public static class MissionSelectBuilder
 {
-    private static readonly Vector2 HeaderSize = new(1860f, 130f);
-    private static readonly Vector2 WindowSize = new(1860f, 800f);
+    internal static readonly Vector2 HeaderSize = new(1860f, 130f);
+    internal static readonly Vector2 WindowSize = new(1860f, 800f);
 
     // Equipment icons in equipment-code order (Shield, SlowMotion, Heal, BlastWave, Grenade, Damageboost).
     private static readonly EquipmentKind[] EquipmentIcons =
@@ -238,7 +238,7 @@ public static class MissionSelectBuilder
         return (header, window);
     }
 
-    private static Button ArrowButton(Runtime rt, UiRect area, string arrow)
+    internal static Button ArrowButton(Runtime rt, UiRect area, string arrow)
     {
         var (button, label) = Button(rt, area, 48f, Ink);
         label.Content = arrow;

@@ -80,22 +80,6 @@ public class MainMenuTests : StateTest
         Assert.Equal(MainMenu.SceneName, host.ActiveScene);
     }
 
-    [Theory]
-    [InlineData("btnSurvival", MenuPanels.Survival)]
-    public void A_button_whose_panel_is_not_built_logs_and_the_hub_stays(string button, string panel)
-    {
-        using var host = StartLoaded();
-        host.StepSeconds(1f);
-
-        Assert.True(host.Click(button));
-        host.StepSeconds(1f);
-
-        Assert.True(HubOn(host));
-        Assert.True(Menu(host).moveIn);
-        Assert.Equal(MainMenu.ColumnHome, Menu(host).buttonsPos!.AnchoredPosition);
-        Assert.Contains($"Main menu: the {panel} panel is not built yet.", host.Log.Lines);
-    }
-
     [Fact]
     public void Achievements_and_quit_work_before_the_save_is_loaded()
     {
