@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
 
@@ -75,6 +76,34 @@ public class FloorMissionTests : IDisposable
         Assert.Equal([false, false, true], new[] { Lit("SwitchA"), Lit("SwitchB"), Lit("SwitchC") });
         Assert.True(play.Host.StepUntil(() => referee.score == 7, 120f));
         Assert.True(Lit("SwitchB"));
+    }
+
+    // Relay Circuit's doorways have sliding doors: the players walk through each of them, side by side in co-op, both ways on their keys.
+    [Theory]
+    [InlineData("Mission06")]
+    [InlineData("CoopMission06")]
+    public void In_relay_circuit_the_players_walk_through_every_door_both_ways(string scene)
+    {
+        using var play = new MissionPlay(scene, seek: false, frameTime: 1f / 60f);
+        var walker = new KeyWalker(play);
+        var players = GameSettings.coopMode ? new[] { 1, 2 } : [1];
+        var doors = play.Host.Runtime.ObjectsWithTag(Door.DoorTag).Where(go => go.GetComponent<Door>() is not null).Select(go => go.Transform.Position2).ToList();
+        Assert.Equal(6, doors.Count);
+        foreach (var door in doors)
+        {
+            Vector2 Beside(int player, float y) => door + new Vector2(players.Length == 1 ? 0f : player == 1 ? -0.8f : 0.8f, y);
+            foreach (var player in players) walker.Avatar(player)!.Transform.Position2 = Beside(player, -2.5f);
+            foreach (var y in new[] { 2.5f, -2.5f })
+            {
+                var arrived = play.Host.StepUntil(() =>
+                {
+                    foreach (var player in players) walker.Walk(player, Beside(player, y));
+                    return players.All(p => Vector2.Distance(walker.Avatar(p)!.Transform.Position2, Beside(p, y)) < 0.3f);
+                }, 4f);
+                Assert.True(arrived, $"{scene}: stuck in the door at {door} on the way to {y}");
+            }
+            foreach (var player in players) walker.Walk(player, null);
+        }
     }
 
     // Players who neither fight nor finish lose: overrun by the enemies, or out of time.
