@@ -25,6 +25,7 @@ public class BotMissionTests : IDisposable
     [InlineData("CoopMission05")]
     [InlineData("CoopMission07")]
     [InlineData("CoopMission08")]
+    [InlineData("CoopMission11")]
     [InlineData("CoopMission17")]
     [InlineData("CoopMission18")]
     public void The_bot_wins_the_mission(string scene)

@@ -115,6 +115,7 @@ public class FloorMissionTests : IDisposable
     [InlineData("CoopMission06")]
     [InlineData("CoopMission07")]
     [InlineData("CoopMission09")]
+    [InlineData("CoopMission11")]
     [InlineData("CoopMission13")]
     [InlineData("CoopMission18")]
     public void Players_who_stand_at_the_start_lose(string scene)
