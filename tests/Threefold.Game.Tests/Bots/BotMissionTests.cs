@@ -19,6 +19,7 @@ public class BotMissionTests : IDisposable
     [InlineData("Mission07")]
     [InlineData("Mission08")]
     [InlineData("Mission12")]
+    [InlineData("Mission16")]
     [InlineData("Mission17")]
     [InlineData("CoopMission02")]
     [InlineData("CoopMission03")]
@@ -26,6 +27,7 @@ public class BotMissionTests : IDisposable
     [InlineData("CoopMission07")]
     [InlineData("CoopMission08")]
     [InlineData("CoopMission11")]
+    [InlineData("CoopMission16")]
     [InlineData("CoopMission17")]
     [InlineData("CoopMission18")]
     public void The_bot_wins_the_mission(string scene)

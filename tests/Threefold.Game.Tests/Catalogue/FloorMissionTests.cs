@@ -106,6 +106,31 @@ public class FloorMissionTests : IDisposable
         }
     }
 
+    // Beacon: with every creature shot before it comes near, the beacon charges to full and the side goal holds. Players who
+    // do not fight let the creatures in: the ring spoils the side goal, and the creatures at the beacon hold its charge
+    // well below full past the time a free charge takes (the creatures make for the beacon, not the players: no defeat).
+    [Theory]
+    [InlineData("Mission16")]
+    [InlineData("CoopMission16")]
+    public void In_beacon_the_charge_fills_while_no_creature_reaches_the_ring_and_stalls_while_they_stand_at_it(string scene)
+    {
+        using (var defended = new MissionPlay(scene, seek: false))
+        {
+            Assert.True(defended.Host.StepUntil(() => defended.Won, 130f));
+            Assert.True(GameSettings.optionalMissionDone);
+        }
+        GameSettings.ResetForTests();
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        var beacon = play.Host.Find("Beacon")!.Transform.Position2;
+        foreach (var avatar in play.Host.Runtime.ObjectsWithTag(Player.PlayerTag)) avatar.Transform.Position2 = beacon;
+        Assert.True(play.Host.StepUntil(() => !GameSettings.optionalMissionDone, 60f), "no creature reaches the ring");
+        play.Host.StepSeconds(Timer.FullCharge / referee.loadingSpeed);
+        Assert.InRange(referee.loadingStatus, 0f, Timer.FullCharge / 2f);
+        Assert.True(referee.stop);
+        Assert.False(play.Won);
+    }
+
     // Players who neither fight nor finish lose: overrun by the enemies, or out of time.
     [Theory]
     [InlineData("Mission06")]
