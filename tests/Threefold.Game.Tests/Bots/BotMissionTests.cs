@@ -19,6 +19,7 @@ public class BotMissionTests : IDisposable
     [InlineData("Mission07")]
     [InlineData("Mission08")]
     [InlineData("Mission12")]
+    [InlineData("Mission15")]
     [InlineData("Mission16")]
     [InlineData("Mission17")]
     [InlineData("CoopMission02")]

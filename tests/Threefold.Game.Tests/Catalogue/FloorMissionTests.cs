@@ -1,4 +1,6 @@
 using System.Numerics;
+using Threefold.Engine.Navigation;
+using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
 
@@ -129,6 +131,36 @@ public class FloorMissionTests : IDisposable
         Assert.InRange(referee.loadingStatus, 0f, Timer.FullCharge / 2f);
         Assert.True(referee.stop);
         Assert.False(play.Won);
+    }
+
+    // Ambush Valley: the creatures wait without moving until the player crosses the start line in the gap of the pen's wall;
+    // then the gate goes (its place opens in the path graph) and all twenty come. A player who does not fight is overrun.
+    [Fact]
+    public void In_ambush_valley_the_start_line_opens_the_gate_and_wakes_the_creatures_who_overrun_a_player_who_does_not_fight()
+    {
+        using var play = new MissionPlay("Mission15", reap: false, keep: false, seek: false);
+        var host = play.Host;
+        var waiting = host.Runtime.ObjectsWithTag(Enemy.EnemyTag).Select(go => go.GetComponent<Enemy>()!).ToList();
+        var places = waiting.Select(e => e.Transform.Position2).ToList();
+        Assert.Equal(20, waiting.Count);
+        Assert.Equal(20, host.Component<Timer>(Timer.ObjectName)!.maxCounter);
+        host.StepSeconds(5f);
+        Assert.Equal(places, waiting.Select(e => e.Transform.Position2));
+        var gate = host.Find("Gate")!.Transform.Position2;
+        var graph = host.Runtime.Navigation().Graphs[0];
+        Assert.False(graph.IsWalkableAt(gate));
+
+        var walker = new KeyWalker(play);
+        Assert.True(host.StepUntil(() =>
+        {
+            walker.Walk(1, gate);
+            return host.Find("Gate") is null;
+        }, 10f), "the start line does not open the gate");
+        walker.Walk(1, null);
+        host.Step();
+        Assert.True(graph.IsWalkableAt(gate));
+        Assert.All(waiting, e => Assert.False(e.deactivateEnemy));
+        Assert.True(host.StepUntil(() => play.Lost, 120f), "the woken creatures do not overrun the player");
     }
 
     // Players who neither fight nor finish lose: overrun by the enemies, or out of time.

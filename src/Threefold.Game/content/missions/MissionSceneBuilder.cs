@@ -160,17 +160,22 @@ public static class MissionSceneBuilder
 
     // All objects first, then their fields: a field may name any placed object (links), wherever it stands in the row.
     // Returns the placed objects by name.
-    private static Func<string, GameObject?> PlaceObjects(Runtime rt, MissionEntry entry, MissionMap map)
+    private static Func<string, IReadOnlyList<GameObject>> PlaceObjects(Runtime rt, MissionEntry entry, MissionMap map)
     {
         var rows = entry.Row.Objects;
         var made = rows.Select((placed, index) => Place(rt, entry, map, placed, $"objects[{index}]")).ToList();
-        var named = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        foreach (var go in made.SelectMany(list => list)) named.TryAdd(go.Name, go);
+        var named = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
+        foreach (var go in made.SelectMany(list => list))
+        {
+            if (!named.TryGetValue(go.Name, out var same)) named[go.Name] = same = [];
+            same.Add(go);
+        }
+        IReadOnlyList<GameObject> Named(string name) => named.TryGetValue(name, out var list) ? list : [];
         for (var i = 0; i < rows.Count; i++)
             foreach (var go in made[i])
             foreach (var (key, value) in rows[i].Fields)
-                SetObjectField(rt, entry, go, $"objects[{i}].fields.{key}", key, value, named.GetValueOrDefault);
-        return named.GetValueOrDefault;
+                SetObjectField(rt, entry, go, $"objects[{i}].fields.{key}", key, value, Named);
+        return Named;
     }
 
     private static List<GameObject> Place(Runtime rt, MissionEntry entry, MissionMap map, PlacedObjectRow placed, string field)
@@ -197,7 +202,7 @@ public static class MissionSceneBuilder
     }
 
     private static void SetObjectField(Runtime rt, MissionEntry entry, GameObject go, string field, string key, JsonElement value,
-        Func<string, GameObject?> placed)
+        Func<string, IReadOnlyList<GameObject>> placed)
     {
         var dot = key.IndexOf('.', StringComparison.Ordinal);
         var type = dot > 0 ? FieldValues.ComponentType(key[..dot]) : null;
@@ -216,7 +221,7 @@ public static class MissionSceneBuilder
 
     // Without the placed objects, the fields that are no links; with them, the links alone.
     private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields,
-        Func<string, GameObject?>? placed = null)
+        Func<string, IReadOnlyList<GameObject>>? placed = null)
     {
         foreach (var (name, value) in fields)
         {
