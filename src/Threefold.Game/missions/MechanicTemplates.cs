@@ -27,7 +27,7 @@ public static class MechanicTemplates
     public const string PushingBox = "PushingBox", Keycard = "Keycard", Door = "Door", DoubleDoor = "DoubleDoor",
         Collectible = "Collectible", CollectibleCollected = "CollectibleCollected", ColorPuzzle = "ColorPuzzle",
         ChroniclePuzzle = "ChroniclePuzzle", Room = "RoomMissions", Rounds = "Rounds", StartLine = "StartLine", LapLine = "LapLine",
-        SpawnTrigger = "TriggerAllrounder", RadiusDamage = "RadiusDamage";
+        SpawnTrigger = "TriggerAllrounder", RadiusDamage = "RadiusDamage", AmbushTrigger = "TriggerSpawn";
 
     public const float FieldDepth = 40f, LineDepth = 45f, PropDepth = 1f;
     public const float FieldSize = 2f;
@@ -87,6 +87,7 @@ public static class MechanicTemplates
         templates.Register(LapLine, rt => BuildLine(rt, finish: true));
         templates.Register(SpawnTrigger, BuildSpawnTrigger);
         templates.Register(RadiusDamage, BuildRadiusDamage);
+        templates.Register(AmbushTrigger, BuildAmbushTrigger);
     }
 
     private static GameObject Plain(Runtime rt, string name) => rt.CreateObject(name);
@@ -273,6 +274,16 @@ public static class MechanicTemplates
         var look = ring.AddComponent<SpriteRenderer>();
         look.Sprite = GameContent.Art.Mechanics.Ring;
         look.Color = Danger.WithAlpha(0.35f);
+        return go;
+    }
+
+    // A hidden floor trigger that calls one wave of the scene's spawner into its box (TriggerSpawn.spawnArea).
+    private static GameObject BuildAmbushTrigger(Runtime rt)
+    {
+        var go = rt.CreateObject(AmbushTrigger);
+        go.Layer = GameLayers.Trigger;
+        Trigger(go, new Vector2(FieldSize));
+        go.AddComponent<Enemies.TriggerSpawn>();
         return go;
     }
 

@@ -163,17 +163,53 @@ public class FloorMissionTests : IDisposable
         Assert.True(host.StepUntil(() => play.Lost, 120f), "the woken creatures do not overrun the player");
     }
 
+    // Key Carriers: each vault's door is locked (and closed to the path graph) until the key of its colour is taken, which
+    // lies free once its brute falls; stepping into the open vault calls its ambush. Taking the red key opens only red.
+    [Fact]
+    public void In_key_carriers_a_fallen_brutes_key_opens_its_vault_and_stepping_in_calls_the_ambush()
+    {
+        using var play = new MissionPlay("Mission14", seek: false);
+        var host = play.Host;
+        Door Vault(string colour) => host.Component<Door>("Vault" + colour)!;
+        var graph = host.Runtime.Navigation().Graphs[0];
+        host.StepSeconds(1f);
+        Assert.All(["Red", "Blue", "Yellow"], colour => Assert.True(Vault(colour).locked));
+        Assert.False(graph.IsWalkableAt(Vault("Red").Transform.Position2));
+        var keys = host.Runtime.ObjectsNamed(MechanicTemplates.Keycard).Select(go => go.GetComponent<DoorKey>()!).ToList();
+        Assert.Equal(3, keys.Count);
+        Assert.All(keys, key => Assert.True(key.activated));
+        var red = keys.Single(k => k.KindColour == Vault("Red").color).Transform.Position2;
+
+        var walker = new KeyWalker(play);
+        var door = Vault("Red").Transform.Position2;
+        bool WalkTo(Vector2 to, Func<bool> done, float seconds) => host.StepUntil(() =>
+        {
+            walker.Walk(1, to);
+            return done();
+        }, seconds);
+        Assert.True(WalkTo(red, () => !Vault("Red").locked, 10f), "the red key is not taken");
+        Assert.True(Vault("Blue").locked && Vault("Yellow").locked);
+        host.Step(2);
+        Assert.True(graph.IsWalkableAt(door));
+        var ambush = host.Runtime.ObjectsNamed(MechanicTemplates.AmbushTrigger).Count;
+        foreach (var to in new[] { red with { Y = door.Y - 1f }, door - Vector2.UnitY, door + 2f * Vector2.UnitY })
+            Assert.True(WalkTo(to, () => Vector2.Distance(walker.Avatar(1)!.Transform.Position2, to) < 0.3f, 10f), $"the avatar does not reach {to}");
+        Assert.Equal(ambush - 1, host.Runtime.ObjectsNamed(MechanicTemplates.AmbushTrigger).Count);
+    }
+
     // Players who neither fight nor finish lose: overrun by the enemies, or out of time.
     [Theory]
     [InlineData("Mission06")]
     [InlineData("Mission07")]
     [InlineData("Mission13")]
+    [InlineData("Mission14")]
     [InlineData("CoopMission04")]
     [InlineData("CoopMission06")]
     [InlineData("CoopMission07")]
     [InlineData("CoopMission09")]
     [InlineData("CoopMission11")]
     [InlineData("CoopMission13")]
+    [InlineData("CoopMission14")]
     [InlineData("CoopMission18")]
     public void Players_who_stand_at_the_start_lose(string scene)
     {
