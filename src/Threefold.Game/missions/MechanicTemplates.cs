@@ -27,10 +27,13 @@ public static class MechanicTemplates
     public const string PushingBox = "PushingBox", Keycard = "Keycard", Door = "Door", DoubleDoor = "DoubleDoor",
         Collectible = "Collectible", CollectibleCollected = "CollectibleCollected", ColorPuzzle = "ColorPuzzle",
         ChroniclePuzzle = "ChroniclePuzzle", Room = "RoomMissions", Rounds = "Rounds", StartLine = "StartLine", LapLine = "LapLine",
-        SpawnTrigger = "TriggerAllrounder";
+        SpawnTrigger = "TriggerAllrounder", RadiusDamage = "RadiusDamage", AmbushTrigger = "TriggerSpawn";
 
     public const float FieldDepth = 40f, LineDepth = 45f, PropDepth = 1f;
     public const float FieldSize = 2f;
+
+    /// <summary>The protected ring round a defended field: its radius, and the width of the ring's art (which draws the defended field's own ring).</summary>
+    public const float ProtectedRadius = 2.5f, RingArtWidth = 3f;
 
     private static readonly Color Off = Color.FromHex("9AA7B8"), Green = Color.FromHex("5BE37D"),
         Amber = Color.FromHex("FFC94A"), Cyan = Color.FromHex("7FD1FF"), Danger = Color.FromHex("FF4D4D"), Laser = Color.FromHex("FF3B3B");
@@ -83,6 +86,8 @@ public static class MechanicTemplates
         templates.Register(StartLine, rt => BuildLine(rt, finish: false));
         templates.Register(LapLine, rt => BuildLine(rt, finish: true));
         templates.Register(SpawnTrigger, BuildSpawnTrigger);
+        templates.Register(RadiusDamage, BuildRadiusDamage);
+        templates.Register(AmbushTrigger, BuildAmbushTrigger);
     }
 
     private static GameObject Plain(Runtime rt, string name) => rt.CreateObject(name);
@@ -251,6 +256,34 @@ public static class MechanicTemplates
         var line = go.AddComponent<StartTrigger>();
         line.isFinishLine = finish;
         line.source = GameSettings.AddAudio(go, GameContent.Sounds.FieldActivate, loop: false, playOnAwake: false, 0.5f);
+        return go;
+    }
+
+    // A trigger circle round the defended field, drawn as a faint ring just behind it.
+    private static GameObject BuildRadiusDamage(Runtime rt)
+    {
+        var go = rt.CreateObject(RadiusDamage);
+        go.Layer = GameLayers.Trigger;
+        go.Transform.Position = new Vector3(0f, 0f, FieldDepth + 1f);
+        var circle = go.AddComponent<CircleCollider>();
+        circle.Radius = ProtectedRadius;
+        circle.IsTrigger = true;
+        go.AddComponent<Missions.RadiusDamage>();
+        var ring = rt.CreateObject("ProtectedRing", go.Transform);
+        ring.Transform.LocalScale = new Vector2(2f * ProtectedRadius / RingArtWidth);
+        var look = ring.AddComponent<SpriteRenderer>();
+        look.Sprite = GameContent.Art.Mechanics.Ring;
+        look.Color = Danger.WithAlpha(0.35f);
+        return go;
+    }
+
+    // A hidden floor trigger that calls one wave of the scene's spawner into its box (TriggerSpawn.spawnArea).
+    private static GameObject BuildAmbushTrigger(Runtime rt)
+    {
+        var go = rt.CreateObject(AmbushTrigger);
+        go.Layer = GameLayers.Trigger;
+        Trigger(go, new Vector2(FieldSize));
+        go.AddComponent<Enemies.TriggerSpawn>();
         return go;
     }
 

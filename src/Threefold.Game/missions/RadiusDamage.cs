@@ -13,8 +13,10 @@ public sealed class RadiusDamage : Component
     // Charge lost per enemy by difficulty: Easy, Normal, Hard, Extreme.
     private static readonly float[] Drain = [3f, 10f, 15f, 20f];
 
-    /// <summary>The mission's referee, which holds the charge.</summary>
+    /// <summary>The mission's referee, which holds the charge; the scene's "GameTimer" when none is given.</summary>
     public Timer? game;
+
+    protected override void Start() => game ??= Find(Timer.ObjectName)?.GetComponent<Timer>();
 
     protected override void OnTriggerEnter(Collider other)
     {

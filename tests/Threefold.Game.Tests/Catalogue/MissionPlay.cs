@@ -19,8 +19,8 @@ using Player = Threefold.Game.Players.Player;
 /// its rules open to shots: the eye beast's eyes once it has settled, the worm's segment to hit (the
 /// head last), the colossus once its fight has begun. A seeker walks each avatar through its movement
 /// input, along the path graph, to the objective nearest the camera (so two players head the same way
-/// and stay in one view): an energy ball it may take, a lit switch field, a charging field not yet full
-/// (where it stays until it is), or a spawn trigger.
+/// and stay in one view): a key lying free before anything else, then an energy ball it may take, a lit
+/// switch field, a charging field not yet full (where it stays until it is), or a spawn trigger.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
@@ -101,6 +101,10 @@ internal sealed class MissionPlay : IDisposable
             {
                 if (best is null || Vector2.Distance(at, from) < Vector2.Distance(best.Value, from)) best = at;
             }
+            // A key lying free comes first: what lies behind its doors cannot be reached before.
+            foreach (var go in Runtime.ObjectsNamed(MechanicTemplates.Keycard))
+                if (go.GetComponent<DoorKey>() is { activated: true }) Consider(go.Transform.Position2);
+            if (best is not null) return best;
             foreach (var go in Runtime.ObjectsWithTag(Collectible.CollectibleTag))
                 if (go.GetComponent<Collectible>() is { Placed: true } ball && (ball.everyone || ball.onlyPlayer == avatar.player)) Consider(go.Transform.Position2);
             foreach (var trigger in Runtime.ObjectsNamed(MechanicTemplates.SpawnTrigger)) Consider(trigger.Transform.Position2);

@@ -80,6 +80,33 @@ public sealed class KeyDoorTests
         Assert.Equal(0f, blue.door2.LocalPosition.X, 3);
     }
 
+    // Open, a door stays open while someone stands between its leaves, also at the doorway's end beyond its distance:
+    // closing there would squeeze him between a leaf and the wall.
+    [Theory]
+    [InlineData(MechanicTemplates.Door, 0.7f)]
+    [InlineData(MechanicTemplates.DoubleDoor, 1.6f)]
+    public void An_open_door_does_not_close_on_someone_in_its_doorway(string template, float inside)
+    {
+        Door door = null!;
+        using var field = new MechanicsField(rt =>
+        {
+            door = MechanicsField.Place<Door>(rt, template, DoorAt);
+            door.distance = 0.5f;
+        });
+        field.Stand(DoorAt);
+        field.StepSeconds(1.5f);
+        Assert.False(door.closed);
+        var end = DoorAt - new Vector2(inside, 0f);
+        field.Stand(end);
+        field.StepSeconds(1.5f);
+        Assert.False(door.closed);
+        Assert.Equal(door.transitionWidth, door.door2!.LocalPosition.X, 3);
+        Assert.True(Vector2.Distance(end, field.Avatar.Transform.Position2) < 0.05f, $"pushed to {field.Avatar.Transform.Position2}");
+        field.Stand(end + new Vector2(0f, 1.5f));
+        field.StepSeconds(1.5f);
+        Assert.True(door.closed);
+    }
+
     [Fact]
     public void The_path_graph_is_blocked_in_a_locked_doorway_and_opens_with_the_lock()
     {

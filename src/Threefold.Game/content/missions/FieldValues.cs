@@ -9,8 +9,9 @@ namespace Threefold.Game.Content.Missions;
 /// Writes catalogue values into components' public fields by name: finds the component type by
 /// its class name and the field, and turns the JSON value into the field's type (numbers, flags,
 /// text, enums by name, [x, y] vectors, "#RRGGBB" colours, templates by name, other placed objects
-/// by name for object, transform and component fields (links), and arrays of these). Every refusal
-/// says why, for the validation's messages.
+/// by name for object, transform and component fields (links), and arrays of these; in an array of
+/// links a name stands for every placed object of that name). Every refusal says why, for the
+/// validation's messages.
 /// </summary>
 public static class FieldValues
 {
@@ -31,10 +32,10 @@ public static class FieldValues
 
     /// <summary>
     /// Turns the value into the field's type; null and the reason when it cannot. <paramref name="objects"/>
-    /// finds the placed objects that links name (null where there are none).
+    /// finds the placed objects of the name a link gives, in placing order (null where there are none).
     /// </summary>
     public static bool TryConvert(JsonElement value, Type type, Func<string, Template?> templates, out object? result, out string error,
-        Func<string, GameObject?>? objects = null)
+        Func<string, IReadOnlyList<GameObject>>? objects = null)
     {
         result = null;
         error = "";
@@ -64,7 +65,7 @@ public static class FieldValues
 
     /// <summary>Sets a field of a component; false and the reason when the field or the value does not fit.</summary>
     public static bool TrySet(Component component, string field, JsonElement value, Func<string, Template?> templates, out string error,
-        Func<string, GameObject?>? objects = null)
+        Func<string, IReadOnlyList<GameObject>>? objects = null)
     {
         var info = Field(component.GetType(), field);
         if (info is null)
@@ -92,14 +93,20 @@ public static class FieldValues
         return template;
     }
 
-    private static object? LinkValue(string name, Type type, Func<string, GameObject?>? objects, out string error)
+    private static object? LinkValue(string name, Type type, Func<string, IReadOnlyList<GameObject>>? objects, out string error)
     {
         error = "";
-        if (objects?.Invoke(name) is not { } go)
+        if (objects?.Invoke(name) is not [var go, ..])
         {
             error = $"no placed object is named '{name}'.";
             return null;
         }
+        return LinkTo(go, name, type, out error);
+    }
+
+    private static object? LinkTo(GameObject go, string name, Type type, out string error)
+    {
+        error = "";
         if (type == typeof(GameObject)) return go;
         if (type == typeof(Transform)) return go.Transform;
         if (go.Components.FirstOrDefault(type.IsInstanceOfType) is { } component) return component;
@@ -107,9 +114,10 @@ public static class FieldValues
         return null;
     }
 
-    private static Array? ArrayValue(JsonElement value, Type element, Func<string, Template?> templates, Func<string, GameObject?>? objects, out string error)
+    private static Array? ArrayValue(JsonElement value, Type element, Func<string, Template?> templates, Func<string, IReadOnlyList<GameObject>>? objects, out string error)
     {
         error = "";
+        if (IsLink(element)) return LinkArray(value, element, objects, out error);
         var array = Array.CreateInstance(element, value.GetArrayLength());
         var index = 0;
         foreach (var item in value.EnumerateArray())
@@ -121,6 +129,32 @@ public static class FieldValues
             }
             array.SetValue(converted, index++);
         }
+        return array;
+    }
+
+    // Every placed object of each name, in the order of the names and of placing.
+    private static Array? LinkArray(JsonElement value, Type element, Func<string, IReadOnlyList<GameObject>>? objects, out string error)
+    {
+        error = "";
+        var links = new List<object>();
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var name = item.ValueKind == JsonValueKind.String ? item.GetString()! : null;
+            var named = name is null ? [] : objects?.Invoke(name) ?? [];
+            if (named.Count == 0) error = name is null ? $"{Describe(item)} is not the name of a placed object." : $"no placed object is named '{name}'.";
+            foreach (var go in named)
+                if (LinkTo(go, name!, element, out var inner) is { } link) links.Add(link);
+                else error = inner;
+            if (error.Length > 0)
+            {
+                error = $"item {index}: {error}";
+                return null;
+            }
+            index++;
+        }
+        var array = Array.CreateInstance(element, links.Count);
+        for (var i = 0; i < links.Count; i++) array.SetValue(links[i], i);
         return array;
     }
 

@@ -49,9 +49,14 @@ public static class MissionSceneBuilder
         if (survival) RoundLoop(rt, entry, spawnerObject, spawner);
 
         var players = Players(rt, entry, map, coop);
-        if (entry.Row.SideGoal?.Manager is { } fields) Manager(rt, entry, fields, players, referee);
+        var managerFields = entry.Row.SideGoal?.Manager;
+        var manager = managerFields is null ? null : Manager(rt, entry, managerFields, players, referee);
         if (entry.Row.Spawner.Scripted is { } scripted) ScriptedSpawners.Build(rt, scripted, coop, spawner);
-        PlaceObjects(rt, entry, map);
+        var placed = PlaceObjects(rt, entry, map);
+        // The goal's, the spawner's and the manager's links (the referee's fields to judge) name placed objects.
+        if (referee is not null) SetFields(rt, entry, referee, "goal", entry.Row.Goal, placed);
+        SetFields(rt, entry, spawner, "spawner.fields", entry.Row.Spawner.Fields, placed);
+        if (manager is not null) SetFields(rt, entry, manager, "sideGoal.manager", managerFields!, placed);
         // The briefing opens every mission (it stops time until Ready); on a survival map it starts play at once.
         rt.Instantiate(coop ? StartScreen.CoopName : StartScreen.SoloName, Vector3.Zero);
     }
@@ -154,25 +159,33 @@ public static class MissionSceneBuilder
         return players;
     }
 
-    private static void Manager(Runtime rt, MissionEntry entry, Dictionary<string, JsonElement> fields, Player?[] players, Timer? referee)
+    private static OptionalMissionManager Manager(Runtime rt, MissionEntry entry, Dictionary<string, JsonElement> fields, Player?[] players, Timer? referee)
     {
         var manager = rt.CreateObject(OptionalMissionManager.ObjectName).AddComponent<OptionalMissionManager>();
         manager.players = players;
         manager.timer = referee;
         SetFields(rt, entry, manager, "sideGoal.manager", fields);
+        return manager;
     }
 
     // All objects first, then their fields: a field may name any placed object (links), wherever it stands in the row.
-    private static void PlaceObjects(Runtime rt, MissionEntry entry, MissionMap map)
+    // Returns the placed objects by name.
+    private static Func<string, IReadOnlyList<GameObject>> PlaceObjects(Runtime rt, MissionEntry entry, MissionMap map)
     {
         var rows = entry.Row.Objects;
         var made = rows.Select((placed, index) => Place(rt, entry, map, placed, $"objects[{index}]")).ToList();
-        var named = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        foreach (var go in made.SelectMany(list => list)) named.TryAdd(go.Name, go);
+        var named = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
+        foreach (var go in made.SelectMany(list => list))
+        {
+            if (!named.TryGetValue(go.Name, out var same)) named[go.Name] = same = [];
+            same.Add(go);
+        }
+        IReadOnlyList<GameObject> Named(string name) => named.TryGetValue(name, out var list) ? list : [];
         for (var i = 0; i < rows.Count; i++)
             foreach (var go in made[i])
             foreach (var (key, value) in rows[i].Fields)
-                SetObjectField(rt, entry, go, $"objects[{i}].fields.{key}", key, value, named.GetValueOrDefault);
+                SetObjectField(rt, entry, go, $"objects[{i}].fields.{key}", key, value, Named);
+        return Named;
     }
 
     private static List<GameObject> Place(Runtime rt, MissionEntry entry, MissionMap map, PlacedObjectRow placed, string field)
@@ -199,7 +212,7 @@ public static class MissionSceneBuilder
     }
 
     private static void SetObjectField(Runtime rt, MissionEntry entry, GameObject go, string field, string key, JsonElement value,
-        Func<string, GameObject?> placed)
+        Func<string, IReadOnlyList<GameObject>> placed)
     {
         var dot = key.IndexOf('.', StringComparison.Ordinal);
         var type = dot > 0 ? FieldValues.ComponentType(key[..dot]) : null;
@@ -216,10 +229,16 @@ public static class MissionSceneBuilder
         if (!FieldValues.TrySet(component, key[(dot + 1)..], value, Template(rt), out var error, placed)) Fault(rt, entry, field, error);
     }
 
-    private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields)
+    // Without the placed objects, the fields that are no links; with them, the links alone.
+    private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields,
+        Func<string, IReadOnlyList<GameObject>>? placed = null)
     {
         foreach (var (name, value) in fields)
-            if (!FieldValues.TrySet(component, name, value, Template(rt), out var error)) Fault(rt, entry, $"{field}.{name}", error);
+        {
+            var link = FieldValues.Field(component.GetType(), name) is { } info && FieldValues.IsLink(info.FieldType);
+            if (link != placed is not null) continue;
+            if (!FieldValues.TrySet(component, name, value, Template(rt), out var error, placed)) Fault(rt, entry, $"{field}.{name}", error);
+        }
     }
 
     private static Func<string, Template?> Template(Runtime rt) => name => rt.Templates.Contains(name) ? rt.Templates.Get(name) : null;

@@ -9,7 +9,7 @@ namespace Threefold.Game.Missions;
 
 /// <summary>
 /// A two-leaf sliding door (tag "Door"): it opens while something of <see cref="interactedObjects"/>
-/// is within <see cref="distance"/>, unless it is locked. While locked its filling area blocks the
+/// is within <see cref="distance"/> or in the doorway, unless it is locked. While locked its filling area blocks the
 /// doorway in the path-finding graph, so enemies path round a locked door and through an open one;
 /// the graph is updated over the doorway whenever the lock changes.
 /// </summary>
@@ -74,7 +74,7 @@ public sealed class Door : Component
 
     protected override void Update()
     {
-        var near = Runtime.Physics().OverlapCircle(Transform.Position2, distance, interactedObjects) is not null;
+        var near = Runtime.Physics().OverlapCircle(Transform.Position2, distance, interactedObjects) is not null || InDoorway();
         if (near && !locked)
         {
             if (closed)
@@ -101,6 +101,11 @@ public sealed class Door : Component
             Slide(door1, 0f, step);
         }
     }
+
+    // Whoever stands between the leaves keeps the door open, however short its distance: the
+    // leaves never close onto a body in the doorway, which would squeeze it into the wall beside.
+    private bool InDoorway() =>
+        Runtime.Physics().OverlapBox(Transform.Position2, new Vector2(2f * doorWidth, 1f), Transform.Rotation, interactedObjects) is not null;
 
     // The filling area stands while the door is locked; each change updates the graph over it.
     private void FollowLock()

@@ -68,7 +68,13 @@ public sealed class StartTrigger : Component
 
     private void OpenStart()
     {
-        if (barrier is not null) Destroy(barrier);
+        if (barrier is not null)
+        {
+            // Its place opens in the path graph too, so the woken enemies find their way through.
+            if (barrier.GetComponent<Collider>() is { } solid && Runtime.FindSystem<Engine.Navigation.NavigationSystem>() is { } navigation)
+                navigation.UpdateGraphs(solid.Bounds);
+            Destroy(barrier);
+        }
         foreach (var go in enemies)
         {
             if (go is not { IsDestroyed: false } || go.GetComponent<Enemy>() is not { } foe) continue;
