@@ -20,6 +20,9 @@ public sealed partial class TutorialInstructions : IMenuGrid
 
     private bool _cursorPlaced;
 
+    // Controller mode as the last frame of the questions left it.
+    private bool _controllerBefore;
+
     private static bool Replay => GameSettings.repeatedTutorial;
 
     private void BindAnswers()
@@ -49,6 +52,7 @@ public sealed partial class TutorialInstructions : IMenuGrid
             var no = GameSettings.controlType == (area == 1 ? 2 : 1);
             if (!GameSettings.connectedWithController) demonstration?.SetPosition(no ? NoOf(area) : YesOf(area));
             _cursorPlaced = false;
+            _controllerBefore = GameSettings.connectedWithController;
             can = true;
             return;
         }
@@ -130,8 +134,16 @@ public sealed partial class TutorialInstructions : IMenuGrid
 
     private void QuestionStep()
     {
-        cursor.Step(Input, this);
+        var controller = GameSettings.connectedWithController;
+        // The player's own controller step may switch controller mode on first: that press only shows the cursor too.
+        if (controller && !_controllerBefore)
+        {
+            cursor.activated = cursor.activated2 = true;
+            PlaceCursor();
+        }
+        else cursor.Step(Input, this);
         if (!_cursorPlaced && GameSettings.connectedWithController) PlaceCursor();
+        _controllerBefore = GameSettings.connectedWithController;
     }
 
     // The question on show; on the second, the answer that keeps the type played before the tutorial.

@@ -42,9 +42,18 @@ public static class TutorialTemplates
         tutorial.ammoField = templates.Get(Content.Missions.MissionTemplates.AmmoField);
         tutorial.secField = templates.Get(Content.Missions.MissionTemplates.SecField);
         tutorial.enemy = templates.Get(EnemyTemplates.WalkerName);
-        if (rt.Find(GameInterface.ObjectName)?.GetComponent<Canvas>() is { } canvas)
-            TutorialPanels.Build(rt, canvas.Rect, tutorial, GameSettings.coopMode);
+        if (CurrentInterface(rt) is { } canvas) TutorialPanels.Build(rt, canvas.Rect, tutorial, GameSettings.coopMode);
         return go;
+    }
+
+    // While a scene is built the one before still stands (a reload keeps it until the build is
+    // done), and its interface was made first: the last interface canvas is this scene's.
+    private static Canvas? CurrentInterface(Runtime rt)
+    {
+        var canvases = rt.ObjectsWithTag(SurvivalMode.CanvasTag);
+        for (var i = canvases.Count - 1; i >= 0; i--)
+            if (canvases[i].Name == GameInterface.ObjectName && canvases[i].GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 
     // Solid crates that stop players, enemies and bullets as boulders do, under one parent to remove them together.
