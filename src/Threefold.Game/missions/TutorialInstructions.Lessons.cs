@@ -24,15 +24,16 @@ public sealed partial class TutorialInstructions
     public void Instruction2()
     {
         currentLesson = WeaponLesson;
-        Frame(demonstration, WeaponButton(Coop ? 1 : 0));
-        if (Coop) Frame(demonstration2, WeaponButton(2));
-        ShowAll(WeaponPanel, true);
         foreach (var p in player)
         {
             if (p is null) continue;
             p.weapon2 = Player.Weapon.Assault;
             p.SetTheUI();
         }
+        // The weapon button shows once there is a second weapon: framed after that.
+        Frame(demonstration, WeaponButton(Coop ? 1 : 0));
+        if (Coop) Frame(demonstration2, WeaponButton(2));
+        ShowAll(WeaponPanel, true);
     }
 
     /// <summary>The ammunition lesson begins: the magazines are refilled on an ammunition field.</summary>
@@ -162,6 +163,8 @@ public sealed partial class TutorialInstructions
     public void Instruction8()
     {
         currentLesson = PickUpLesson;
+        // The closest-target hint comes back with the equipment's targets.
+        closestPhase?.SetActive(false);
         Frame(demonstration, EquipmentButton(Coop ? 1 : 0));
         if (Coop)
         {

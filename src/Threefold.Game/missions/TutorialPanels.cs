@@ -18,12 +18,15 @@ namespace Threefold.Game.Missions;
 internal static class TutorialPanels
 {
     private static readonly Vector2 SoloInstructionAt = new(0f, 320f), InstructionSize = new(1150f, 200f);
-    private static readonly Vector2 CoopInstructionSize = new(900f, 200f);
+    private static readonly Vector2 CoopInstructionSize = new(900f, 180f);
     private static readonly Vector2 QuestionSize = new(1000f, 460f), CoopQuestionSize = new(860f, 440f);
     private static readonly Vector2 HintSize = new(820f, 110f);
 
-    /// <summary>The x of each co-op player's instruction panels and questions, player 1's at minus.</summary>
-    private const float CoopInstructionX = 300f, CoopQuestionX = 480f;
+    /// <summary>
+    /// The x of each co-op player's instruction panels (along the centre wall, the top of each
+    /// player's view), of the closest-target hints beside them and of the questions; player 1's at minus.
+    /// </summary>
+    private const float CoopInstructionX = 95f, CoopHintX = 250f, CoopQuestionX = 480f;
 
     /// <summary>The steps whose panel names the controls to use, with their keys.</summary>
     private static readonly HashSet<int> StepsWithKeys =
@@ -43,7 +46,7 @@ internal static class TutorialPanels
             tutorial.instructionsP1 = panels;
             (tutorial.yesButton1, tutorial.noButton1, tutorial.yesButton2, tutorial.noButton2) = buttons;
             tutorial.textsPro = [.. steps, .. yes, .. no];
-            tutorial.closestPhase = Hint(rt, root, "ClosestPhase", new Vector2(0f, 160f), 0f).GameObject;
+            tutorial.closestPhase = Hint(rt, root, "ClosestPhase", new Vector2(0f, 140f), 0f).GameObject;
             tutorial.demonstration = Frame(rt, root, 1);
             return;
         }
@@ -61,8 +64,8 @@ internal static class TutorialPanels
             .. one.Steps[..8], .. two.Steps[..8], one.Steps[8], two.Steps[8], one.Steps[9], two.Steps[9], .. one.Yes, .. two.Yes, .. one.No, .. two.No,
         ];
         var hints = ScreenWidgets.Stretch(rt, "ClosestPhase", root);
-        Hint(rt, hints, "ClosestHint", new Vector2(-CoopInstructionX - 190f, 0f), first.Turn);
-        Hint(rt, hints, "ClosestHint" + second.Suffix, new Vector2(CoopInstructionX + 190f, 0f), second.Turn);
+        Hint(rt, hints, "ClosestHint", new Vector2(-CoopHintX, 0f), first.Turn);
+        Hint(rt, hints, "ClosestHint" + second.Suffix, new Vector2(CoopHintX, 0f), second.Turn);
         hints.GameObject.SetActive(false);
         tutorial.closestPhase = hints.GameObject;
         tutorial.demonstration = Frame(rt, root, 1);
