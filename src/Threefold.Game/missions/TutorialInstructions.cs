@@ -332,7 +332,7 @@ public sealed partial class TutorialInstructions : Component
 
     // The movement stick in use, or the player's keys, which walk through the same stick.
     private static bool Moving(Player p) =>
-        p.joystickMovement is { } stick ? stick.Horizontal != 0f || stick.Vertical != 0f || stick.JoystickActivated : false;
+        p.joystickMovement is { } stick && (stick.JoystickActivated || stick.Horizontal != 0f || stick.Vertical != 0f);
 
     // One pull step towards a point; true once there.
     private bool Pull(Player p, Vector2 to)

@@ -4,6 +4,7 @@ using Threefold.Engine.UI;
 using Threefold.Game.Missions;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
+using Threefold.Game.Tests.Catalogue;
 
 namespace Threefold.Game.Tests.Tutorial;
 
@@ -19,12 +20,11 @@ using PlayerTemplate = Threefold.Game.Players.PlayerTemplate;
 /// </summary>
 internal sealed class TutorialDriver(HeadlessHost host)
 {
-    private const float Near = 0.15f;
-
     /// <summary>A grenade is thrown from this close to the nearest target.</summary>
     private const float ThrowDistance = 3f;
 
     private readonly int[] _throwWait = new int[2];
+    private readonly KeyWalker _walker = new(host);
 
     public HeadlessHost Host { get; } = host;
 
@@ -100,16 +100,12 @@ internal sealed class TutorialDriver(HeadlessHost host)
             case TutorialInstructions.AmmunitionLesson:
                 walk = Coop ? new Vector2(lane, 2.5f) : OutOfThePen(avatar.Transform.Position2, new Vector2(-5.5f, 0f));
                 break;
-            case TutorialInstructions.FireLesson:
+            case TutorialInstructions.FireLesson or TutorialInstructions.SecondTargetLesson:
                 if (fireType) walk = Approach(avatar, side);
                 (fire, aim) = (fireType, !fireType);
                 break;
             case TutorialInstructions.PlaceLesson:
                 if (!fireType && !t.isInArea[i]) walk = Coop ? new Vector2(lane, -1f) : new Vector2(-2f, 0f);
-                break;
-            case TutorialInstructions.SecondTargetLesson:
-                if (fireType) walk = Approach(avatar, side);
-                (fire, aim) = (fireType, !fireType);
                 break;
             case TutorialInstructions.PickUpLesson:
                 if (avatar.secondaryAmmount < 1) walk = Coop ? new Vector2(lane, -3.75f) : new Vector2(6f, 0f);
@@ -188,15 +184,7 @@ internal sealed class TutorialDriver(HeadlessHost host)
     }
 
     /// <summary>Holds the walking keys towards a point; null stands still.</summary>
-    public void Walk(int player, Vector2? target)
-    {
-        var keys = Keys(player);
-        var gap = target is { } goal ? goal - Avatar(player).Transform.Position2 : Vector2.Zero;
-        Hold(keys.Right[0].ToString(), gap.X > Near);
-        Hold(keys.Left[0].ToString(), gap.X < -Near);
-        Hold(keys.Up[0].ToString(), gap.Y > Near);
-        Hold(keys.Down[0].ToString(), gap.Y < -Near);
-    }
+    public void Walk(int player, Vector2? target) => _walker.Walk(player, target);
 
     /// <summary>Pushes the player's right controller stick fully that way; null lets it go.</summary>
     public void Aim(int player, Vector2? direction)
