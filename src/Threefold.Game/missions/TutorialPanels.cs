@@ -89,8 +89,8 @@ internal static class TutorialPanels
             panel.GameObject.GetComponent<Image>()!.RaycastTarget = false;
             var keyed = StepsWithKeys.Contains(i);
             var width = instructionSize.X - 60f;
-            steps[i] = ScreenWidgets.Label(rt, "txtInstruction", panel, new Vector2(0f, keyed ? 28f : 0f), new Vector2(width, keyed ? 110f : 160f), 42f,
-                InterfacePalette.Ink);
+            steps[i] = Fitted(ScreenWidgets.Label(rt, "txtInstruction", panel, new Vector2(0f, keyed ? 28f : 0f),
+                new Vector2(width, keyed ? 110f : 160f), 42f, InterfacePalette.Ink));
             if (keyed)
                 ScreenWidgets.Label(rt, "txtKeys", panel, new Vector2(0f, -58f), new Vector2(width, 56f), 30f, InterfacePalette.Highlight,
                     $"TXT_TUTORIALHINT{seat.Keys}{i + 1:00}");
@@ -110,12 +110,21 @@ internal static class TutorialPanels
         Runtime rt, UiRect root, Seat seat, int question, Vector2 at, Vector2 size)
     {
         var panel = ScreenWidgets.Panel(rt, $"Question{question}{seat.Suffix}", root, at, size, seat.Turn);
-        var text = ScreenWidgets.Label(rt, "txtQuestion", panel, new Vector2(0f, 90f), new Vector2(size.X - 80f, 180f), 46f, InterfacePalette.Ink);
+        var text = Fitted(ScreenWidgets.Label(rt, "txtQuestion", panel, new Vector2(0f, 90f), new Vector2(size.X - 80f, 180f), 46f, InterfacePalette.Ink));
         var buttonSize = new Vector2(300f, 100f);
         var yes = ScreenWidgets.Button(rt, $"YesButton{question}{seat.Suffix}", panel, new Vector2(-190f, -120f), buttonSize, 42f, out var yesText);
         var no = ScreenWidgets.Button(rt, $"NoButton{question}{seat.Suffix}", panel, new Vector2(190f, -120f), buttonSize, 42f, out var noText);
         panel.GameObject.SetActive(false);
         return ((panel.GameObject, text), yes, no, yesText, noText);
+    }
+
+    // Long texts in either language shrink to their place instead of running over it.
+    private static Text Fitted(Text text)
+    {
+        text.BestFit = true;
+        text.MaxFontSize = text.FontSize;
+        text.MinFontSize = text.FontSize * 0.6f;
+        return text;
     }
 
     // A small panel with the closest-target ring and what it means.
