@@ -34,6 +34,7 @@ public static class ThreefoldGame
         BriefingBuilder.Register(runtime);
         SurvivalTemplates.Register(runtime);
         MechanicTemplates.Register(runtime);
+        TutorialTemplates.Register(runtime);
         StartScene.Register(runtime);
         TestMissionScene.Register(runtime);
         MissionScenes.Register(runtime);

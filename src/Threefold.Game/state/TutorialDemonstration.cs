@@ -62,10 +62,12 @@ public sealed class TutorialDemonstration : Component
     /// <see cref="MinSide"/> on each side), its anchors, its place and its turn. A name that finds no active
     /// interface object hides the frame instead.
     /// </summary>
-    public void SetPosition(string objectName)
+    public void SetPosition(string objectName) => SetPosition(Find(objectName)?.GetComponent<UiRect>());
+
+    /// <summary>Puts the frame on that interface rectangle as <see cref="SetPosition(string)"/> does; none hides the frame.</summary>
+    public void SetPosition(UiRect? target)
     {
-        var target = Find(objectName)?.GetComponent<UiRect>();
-        if (target is null)
+        if (target is null || target.GameObject.IsDestroyed || !target.GameObject.ActiveInHierarchy)
         {
             Vanish();
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Threefold.Engine.Hosting;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
@@ -7,11 +8,16 @@ using Player = Threefold.Game.Players.Player;
 using PlayerTemplate = Threefold.Game.Players.PlayerTemplate;
 
 /// <summary>Walks a mission's avatars towards points through each player's own walking keys, as a player at the keyboard would.</summary>
-internal sealed class KeyWalker(MissionPlay play)
+internal sealed class KeyWalker(HeadlessHost host)
 {
     private const float DeadBand = 0.15f;
 
-    public Player? Avatar(int player) => play.Host.Component<Player>(player == 1 ? PlayerTemplate.PlayerOne : PlayerTemplate.PlayerTwo);
+    public KeyWalker(MissionPlay play)
+        : this(play.Host)
+    {
+    }
+
+    public Player? Avatar(int player) => host.Component<Player>(player == 1 ? PlayerTemplate.PlayerOne : PlayerTemplate.PlayerTwo);
 
     /// <summary>Holds the keys that lead the player towards <paramref name="target"/>; null stands still.</summary>
     public void Walk(int player, Vector2? target)
@@ -26,7 +32,7 @@ internal sealed class KeyWalker(MissionPlay play)
 
     private void Hold(string key, bool down)
     {
-        if (down) play.Host.Press(key);
-        else play.Host.Release(key);
+        if (down) host.Press(key);
+        else host.Release(key);
     }
 }

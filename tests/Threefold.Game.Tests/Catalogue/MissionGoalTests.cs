@@ -9,8 +9,9 @@ public class MissionGoalTests : IDisposable
 
     public void Dispose() => GameSettings.ResetForTests();
 
+    // The tutorials are won by their answers, which their own tests give.
     public static TheoryData<string> BuiltMissions() =>
-        [.. MissionCatalogue.Shared.Entries.Where(e => e.Built && e.Mode != MissionMode.Survival).Select(e => e.SceneName)];
+        [.. MissionCatalogue.Shared.Entries.Where(e => e.Built && e.Mode != MissionMode.Survival && e.Row.Victory != "tutorial").Select(e => e.SceneName)];
 
     // With the avatars kept alive and every enemy killed as it comes, each built mission is won by its own goal.
     [Theory]

@@ -35,6 +35,11 @@ public static class MissionTemplates
 
     public const float PadSize = 2f;
 
+    /// <summary>The side of an area marker's square.</summary>
+    public const float AreaSize = 4f;
+
+    private static readonly Color AreaColour = Color.FromHex("FFC94A");
+
     public static void Register(Runtime runtime)
     {
         runtime.Templates.Register(AmmoField, rt => Pad(rt, AmmoField, FieldKind.Ammo, trigger: true));
@@ -84,8 +89,10 @@ public static class MissionTemplates
         var go = rt.CreateObject(AreaTrigger);
         go.Layer = GameLayers.Trigger;
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector2(4f, 4f);
+        box.Size = new Vector2(AreaSize, AreaSize);
         box.IsTrigger = true;
+        // The marker's frame on the floor: eight pieces, the pulse taking the colour of the first corner.
+        BorderFrame.Place(FrameSprites.Make(rt, go, AreaColour), Vector2.Zero, new Vector2(AreaSize), BorderFrame.ZoneInset);
         go.AddComponent<AreaTriggerTut>();
         return go;
     }

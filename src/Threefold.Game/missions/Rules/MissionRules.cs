@@ -40,6 +40,9 @@ public sealed record MissionRules(string Scene)
     /// <summary>An <c>AreaTriggerTut</c> may be placed here; anywhere else a player entering one writes to a tutorial that is not there.</summary>
     public bool AreaTriggerTutAllowed { get; init; }
 
+    /// <summary>An <c>AreaTriggerTut</c> here is the reach-the-area goal: neither the tutorial's area nor a hit area.</summary>
+    public bool ReachingAreaWins => AreaTriggerTutAllowed && !TutorialLessons && !FiringArmsHitArea;
+
     /// <summary>
     /// A code rule here raises the side-goal manager's counters, so the scene needs an
     /// "OptionalMissionManager". (A scene where stampede or corridor runners ram a player needs
