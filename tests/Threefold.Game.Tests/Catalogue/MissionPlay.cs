@@ -20,7 +20,8 @@ using Player = Threefold.Game.Players.Player;
 /// head last), the colossus once its fight has begun. A seeker walks each avatar through its movement
 /// input, along the path graph, to the objective nearest the camera (so two players head the same way
 /// and stay in one view): an energy ball it may take, a lit switch field, a charging field not yet full
-/// (where it stays until it is), or a spawn trigger.
+/// (where it stays until it is), or a spawn trigger; before all these the floor puzzle's next step
+/// (<see cref="Puzzles"/>).
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
@@ -96,6 +97,7 @@ internal sealed class MissionPlay : IDisposable
 
         private Vector2? NearestObjective(Player avatar, Vector2 from)
         {
+            if (Puzzles.Target(Runtime, avatar.player) is { } puzzle) return puzzle;
             Vector2? best = null;
             void Consider(Vector2 at)
             {

@@ -48,7 +48,8 @@ public static class MissionSceneBuilder
         var players = Players(rt, entry, map, coop);
         if (entry.Row.SideGoal?.Manager is { } fields) Manager(rt, entry, fields, players, referee);
         if (entry.Row.Spawner.Scripted is { } scripted) ScriptedSpawners.Build(rt, scripted, coop, spawner);
-        PlaceObjects(rt, entry, map);
+        var named = PlaceObjects(rt, entry, map);
+        if (referee is not null) SetFields(rt, entry, referee, "goal", entry.Row.Goal, links: true, named.GetValueOrDefault);
         // The briefing opens every mission (it stops time until Ready); on a survival map it starts play at once.
         rt.Instantiate(coop ? StartScreen.CoopName : StartScreen.SoloName, Vector3.Zero);
     }
@@ -85,7 +86,8 @@ public static class MissionSceneBuilder
     {
         go.Tag = Timer.ObjectName;
         var referee = go.AddComponent<Timer>();
-        SetFields(rt, entry, referee, "goal", entry.Row.Goal);
+        // Its links (the fields a goal watches) are set once the row's objects stand.
+        SetFields(rt, entry, referee, "goal", entry.Row.Goal, links: false);
         return referee;
     }
 
@@ -153,7 +155,7 @@ public static class MissionSceneBuilder
     }
 
     // All objects first, then their fields: a field may name any placed object (links), wherever it stands in the row.
-    private static void PlaceObjects(Runtime rt, MissionEntry entry, MissionMap map)
+    private static Dictionary<string, GameObject> PlaceObjects(Runtime rt, MissionEntry entry, MissionMap map)
     {
         var rows = entry.Row.Objects;
         var made = rows.Select((placed, index) => Place(rt, entry, map, placed, $"objects[{index}]")).ToList();
@@ -163,6 +165,7 @@ public static class MissionSceneBuilder
             foreach (var go in made[i])
             foreach (var (key, value) in rows[i].Fields)
                 SetObjectField(rt, entry, go, $"objects[{i}].fields.{key}", key, value, named.GetValueOrDefault);
+        return named;
     }
 
     private static List<GameObject> Place(Runtime rt, MissionEntry entry, MissionMap map, PlacedObjectRow placed, string field)
@@ -183,6 +186,8 @@ public static class MissionSceneBuilder
             go.Transform.Position = new Vector3(at, go.Transform.Position.Z);
             if (placed.Scale is [var w, var h]) go.Transform.LocalScale = new Vector2(w, h);
             if (placed.Name is { } name) go.Name = name;
+            if (placed.Colour is { } colour && go.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Color.FromHex(colour.TrimStart('#'));
+            if (!placed.Active) go.SetActive(false);
             made.Add(go);
         }
         return made;
@@ -210,6 +215,17 @@ public static class MissionSceneBuilder
     {
         foreach (var (name, value) in fields)
             if (!FieldValues.TrySet(component, name, value, Template(rt), out var error)) Fault(rt, entry, $"{field}.{name}", error);
+    }
+
+    // Only the fields that name placed objects, or only the others.
+    private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields, bool links,
+        Func<string, GameObject?>? placed = null)
+    {
+        foreach (var (name, value) in fields)
+        {
+            if ((FieldValues.Field(component.GetType(), name) is { } info && FieldValues.IsLink(info.FieldType)) != links) continue;
+            if (!FieldValues.TrySet(component, name, value, Template(rt), out var error, placed)) Fault(rt, entry, $"{field}.{name}", error);
+        }
     }
 
     private static Func<string, Template?> Template(Runtime rt) => name => rt.Templates.Contains(name) ? rt.Templates.Get(name) : null;
