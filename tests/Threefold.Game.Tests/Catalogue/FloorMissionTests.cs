@@ -82,12 +82,15 @@ public class FloorMissionTests : IDisposable
     [InlineData("Mission06")]
     [InlineData("Mission07")]
     [InlineData("Mission13")]
+    [InlineData("Mission23")]
     [InlineData("CoopMission04")]
     [InlineData("CoopMission06")]
     [InlineData("CoopMission07")]
     [InlineData("CoopMission09")]
     [InlineData("CoopMission13")]
     [InlineData("CoopMission18")]
+    [InlineData("CoopMission21")]
+    [InlineData("CoopMission23")]
     public void Players_who_stand_at_the_start_lose(string scene)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
