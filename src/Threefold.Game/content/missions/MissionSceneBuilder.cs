@@ -211,19 +211,13 @@ public static class MissionSceneBuilder
         if (!FieldValues.TrySet(component, key[(dot + 1)..], value, Template(rt), out var error, placed)) Fault(rt, entry, field, error);
     }
 
-    private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields)
-    {
-        foreach (var (name, value) in fields)
-            if (!FieldValues.TrySet(component, name, value, Template(rt), out var error)) Fault(rt, entry, $"{field}.{name}", error);
-    }
-
-    // Only the fields that name placed objects, or only the others.
-    private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields, bool links,
-        Func<string, GameObject?>? placed = null)
+    // Every field, or (links given) only the fields that name placed objects, or only the others.
+    private static void SetFields(Runtime rt, MissionEntry entry, Component component, string field, Dictionary<string, JsonElement> fields,
+        bool? links = null, Func<string, GameObject?>? placed = null)
     {
         foreach (var (name, value) in fields)
         {
-            if ((FieldValues.Field(component.GetType(), name) is { } info && FieldValues.IsLink(info.FieldType)) != links) continue;
+            if (links is { } only && (FieldValues.Field(component.GetType(), name) is { } info && FieldValues.IsLink(info.FieldType)) != only) continue;
             if (!FieldValues.TrySet(component, name, value, Template(rt), out var error, placed)) Fault(rt, entry, $"{field}.{name}", error);
         }
     }
