@@ -107,6 +107,14 @@ public static class MechanicTemplates
         field.sndCharging = GameContent.Sounds.FieldCharging;
         set(field);
         if (role == FieldRole.Generator) field.pointer = rt.Templates.Get(MarkerTemplates.TargetPointerName);
+        if (role == FieldRole.Order)
+        {
+            // The field's place in its group's order, written on the pad.
+            var number = rt.CreateObject("Number", go.Transform);
+            number.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+            field.numberLabel = number.AddComponent<TextLabel>();
+            (field.numberLabel.FontSize, field.numberLabel.Color) = (1.1f, Color.FromHex("1A1A1A"));
+        }
         if (role == FieldRole.Defended)
         {
             var ring = rt.CreateObject("Ring", go.Transform);

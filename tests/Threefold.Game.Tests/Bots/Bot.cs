@@ -43,7 +43,7 @@ public sealed class Bot
         _host = host;
         _scene = new BotScene(route ?? []);
         var random = new Random(seed);
-        _players = [new BotPlayer(host, BotControls.PlayerOne, random), new BotPlayer(host, BotControls.PlayerTwo, random)];
+        _players = [new BotPlayer(host, BotControls.PlayerOne, 0, random), new BotPlayer(host, BotControls.PlayerTwo, 1, random)];
         host.Log.AddSink(new ErrorLines(_errors));
     }
 

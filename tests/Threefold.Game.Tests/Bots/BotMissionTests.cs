@@ -22,6 +22,7 @@ public class BotMissionTests : IDisposable
     [InlineData("Mission15")]
     [InlineData("Mission16")]
     [InlineData("Mission17")]
+    [InlineData("Mission23")]
     [InlineData("CoopMission02")]
     [InlineData("CoopMission03")]
     [InlineData("CoopMission05")]
@@ -31,6 +32,8 @@ public class BotMissionTests : IDisposable
     [InlineData("CoopMission16")]
     [InlineData("CoopMission17")]
     [InlineData("CoopMission18")]
+    [InlineData("CoopMission21")]
+    [InlineData("CoopMission23")]
     public void The_bot_wins_the_mission(string scene)
     {
         using var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = 1f / 20f }, ThreefoldGame.Configure);

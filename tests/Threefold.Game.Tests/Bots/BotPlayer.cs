@@ -11,7 +11,7 @@ using Avatar = Threefold.Game.Players.Player;
 /// Plays one soldier for a frame through its own keys and controller. It walks away from the
 /// enemies close by and towards its goal, on the way past walls (<see cref="BotWay"/>): the
 /// ammunition field once the magazines run low, until they are nearly full, holding its ground
-/// there while its health is at half or more; else the next waypoint; a medipack when hurt; a
+/// there while its health is at half or more; else the next waypoint; the colour hunt's pad; a medipack when hurt; a
 /// collectible; the nearest enemy once none has been in reach and in sight for a while; else the
 /// playfield's centre. It sidesteps when something holds
 /// it, fires on the closest enemy in reach (holding the fire key, or pushing the right stick at it
@@ -20,7 +20,7 @@ using Avatar = Threefold.Game.Players.Player;
 /// badly hurt or now and then. It reads only what the screen shows: positions, health,
 /// ammunition, equipment uses, the target marker and the lock.
 /// </summary>
-internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random random)
+internal sealed class BotPlayer(HeadlessHost host, BotControls controls, int slot, Random random)
 {
     /// <summary>Enemies closer than this push the soldier away, the more the closer they are.</summary>
     private const float DangerRadius = 4f;
@@ -172,6 +172,7 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, Random 
         var route = scene.Route;
         while (_waypoint < route.Count - 1 && Vector2.Distance(at, route[_waypoint]) < Reach) _waypoint++;
         if (_waypoint < route.Count) return route[_waypoint];
+        if (scene.HuntTargets.Count > 0) return scene.HuntTargets[slot % scene.HuntTargets.Count];
         if (avatar.health * 2 < avatar.maxHealth && Nearest(scene.Items, at, out _) is { } medipack) return medipack.Transform.Position2;
         if (Nearest(scene.Collectibles, at, out _) is { } collectible) return collectible.Transform.Position2;
         if (nearest is not null && nearestDistance <= avatar.maxDistance && Sees(avatar, scene, at, nearest)) _lastSeen = _clock;

@@ -203,6 +203,7 @@ public class FloorMissionTests : IDisposable
     [InlineData("Mission07")]
     [InlineData("Mission13")]
     [InlineData("Mission14")]
+    [InlineData("Mission23")]
     [InlineData("CoopMission04")]
     [InlineData("CoopMission06")]
     [InlineData("CoopMission07")]
@@ -211,6 +212,8 @@ public class FloorMissionTests : IDisposable
     [InlineData("CoopMission13")]
     [InlineData("CoopMission14")]
     [InlineData("CoopMission18")]
+    [InlineData("CoopMission21")]
+    [InlineData("CoopMission23")]
     public void Players_who_stand_at_the_start_lose(string scene)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);

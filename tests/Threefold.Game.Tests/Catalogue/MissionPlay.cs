@@ -19,8 +19,9 @@ using Player = Threefold.Game.Players.Player;
 /// its rules open to shots: the eye beast's eyes once it has settled, the worm's segment to hit (the
 /// head last), the colossus once its fight has begun. A seeker walks each avatar through its movement
 /// input, along the path graph, to the objective nearest the camera (so two players head the same way
-/// and stay in one view): a key lying free before anything else, then an energy ball it may take, a lit
-/// switch field, a charging field not yet full (where it stays until it is), or a spawn trigger.
+/// and stay in one view): the floor puzzle's next step (<see cref="Puzzles"/>) first, then a key lying
+/// free, an energy ball it may take, a lit switch field, a charging field not yet full (where it stays
+/// until it is), or a spawn trigger.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
@@ -96,6 +97,7 @@ internal sealed class MissionPlay : IDisposable
 
         private Vector2? NearestObjective(Player avatar, Vector2 from)
         {
+            if (Puzzles.Target(Runtime, avatar.player) is { } puzzle) return puzzle;
             Vector2? best = null;
             void Consider(Vector2 at)
             {

@@ -203,6 +203,8 @@ public static class CatalogueValidation
         return null;
     }
 
+    private static bool IsHexColour(string text) => text is ['#', .. var digits] && digits.Length is 6 or 8 && digits.All(Uri.IsHexDigit);
+
     private static void CheckObject(EntryCheck check, string field, PlacedObjectRow placed, MissionMap? map)
     {
         var entry = check.Entry;
@@ -213,6 +215,7 @@ public static class CatalogueValidation
             check.Fault($"{field}.template", $"an AreaTriggerTut may only be placed in the tutorials and the scenes that handle it; in {entry.SceneName} a player entering it needs the tutorial.");
         if ((placed.At is null) == (placed.Position is null)) check.Fault(field, "give either a marker letter (at) or a position.");
         if (placed.Position is { Length: not 2 }) check.Fault($"{field}.position", "a position is [x, y].");
+        if (placed.Colour is { } colour && !IsHexColour(colour)) check.Fault($"{field}.colour", $"'{colour}' is not a colour \"#RRGGBB\".");
         if (placed.Scale is { } scale && (scale.Length != 2 || scale.Any(v => v <= 0f))) check.Fault($"{field}.scale", "a scale is [w, h], both above 0.");
         if (placed.At is { } at && map is not null)
         {

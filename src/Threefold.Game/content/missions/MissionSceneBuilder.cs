@@ -93,6 +93,7 @@ public static class MissionSceneBuilder
     {
         go.Tag = Timer.ObjectName;
         var referee = go.AddComponent<Timer>();
+        // Its links (the fields a goal watches) are set once the row's objects stand.
         SetFields(rt, entry, referee, "goal", entry.Row.Goal);
         return referee;
     }
@@ -206,6 +207,8 @@ public static class MissionSceneBuilder
             go.Transform.Position = new Vector3(at, go.Transform.Position.Z);
             if (placed.Scale is [var w, var h]) go.Transform.LocalScale = new Vector2(w, h);
             if (placed.Name is { } name) go.Name = name;
+            if (placed.Colour is { } colour && go.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Color.FromHex(colour.TrimStart('#'));
+            if (!placed.Active) go.SetActive(false);
             made.Add(go);
         }
         return made;

@@ -13,7 +13,7 @@ namespace Threefold.Game.Content.Missions;
 /// <summary>
 /// The mission pieces catalogue rows place by name: the ammunition and equipment fields (floor
 /// pads a player stands in, tagged as the player's code looks for them), the tutorial-style area
-/// marker, the enemy manager that parks far patrols, the arena gate a boss comes through, the barrier one player walks
+/// marker, the enemy manager that parks far patrols, the clock that raises the spawner's limits, the arena gate a boss comes through, the barrier one player walks
 /// through, and a bare area (its scale is its extent) that other objects' fields name, such as a collectible's respawn area.
 /// </summary>
 public static class MissionTemplates
@@ -23,6 +23,7 @@ public static class MissionTemplates
     public const string AreaTrigger = "AreaTriggerTut";
     public const string EnemyManagerName = "EnemyManager";
     public const string ArenaGate = "ArenaGate";
+    public const string SpawnInfluence = "SpawnInfluence";
 
     /// <summary>The gate's length across the wall's gap; it is one unit thick.</summary>
     public const float GateLength = 4f;
@@ -49,6 +50,7 @@ public static class MissionTemplates
         runtime.Templates.Register(PlayerBarrier, BuildPlayerBarrier);
         runtime.Templates.Register(EnemyManagerName, rt => rt.CreateObject(EnemyManagerName).AddComponent<EnemyManager>().GameObject);
         runtime.Templates.Register(ArenaGate, BuildArenaGate);
+        runtime.Templates.Register(SpawnInfluence, rt => rt.CreateObject(SpawnInfluence).AddComponent<SpawnInfluence>().GameObject);
     }
 
     /// <summary>A square floor pad of the field kind, tagged and named <paramref name="tag"/>: a trigger on the field layer, or a solid floor piece.</summary>

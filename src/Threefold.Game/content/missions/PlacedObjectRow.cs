@@ -23,6 +23,12 @@ public sealed class PlacedObjectRow
     /// <summary>Size [w, h] of the made object (an area's extent); omitted: the template's.</summary>
     public float[]? Scale { get; set; }
 
+    /// <summary>Tints the made object's sprite, "#RRGGBB" (a hunt field's colour, which the referee reads off it).</summary>
+    public string? Colour { get; set; }
+
+    /// <summary>False: the object is made switched off, for whoever switches it on in play (a puzzle's keys).</summary>
+    public bool Active { get; set; } = true;
+
     /// <summary>Renames the made object: objects the code finds by name, and the name other objects' link fields give.</summary>
     public string? Name { get; set; }
 

@@ -65,6 +65,9 @@ public sealed partial class FieldObject : Component
     public Door[] door = [];
     public int chronNmb;
 
+    /// <summary>Order field: the label that shows its number (one more than <see cref="chronNmb"/>).</summary>
+    public TextLabel? numberLabel;
+
     /// <summary>Switch field: how often it passes the light on; -1 for no limit.</summary>
     public int limit = -1;
 
@@ -149,6 +152,7 @@ public sealed partial class FieldObject : Component
         if (keyField) TakePuzzleColours();
         if (chroniclePuzzle)
         {
+            if (numberLabel is not null) numberLabel.Text = (chronNmb + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (Rules.RoomFields) chronPuzzleRoom = Find(RoomMissions.OrderRoomName)?.GetComponent<RoomMissions>();
             else chronPuzzle = Find(ChroniclePuzzle.ObjectName)?.GetComponent<ChroniclePuzzle>();
         }
