@@ -1,5 +1,8 @@
 using Threefold.Engine.Storage;
+using Threefold.Engine.UI;
 using Threefold.Game.State;
+using Threefold.Game.Missions;
+using Threefold.Game.Screens;
 using Threefold.Game.State.Languages;
 
 namespace Threefold.Game.Tests.State;
@@ -174,5 +177,33 @@ public class LaterStartTests : StateTest
         Assert.Equal("Yes", disk.GetString("SaveDataExist?"));
         Assert.Equal(0, disk.GetInt("Upgrade3"));
         Assert.Equal(90, disk.GetInt("Balance"));
+    }
+
+    [Fact]
+    public void A_mission_started_directly_plays_with_the_save_and_adds_its_win_to_the_stored_progress()
+    {
+        using (var first = StartLoaded())
+        {
+            ChangeStore(first, store =>
+            {
+                store.SetInt("CurrentLevel0", 20);
+                store.SetInt("Balance", 1000);
+                store.SetInt("Upgrade10", 1);
+            });
+        }
+
+        using var direct = Start(firstScene: "Mission02");
+        direct.Step();
+        Assert.Equal(20, GameSettings.currentLevel[0]);
+        Assert.True(GameSettings.upgrade[10]);
+        Assert.True(direct.Click(StartScreen.ReadyButtonName));
+        direct.StepSeconds(1f);
+        direct.Runtime.Find(Timer.ObjectName)!.GetComponent<Timer>()!.Victory();
+        direct.StepSeconds(6.6f);
+
+        var disk = StoreOnDisk();
+        Assert.Equal(20, disk.GetInt("CurrentLevel0"));
+        Assert.True(disk.GetInt("Balance") >= 1000);
+        Assert.Equal(1, disk.GetInt("LevelDone1|0|0"));
     }
 }

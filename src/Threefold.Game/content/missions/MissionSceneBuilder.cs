@@ -2,10 +2,12 @@ using System.Numerics;
 using System.Text.Json;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
+using Threefold.Engine.Storage;
 using Threefold.Game.Content.Art;
 using Threefold.Game.Content.Ground;
 using Threefold.Game.Content.Maps;
 using Threefold.Game.Enemies;
+using Threefold.Game.Menus;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.Screens;
@@ -64,6 +66,7 @@ public static class MissionSceneBuilder
     // The mode, planet and number of the scene, so a scene loaded by name plays as the menus would start it.
     private static void EnterState(Runtime rt, MissionEntry entry)
     {
+        LoadSaveOnDirectStart(rt);
         rt.Time.TimeScale = 1f;
         GameSettings.pauseMode = false;
         GameSettings.pauseEverything = false;
@@ -72,6 +75,16 @@ public static class MissionSceneBuilder
         if (entry.Mode == MissionMode.Survival) return;
         GameSettings.level = entry.Number;
         GameSettings.coopMode = entry.Mode == MissionMode.Coop;
+    }
+
+    // A mission started straight from the command line comes before any menu has loaded the save:
+    // load it now, so the mission plays with the stored upgrades and what it books adds to the
+    // stored progress and balance instead of overwriting them with a fresh game's. Without a
+    // confirmed save there is nothing to keep, and the consent still comes at the next normal start.
+    private static void LoadSaveOnDirectStart(Runtime rt)
+    {
+        if (rt.Find(GameSettings.HolderName) is not null || LogoScreen.NextScene(rt.Preferences()) != MainMenu.SceneName) return;
+        SettingsHolder.Create(rt).GetComponent<GameSettings>()!.StartOutsideMainMenu();
     }
 
     private static void Camera(Runtime rt, MissionMap map)
