@@ -21,8 +21,6 @@ namespace Threefold.Game.Menus;
 /// </summary>
 public static class MissionSelectBuilder
 {
-    internal static readonly Vector2 HeaderSize = new(1860f, 130f);
-    internal static readonly Vector2 WindowSize = new(1860f, 800f);
 
     // Equipment icons in equipment-code order (Shield, SlowMotion, Heal, BlastWave, Grenade, Damageboost).
     private static readonly EquipmentKind[] EquipmentIcons =
@@ -228,10 +226,7 @@ public static class MissionSelectBuilder
     // A panel's header bar and window, placed off screen for the slide in.
     private static (UiRect Header, UiRect Window) Frame(Runtime rt, UiRect panel, MenuSlide slide)
     {
-        var header = Fixed(rt, "Header", panel, new Vector2(0.5f, 0f), HeaderSize);
-        Panel(header);
-        var window = Fixed(rt, "Window", panel, new Vector2(0.5f, 0f), WindowSize);
-        Panel(window);
+        var (header, window) = MenuFrame.Build(rt, panel);
         slide.header = header;
         slide.window = window;
         slide.ResetPositions();

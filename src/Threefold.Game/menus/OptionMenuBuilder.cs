@@ -20,8 +20,6 @@ public static class OptionMenuBuilder
     /// <summary>The canvas width the window needs, with a margin at each side.</summary>
     public const float Width = 1900f;
 
-    private static readonly Vector2 HeaderSize = new(1860f, 130f);
-    private static readonly Vector2 WindowSize = new(1860f, 800f);
 
     // A row's label and its control, as shares of the row.
     private const float LabelEnd = 0.5f, ControlStart = 0.52f;
@@ -34,10 +32,7 @@ public static class OptionMenuBuilder
         var menu = panel.GameObject.AddComponent<OptionMenu>();
         var headings = new List<(Text?, string)>();
 
-        var header = Fixed(rt, "Header", panel, new Vector2(0.5f, 0f), HeaderSize);
-        Panel(header);
-        var window = Fixed(rt, "Window", panel, new Vector2(0.5f, 0f), WindowSize);
-        Panel(window);
+        var (header, window) = MenuFrame.Build(rt, panel);
         (menu.headerPos, menu.windowPos) = (header, window);
         menu.ResetPositions();
 

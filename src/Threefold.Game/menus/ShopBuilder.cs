@@ -17,8 +17,6 @@ namespace Threefold.Game.Menus;
 /// </summary>
 public static class ShopBuilder
 {
-    private static readonly Vector2 HeaderSize = new(1860f, 130f);
-    private static readonly Vector2 WindowSize = new(1860f, 800f);
 
     // The coin column's horizontal span in the window; the counter in the header stands above its offers.
     private const float CoinColumnLeft = 0.72f, CoinColumnRight = 0.99f;
@@ -37,10 +35,7 @@ public static class ShopBuilder
         var sounds = GameContent.Sounds;
         (shop.purchaseSound, shop.currencySound, shop.launchSound) = (sounds.Unlock, sounds.Coin, sounds.Pickup);
 
-        var header = Fixed(rt, "Header", panel, new Vector2(0.5f, 0f), HeaderSize);
-        Panel(header);
-        var window = Fixed(rt, "Window", panel, new Vector2(0.5f, 0f), WindowSize);
-        Panel(window);
+        var (header, window) = MenuFrame.Build(rt, panel);
         (shop.headerPos, shop.windowPos) = (header, window);
         header.AnchoredPosition = standAlone ? MenuPanel.HeaderHome : MenuPanel.HeaderAway;
         window.AnchoredPosition = standAlone ? MenuPanel.WindowHome : MenuPanel.WindowAway;
@@ -62,9 +57,9 @@ public static class ShopBuilder
     // The coin and the balance, centred above the offers' start points.
     private static void Counter(Runtime rt, ShopMenu shop, UiRect header)
     {
-        var columnCentre = ((CoinColumnLeft + CoinColumnRight) / 2f - 0.5f) * WindowSize.X;
+        var columnCentre = ((CoinColumnLeft + CoinColumnRight) / 2f - 0.5f) * MenuFrame.WindowSize.X;
         var offerX = ShopMenu.OfferPoints[0].X;
-        var counter = Fixed(rt, "Counter", header, new Vector2(0.5f + (columnCentre + offerX) / HeaderSize.X, 0.5f), new Vector2(360f, 100f));
+        var counter = Fixed(rt, "Counter", header, new Vector2(0.5f + (columnCentre + offerX) / MenuFrame.HeaderSize.X, 0.5f), new Vector2(360f, 100f));
         Icon(Area(rt, "Coin", counter, 0f, 0.1f, 0.22f, 0.9f), GameContent.Art.Coin);
         shop.textsPro[ShopMenu.CounterText] = Label(Area(rt, "txtBalance", counter, 0.25f, 0f, 1f, 1f), 54f, Ink);
         shop.counterTarget = new Vector2(offerX, MenuPanel.HeaderHome.Y - MenuPanel.WindowHome.Y);

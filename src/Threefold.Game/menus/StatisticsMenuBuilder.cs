@@ -1,4 +1,3 @@
-using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Rendering;
 using Threefold.Engine.UI;
@@ -21,25 +20,20 @@ public static class StatisticsMenuBuilder
 
     private const float FontSize = 36f;
 
-    private static readonly Vector2 HeaderSize = new(1860f, 130f);
-    private static readonly Vector2 WindowSize = new(1860f, 800f);
 
     // The columns' and their lines' boxes, as fractions of their parents.
     private const float ColumnTop = 0.96f, ColumnBottom = 0.04f;
     private const float ListTop = 0.965f, ListBottom = 0.035f;
 
     // The spacing that gives each line exactly its stripe's height.
-    private static readonly float LineSpacing = WindowSize.Y * (ColumnTop - ColumnBottom) * (ListTop - ListBottom) / Lines / FontSize;
+    private static readonly float LineSpacing = MenuFrame.WindowSize.Y * (ColumnTop - ColumnBottom) * (ListTop - ListBottom) / Lines / FontSize;
 
     public static GameObject Build(Runtime rt, UiRect root)
     {
         var panel = Area(rt, ObjectName, root, 0f, 0f, 1f, 1f);
         var menu = panel.GameObject.AddComponent<StatisticsMenu>();
 
-        var header = Fixed(rt, "Header", panel, new Vector2(0.5f, 0f), HeaderSize);
-        Panel(header);
-        var window = Fixed(rt, "Window", panel, new Vector2(0.5f, 0f), WindowSize);
-        Panel(window);
+        var (header, window) = MenuFrame.Build(rt, panel);
         (menu.headerPos, menu.windowPos) = (header, window);
         menu.ResetPositions();
 

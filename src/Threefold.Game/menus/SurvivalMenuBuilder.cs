@@ -26,10 +26,7 @@ public static class SurvivalMenuBuilder
         var texts = menu.textsPro;
         var headings = new List<(Text?, string)>();
 
-        var header = Fixed(rt, "Header", panelRect, new Vector2(0.5f, 0f), MissionSelectBuilder.HeaderSize);
-        Panel(header);
-        var window = Fixed(rt, "Window", panelRect, new Vector2(0.5f, 0f), MissionSelectBuilder.WindowSize);
-        Panel(window);
+        var (header, window) = MenuFrame.Build(rt, panelRect);
         (menu.headerPos, menu.windowPos) = (header, window);
         (buttons[SurvivalMenu.BackButton], var back) = Button(rt, Area(rt, SurvivalMenu.BackName, header, 0.01f, 0.12f, 0.17f, 0.88f), 38f, Ink);
         headings.Add((back, "TXT_MENU_BACK"));
