@@ -31,4 +31,17 @@ public class SurvivalMapTests : IDisposable
         Assert.True(host.StepUntil(() => GameSettings.waves >= 5, 180f), $"round {GameSettings.waves} after three minutes");
         Assert.Empty(play.Errors);
     }
+
+    [Fact]
+    public void A_replayed_map_puts_its_shop_hint_on_its_own_interface()
+    {
+        using var play = new MissionPlay("SurvivalMap01");
+        var host = play.Host;
+        host.Step(2);
+        host.Runtime.LoadScene("SurvivalMap01");
+        host.Step(2);
+        var hint = host.Runtime.Find(SurvivalMode.ShopTextName);
+        Assert.NotNull(hint);
+        Assert.Same(host.Runtime.Find(Screens.GameInterface.ObjectName), hint.Transform.Parent?.GameObject);
+    }
 }

@@ -43,12 +43,12 @@ public static class MissionSceneBuilder
         GroundBuilder.Lay(rt, GameContent.Art.Ground(terrain), ground);
         EnemyPaths.UseFieldGraph(rt, map.Columns, map.Rows);
 
-        rt.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero);
+        var hud = rt.Instantiate(InterfaceBuilder.TemplateName, Vector3.Zero);
         var survival = entry.Mode == MissionMode.Survival;
         var spawnerObject = rt.CreateObject(survival ? SurvivalObjectName : Timer.ObjectName);
         var referee = survival ? null : Referee(rt, entry, spawnerObject);
         var spawner = Spawner(rt, entry, map, spawnerObject);
-        if (survival) RoundLoop(rt, entry, spawnerObject, spawner);
+        if (survival) RoundLoop(rt, entry, spawnerObject, spawner, hud);
 
         var players = Players(rt, entry, map, coop);
         var managerFields = entry.Row.SideGoal?.Manager;
@@ -132,14 +132,16 @@ public static class MissionSceneBuilder
     }
 
     // The survival loop beside its spawner, which waits switched off for round 1.
-    private static void RoundLoop(Runtime rt, MissionEntry entry, GameObject go, EnemySpawn spawner)
+    // The shop hints go on this scene's interface: during a replay the old scene still stands while
+    // the new one is built, so a lookup by tag could find the old interface.
+    private static void RoundLoop(Runtime rt, MissionEntry entry, GameObject go, EnemySpawn spawner, GameObject? hud)
     {
         spawner.isEnemySpawn = false;
         var loop = go.AddComponent<SurvivalMode>();
         loop.waveMessage = rt.Templates.Get(SurvivalTemplates.WaveMessageName);
         spawner.survivalMode = loop;
         if (entry.Row.Survival is { } fields) SetFields(rt, entry, loop, "survival", fields);
-        if (rt.FindWithTag(SurvivalMode.CanvasTag) is { } canvas) SurvivalTemplates.BuildShopHints(rt, Engine.UI.UiRect.Of(canvas));
+        if (hud is not null) SurvivalTemplates.BuildShopHints(rt, Engine.UI.UiRect.Of(hud));
     }
 
     // Player 1, and player 2 in co-op (on survival maps always: it switches itself off in single play).
