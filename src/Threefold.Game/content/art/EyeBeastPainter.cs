@@ -18,11 +18,15 @@ public static class EyeBeastPainter
     public const int FangWidth = 64;
     public const int SpitSize = 72;
 
-    /// <summary>The six eyes' places on the body, in world units from its centre: two arcs above and below the maw.</summary>
+    /// <summary>
+    /// The six eyes' places on the body, in world units from its centre: a row above and a row below the maw,
+    /// curving back towards the middle. The beast settles with its centre 0.9 units inside the right edge, so
+    /// every eye lies on its visible face and the lower row stays clear of the weapon-change button.
+    /// </summary>
     public static readonly Vector2[] EyePlaces =
     [
-        new(-1.35f, 1.05f), new(-0.55f, 1.55f), new(0.35f, 1.75f),
-        new(-1.35f, -1.05f), new(-0.55f, -1.55f), new(0.35f, -1.75f),
+        new(-1.6f, 1.25f), new(-0.85f, 1.2f), new(-0.1f, 1f),
+        new(-1.6f, -1.25f), new(-0.85f, -1.2f), new(-0.1f, -1f),
     ];
 
     /// <summary>The fangs' roots, in world units: the lower (the beast's left, it faces left) and the upper.</summary>
