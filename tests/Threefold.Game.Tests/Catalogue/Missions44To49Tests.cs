@@ -1,9 +1,6 @@
 using System.Numerics;
-using Threefold.Engine.Hosting;
-using Threefold.Engine.UI;
 using Threefold.Game.Content.Missions;
 using Threefold.Game.Missions;
-using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
 
@@ -24,11 +21,8 @@ public class Missions44To49Tests : IDisposable
     [InlineData("CoopMission49")]
     public void The_bot_wins_the_mission(string scene)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = MissionPlay.QuickFrame }, ThreefoldGame.Configure);
-        host.Step();
-        Assert.True(host.Click(StartScreen.ReadyButtonName));
-        host.Step();
-        var outcome = new Bot(host).Play(300f);
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var outcome = new Bot(play.Host).Play(300f);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
@@ -36,20 +30,22 @@ public class Missions44To49Tests : IDisposable
     // Where the bot does not last (the fourth and fifth tiers at close range) or does not walk the goal's fields, the
     // players are kept alive and every creature falls as it comes, and the scripted players walk to the goal's next
     // field: the relay's switches two laps round, the nests, thirty or forty kills, the uplink's charge, the four
-    // servers and the three minutes each win.
+    // servers and the three minutes each win. Nobody touches an ammunition field or fires, so the side goals that can only be
+    // spoilt stay met; those met by blast waves or an explosion are not.
     [Theory]
-    [InlineData("Mission45", 120f)]
-    [InlineData("Mission46", 150f)]
-    [InlineData("Mission47", 150f)]
-    [InlineData("Mission48", 200f)]
-    [InlineData("Mission49", 190f)]
-    [InlineData("CoopMission45", 60f)]
-    [InlineData("CoopMission46", 150f)]
-    [InlineData("CoopMission48", 200f)]
-    public void Players_who_hold_out_and_reach_the_goal_win(string scene, float seconds)
+    [InlineData("Mission45", 120f, true)]
+    [InlineData("Mission46", 150f, true)]
+    [InlineData("Mission47", 150f, false)]
+    [InlineData("Mission48", 200f, false)]
+    [InlineData("Mission49", 190f, true)]
+    [InlineData("CoopMission45", 60f, true)]
+    [InlineData("CoopMission46", 150f, true)]
+    [InlineData("CoopMission48", 200f, false)]
+    public void Players_who_hold_out_and_reach_the_goal_win(string scene, float seconds, bool sideGoal)
     {
         using var play = new MissionPlay(scene);
         Assert.True(play.Host.StepUntil(() => play.Won, seconds), $"{scene} is not won: score {Referee(play).score} of {Referee(play).maxScore}");
+        Assert.Equal(sideGoal, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
 
