@@ -61,8 +61,40 @@ public class Missions57To62Tests : IDisposable
 
     private static Drone Escort(MissionPlay play) => play.Host.Component<Drone>(EscortTemplates.DroneName)!;
 
-    // The drone flies its fourteen waypoints between the spires once its way is kept clear; the creatures
-    // go for it, and slow motion used more than once spoils the side goal.
+    // The bot keeps to the drone (each second its way leads to where the drone is) and clears the creatures that go for it.
+    [Fact]
+    public void The_bot_keeping_to_the_drone_wins_the_spire_run_at_the_last_waypoint()
+    {
+        using var play = new MissionPlay("Mission59", reap: false, keep: false, seek: false);
+        var drone = Escort(play);
+        Assert.True(play.Host.Component<EnemySpawn>(Timer.ObjectName)!.isDrone);
+        var errors = new List<string>();
+        for (var second = 0; second < 120 && !play.Won && !play.Lost; second++)
+            errors.AddRange(new Bot(play.Host, [drone.Transform.Position2]).Play(1f).Errors);
+        Assert.Empty(errors);
+        Assert.True(play.Won, $"lost at waypoint {drone.targetNr} of {drone.targets.Length}");
+        Assert.True(Vector2.Distance(drone.targets[^1], drone.Transform.Position2) < 0.5f);
+    }
+
+    // With its way kept clear the drone flies its fourteen waypoints; slow motion used more than once spoils the side goal.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_second_slow_motion_on_the_spire_run_spoils_the_side_goal(int slowMotions, bool met)
+    {
+        using var play = new MissionPlay("Mission59");
+        Assert.Equal(14, Escort(play).targets.Length);
+        for (var i = 0; i < slowMotions; i++)
+        {
+            play.Host.Tap(PlayerControls.Of(1).Equipment[0].ToString());
+            play.Host.StepSeconds(8f);
+        }
+        Assert.True(play.Host.StepUntil(() => play.Won || play.Lost, 120f), "the drone does not finish its way");
+        Assert.True(play.Won);
+        Assert.Equal(met, GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
