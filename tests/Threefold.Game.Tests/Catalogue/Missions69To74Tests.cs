@@ -1,0 +1,113 @@
+using System.Numerics;
+using Threefold.Engine.Core;
+using Threefold.Game.Content.Maps;
+using Threefold.Game.Content.Missions;
+using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
+using Threefold.Game.State;
+
+namespace Threefold.Game.Tests.Catalogue;
+
+/// <summary>Planet 3's missions 69 to 74, solo and co-op, won and lost as players would.</summary>
+public class Missions69To74Tests : IDisposable
+{
+    public Missions69To74Tests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
+    // Crossing lanes: the creatures of every spawn box come down its lane, the right-hand lanes towards the left and the
+    // cross lane's two halves from the top and the bottom edge; with them shot as they come, the kills win.
+    [Theory]
+    [InlineData("Mission69")]
+    [InlineData("CoopMission70")]
+    public void In_the_crossing_lanes_creatures_come_down_every_lane_and_the_kills_win(string scene)
+    {
+        var map = MapLibrary.Shared.Find(MissionCatalogue.Shared.FindScene(scene)!.Row.Map)!;
+        var lanes = map.SpawnBoxes.ToList();
+        var walked = new bool[lanes.Count];
+        using (var play = new MissionPlay(scene, reap: false, seek: false))
+        {
+            Assert.True(play.Host.StepUntil(() =>
+            {
+                foreach (var go in play.Host.Runtime.ObjectsWithTag(Enemy.EnemyTag))
+                    for (var i = 0; i < lanes.Count; i++)
+                        walked[i] |= DownTheLane(lanes[i], go.Transform.Position2, map.Height / 2f);
+                return walked.All(w => w);
+            }, 40f), $"{scene}: no creature comes down the lanes from {string.Join(", ", lanes.Where((_, i) => !walked[i]).Select(l => l.Center))}");
+        }
+        using var won = new MissionPlay(scene);
+        Assert.True(won.Host.StepUntil(() => won.Won, 120f), $"{scene} is not won by its kills");
+        Assert.Empty(won.Errors);
+    }
+
+    // Inside the lane of a spawn box, four units or more from it: boxes at the top or bottom edge feed a vertical lane.
+    private static bool DownTheLane(Rect box, Vector2 at, float halfHeight)
+    {
+        var vertical = MathF.Abs(box.Center.Y) > halfHeight - 2f;
+        return vertical
+            ? MathF.Abs(at.X - box.Center.X) < 0.5f && MathF.Abs(at.Y - box.Center.Y) > 4f
+            : MathF.Abs(at.Y - box.Center.Y) < 0.5f && at.X < box.X - 4f;
+    }
+
+    // Reactor Meltdown: with the vents' enemies shot as they come none reaches the core's ring, the core charges to the
+    // win and the side goal holds; left alone, they make for the core, stop its charge and spoil the side goal.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reactor_core_charges_to_the_win_only_while_its_ring_is_kept_clear(bool defended)
+    {
+        using var play = new MissionPlay("Mission70", reap: defended, seek: false);
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        if (defended)
+        {
+            Assert.True(play.Host.StepUntil(() => play.Won, 200f), "the core does not charge to the win");
+            Assert.True(GameSettings.optionalMissionDone);
+        }
+        else
+        {
+            Assert.True(play.Host.StepUntil(() => referee.stop, 30f), "no enemy reaches the core");
+            Assert.False(GameSettings.optionalMissionDone);
+            var halted = referee.loadingStatus;
+            play.Host.StepSeconds(5f);
+            Assert.True(referee.loadingStatus <= halted);
+            Assert.False(play.Won);
+        }
+        Assert.Empty(play.Errors);
+    }
+
+    // The player keeps to the zone and steps out for each ball near it: the route's end (single play) or the countdown
+    // (co-op) wins, with every ball taken.
+    [Theory]
+    [InlineData("Mission74")]
+    [InlineData("CoopMission74")]
+    public void A_player_who_keeps_to_the_drifting_zone_wins_with_every_ball(string scene)
+    {
+        using var play = new MissionPlay(scene, keep: false, seek: false);
+        var zone = play.Host.Component<MovingArea>(MovingArea.FirstName)!;
+        var players = GameSettings.coopMode ? new[] { 1, 2 } : [1];
+        var steering = players.Select(p => new ZoneSteering(play, zone, p)).ToList();
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            foreach (var steer in steering) steer.Step();
+            return play.Won || play.Lost;
+        }, 200f), "the mission does not end");
+        Assert.True(play.Won, $"lost at waypoint {zone.currentTarget}");
+        play.Host.Step();
+        Assert.Empty(play.Host.Runtime.ObjectsWithTag(Collectible.CollectibleTag).Select(b => b.Transform.Position2));
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    // Players who stand and do not fight are overrun.
+    [Theory]
+    [InlineData("Mission69")]
+    [InlineData("CoopMission70")]
+    [InlineData("Mission74")]
+    [InlineData("CoopMission74")]
+    public void Players_who_do_not_fight_lose(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        Assert.True(play.Host.StepUntil(() => play.Lost, 120f), $"{scene} is not lost");
+        Assert.False(play.Won);
+    }
+}
