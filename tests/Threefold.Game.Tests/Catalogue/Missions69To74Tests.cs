@@ -4,9 +4,13 @@ using Threefold.Game.Content.Maps;
 using Threefold.Game.Content.Missions;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
+
+using Player = Threefold.Game.Players.Player;
+
 
 /// <summary>Planet 3's missions 69 to 74, solo and co-op, won and lost as players would.</summary>
 public class Missions69To74Tests : IDisposable
@@ -72,6 +76,40 @@ public class Missions69To74Tests : IDisposable
             Assert.True(referee.loadingStatus <= halted);
             Assert.False(play.Won);
         }
+        Assert.Empty(play.Errors);
+    }
+
+    // Gatekeepers: each player fires while creatures stand in his marked area, so fewer than five reach the players and
+    // the countdown wins (their health kept); players who fire at their empty areas pay 10 health a shot until they fall.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_the_bridge_firing_clears_the_marked_area_and_firing_at_it_empty_costs_health(bool timed)
+    {
+        using var play = new MissionPlay("CoopMission69", reap: false, keep: timed, seek: false);
+        var areas = new[] { "RightTrigger", "LeftTrigger" }.Select(n => play.Host.Component<AreaTriggerTut>(n)!).ToArray();
+        if (!timed)
+        {
+            // Before the first creature comes: one shot into the empty area costs its player 10.
+            var first = play.Host.Component<Player>(PlayerTemplate.PlayerOne)!;
+            play.Host.Tap(PlayerControls.Of(1).Fire[0].ToString());
+            Assert.Equal(first.maxHealth - AreaTriggerTut.EmptyHitCost, first.health);
+        }
+        var held = new bool[2];
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            // A fresh press every other frame while there is something to fire at.
+            for (var i = 0; i < 2; i++)
+            {
+                var fire = PlayerControls.Of(i + 1).Fire[0].ToString();
+                held[i] = !held[i] && (!timed || areas[i].counter > 0);
+                if (held[i]) play.Host.Press(fire);
+                else play.Host.Release(fire);
+            }
+            return play.Won || play.Lost;
+        }, 130f), "the bridge is neither held nor lost");
+        Assert.Equal(timed, play.Won);
+        if (timed) Assert.True(GameSettings.optionalMissionDone, "creatures reach the players through their fired areas");
         Assert.Empty(play.Errors);
     }
 
