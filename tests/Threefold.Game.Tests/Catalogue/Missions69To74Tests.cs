@@ -113,6 +113,53 @@ public class Missions69To74Tests : IDisposable
         Assert.Empty(play.Errors);
     }
 
+    public static TheoryData<string> StealthScenes() => ["Mission71", "Mission73", "CoopMission71", "CoopMission72"];
+
+    private static List<PlayerEnemy> StealthAvatars(MissionPlay play) =>
+        [.. play.Host.Runtime.ObjectsWithTag(Player.PlayerTag).Select(a => a.GetComponent<PlayerEnemy>()!)];
+
+    // The stealth missions: the careful way past every guard is never seen, takes every intel item and wins at the exit.
+    [Theory]
+    [MemberData(nameof(StealthScenes))]
+    public void A_careful_player_sneaks_to_the_exit_unseen_with_every_intel_item(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var walk = SneakWays.Walker(play.Host, scene);
+        var avatars = StealthAvatars(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            walk();
+            return play.Won || play.Lost || avatars.Any(a => a.health < a.maxHealth);
+        }, 200f), $"{scene}: the exit is not reached");
+        Assert.All(avatars, a => Assert.True(a.health == a.maxHealth, $"player {a.player} was seen at {a.Transform.Position2}"));
+        Assert.True(play.Won);
+        play.Host.Step();
+        Assert.True(GameSettings.optionalMissionDone, "the side goal is not met");
+        Assert.Empty(play.Errors);
+    }
+
+    // An avatar that walks up to the nearest guard is seen, and the guards' sight wears it down to the defeat.
+    [Theory]
+    [MemberData(nameof(StealthScenes))]
+    public void An_avatar_that_walks_into_a_guard_is_caught(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var walker = new KeyWalker(play);
+        var avatars = StealthAvatars(play);
+        var guards = play.Host.Runtime.ObjectsWithTag(StealthTemplates.GuardTag).ToList();
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            foreach (var avatar in avatars)
+            {
+                var at = avatar.Transform.Position2;
+                var guard = guards.MinBy(g => Vector2.Distance(g.Transform.Position2, at))!.Transform.Position2;
+                walker.Walk(avatar.player, guard, at);
+            }
+            return play.Lost;
+        }, 60f), $"{scene}: the guards do not catch the avatar");
+        Assert.False(play.Won);
+    }
+
     // The player keeps to the zone and steps out for each ball near it: the route's end (single play) or the countdown
     // (co-op) wins, with every ball taken.
     [Theory]
