@@ -44,6 +44,28 @@ public class Missions69To74Tests : IDisposable
         Assert.Empty(won.Errors);
     }
 
+    // One Sniper shot down a line: it counts when its lives end, so two runners killed and a flyer behind them that takes
+    // the last life count once towards the side goal, and three runners killed meet it at once in single play.
+    [Theory]
+    [InlineData("Mission69", new[] { EnemyTemplates.RunnerName, EnemyTemplates.RunnerName, EnemyTemplates.FlyerName }, 1, false)]
+    [InlineData("Mission69", new[] { EnemyTemplates.RunnerName, EnemyTemplates.RunnerName, EnemyTemplates.RunnerName }, 0, true)]
+    [InlineData("CoopMission70", new[] { EnemyTemplates.RunnerName, EnemyTemplates.RunnerName, EnemyTemplates.FlyerName }, 1, false)]
+    public void A_shot_down_a_line_of_creatures_counts_its_multiple_kill(string scene, string[] line, int counted, bool met)
+    {
+        using var play = new MissionPlay(scene, reap: false, seek: false);
+        play.Host.Component<EnemySpawn>(Timer.ObjectName)!.isEnemySpawn = false;
+        var at = play.Host.Component<Player>(PlayerTemplate.PlayerOne)!.Transform.Position2;
+        for (var i = 0; i < line.Length; i++) play.Host.Runtime.Instantiate(line[i], new Vector3(at + new Vector2(4f + i, 0f), 0f));
+        play.Host.Step(2);
+        var fire = PlayerControls.Of(1).Fire[0].ToString();
+        play.Host.Press(fire);
+        play.Host.StepSeconds(0.3f);
+        play.Host.Release(fire);
+        play.Host.StepSeconds(1f);
+        Assert.Equal(counted, play.Host.Component<OptionalMissionManager>(OptionalMissionManager.ObjectName)!.counter);
+        Assert.Equal(met, GameSettings.optionalMissionDone);
+    }
+
     // Inside the lane of a spawn box, four units or more from it: boxes at the top or bottom edge feed a vertical lane.
     private static bool DownTheLane(Rect box, Vector2 at, float halfHeight)
     {
