@@ -18,7 +18,8 @@ internal static class MissionRoutes
     };
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>
-    public static Action For(MissionPlay play, string scene) => Drivers.TryGetValue(scene, out var driver) ? driver(play) : () => { };
+    public static Action For(MissionPlay play, string scene) =>
+        Drivers.TryGetValue(scene, out var driver) ? driver(play) : SneakWays.Has(scene) ? SneakWays.Walker(play.Host, scene) : () => { };
 
     // While no arena runs, each player walks to the next arena's trigger: the single player into its area,
     // in co-op each player onto his own spot; in a fight they stand and let it run out.

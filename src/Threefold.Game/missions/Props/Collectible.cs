@@ -170,13 +170,14 @@ public sealed class Collectible : Component
             return;
         }
         if (lookForFreePlace) return;
-        var avatar = other.GameObject.CompareTag(Player.PlayerTag) ? other.GameObject.GetComponent<Player>() : null;
-        if (other.GameObject.CompareTag(DroneTag) || (avatar is not null && (everyone || avatar.player == onlyPlayer)))
+        // Any "Player" takes it: the soldier, or the unarmed avatar of the stealth missions.
+        var owner = PlayerNumber(other);
+        if (other.GameObject.CompareTag(DroneTag) || (owner > 0 && (everyone || owner == onlyPlayer)))
         {
-            Take(byPlayer: avatar is not null);
+            Take(byPlayer: owner > 0);
             return;
         }
-        if ((avatar is not null || other.GameObject.CompareTag(Enemy.EnemyTag)) && !spawnGrow) Shown = cAlpha;
+        if ((owner > 0 || other.GameObject.CompareTag(Enemy.EnemyTag)) && !spawnGrow) Shown = cAlpha;
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -187,8 +188,15 @@ public sealed class Collectible : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (lookForFreePlace || spawnGrow) return;
-        var avatar = other.GameObject.CompareTag(Player.PlayerTag) ? other.GameObject.GetComponent<Player>() : null;
-        if ((avatar is not null && !everyone && avatar.player != onlyPlayer) || other.GameObject.CompareTag(Enemy.EnemyTag)) Shown = cStandard;
+        var owner = PlayerNumber(other);
+        if ((owner > 0 && !everyone && owner != onlyPlayer) || other.GameObject.CompareTag(Enemy.EnemyTag)) Shown = cStandard;
+    }
+
+    // The number of the player the collider belongs to; 0 for anything else.
+    private static int PlayerNumber(Collider other)
+    {
+        if (!other.GameObject.CompareTag(Player.PlayerTag)) return 0;
+        return other.GameObject.GetComponent<Player>()?.player ?? other.GameObject.GetComponent<PlayerEnemy>()?.player ?? 0;
     }
 
     private static bool IsBlocker(Collider other, bool entering) =>

@@ -28,7 +28,12 @@ internal sealed class PlayerFiring(Player p)
         if (p.Rules.FiringArmsHitArea)
         {
             var trigger = p.Find(p.player == 1 ? "RightTrigger" : "LeftTrigger");
-            if (trigger?.GetComponent<Missions.AreaTriggerTut>() is { } area) area.activated = true;
+            // The area's empty-hit cost falls on the player who fires it.
+            if (trigger?.GetComponent<Missions.AreaTriggerTut>() is { } area)
+            {
+                area.player ??= p;
+                area.activated = true;
+            }
             p.Log.Info("Player " + p.player + ": " + trigger);
         }
         if (!p.Rules.TutorialLessons) return;
