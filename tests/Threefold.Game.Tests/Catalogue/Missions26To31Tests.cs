@@ -1,0 +1,64 @@
+using System.Numerics;
+using Threefold.Engine.Hosting;
+using Threefold.Engine.UI;
+using Threefold.Game.Screens;
+using Threefold.Game.State;
+using Threefold.Game.Tests.Bots;
+
+namespace Threefold.Game.Tests.Catalogue;
+
+/// <summary>The planet-2 missions 26 to 31 of both modes, won and lost as players would.</summary>
+public class Missions26To31Tests : IDisposable
+{
+    public Missions26To31Tests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
+    // The way a player takes through the rooms of the sweeps, fighting what he meets on it.
+    private static readonly Dictionary<string, Vector2[]> Routes = new(StringComparer.Ordinal)
+    {
+        ["CoopMission31"] = Path((-10, -1), (0, -1), (11, -1), (20, -1), (11, 2), (11, 8), (20, 9), (1, 9), (-3, 6), (-14, 8), (-17, 2),
+            (-11, -2), (-11, -9), (-18, -9), (-4, -9), (5, -9), (10, -10), (18, -8), (17, -2), (0, -1)),
+    };
+
+    private static Vector2[] Path(params (float X, float Y)[] points) => [.. points.Select(p => new Vector2(p.X, p.Y))];
+
+    private static HeadlessHost Ready(string scene)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = MissionPlay.QuickFrame }, ThreefoldGame.Configure);
+        host.Step();
+        Assert.True(host.Click(StartScreen.ReadyButtonName));
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData("Mission26")]
+    [InlineData("CoopMission26")]
+    [InlineData("CoopMission31")]
+    public void The_bot_wins_the_mission(string scene)
+    {
+        using var host = Ready(scene);
+        var outcome = new Bot(host, Routes.GetValueOrDefault(scene)).Play(300f);
+        Assert.Empty(outcome.Errors);
+        Assert.True(outcome.Won, $"{scene}: {outcome}");
+    }
+
+    // Players who never fire are overrun: where they stand, or where they walk to wait (into the patrols' sight).
+    [Theory]
+    [InlineData("Mission26", null)]
+    [InlineData("CoopMission26", null)]
+    [InlineData("CoopMission31", new[] { 3f, -1f })]
+    public void Players_who_never_fire_lose_the_mission(string scene, float[]? waitAt)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var walker = new KeyWalker(play);
+        Vector2? spot = waitAt is null ? null : new Vector2(waitAt[0], waitAt[1]);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            for (var p = 1; p <= 2; p++) walker.Walk(p, spot);
+            return play.Lost;
+        }, 300f), $"{scene} is not lost");
+        Assert.Empty(play.Errors);
+    }
+}
