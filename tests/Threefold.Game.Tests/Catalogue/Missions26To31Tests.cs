@@ -1,9 +1,13 @@
 using System.Numerics;
+using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.UI;
+using Threefold.Game.Missions;
+using Threefold.Game.Players;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
+using Threefold.Game.Tests.Projectiles;
 
 namespace Threefold.Game.Tests.Catalogue;
 
@@ -36,6 +40,8 @@ public class Missions26To31Tests : IDisposable
     [InlineData("Mission26")]
     [InlineData("CoopMission26")]
     [InlineData("CoopMission31")]
+    [InlineData("Mission29")]
+    [InlineData("CoopMission29")]
     public void The_bot_wins_the_mission(string scene)
     {
         using var host = Ready(scene);
@@ -44,11 +50,37 @@ public class Missions26To31Tests : IDisposable
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
+    // A charged shot bursts in a physics step; at a low frame rate the same frame's later steps already see the walkers it
+    // catches, before the blast's own start, and those must still count.
+    [Fact]
+    public void A_blast_made_in_a_physics_step_counts_the_walkers_of_that_frame()
+    {
+        using var arena = new ProjectileArena("Mission29", frameTime: 1f / 20f);
+        var timer = arena.Runtime.CreateObject(Timer.ObjectName).AddComponent<Timer>();
+        timer.maxScore = 15;
+        for (var i = 0; i < 6; i++) arena.Walker(0.8f * Angles.Direction(60f * i));
+        arena.Runtime.CreateObject("Detonator").AddComponent<Detonator>();
+        arena.StepSeconds(0.3f);
+        Assert.Equal(2, timer.score);
+        Assert.True(GameSettings.isOptionalSuccess);
+    }
+
+    private sealed class Detonator : Component
+    {
+        protected override void FixedUpdate()
+        {
+            Runtime.Instantiate(Runtime.Templates.Get(ProjectileTemplates.GrenadeExplosion)!, Vector3.Zero);
+            Destroy(GameObject);
+        }
+    }
+
     // Players who never fire are overrun: where they stand, or where they walk to wait (into the patrols' sight).
     [Theory]
     [InlineData("Mission26", null)]
     [InlineData("CoopMission26", null)]
     [InlineData("CoopMission31", new[] { 3f, -1f })]
+    [InlineData("Mission29", null)]
+    [InlineData("CoopMission29", null)]
     public void Players_who_never_fire_lose_the_mission(string scene, float[]? waitAt)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
