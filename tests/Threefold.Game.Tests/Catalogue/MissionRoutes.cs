@@ -14,6 +14,7 @@ internal static class MissionRoutes
     private static readonly Dictionary<string, Func<MissionPlay, Action>> Drivers = new(StringComparer.Ordinal)
     {
         ["Mission11"] = Arenas,
+        ["Mission30"] = Arenas,
         ["CoopMission15"] = Arenas,
     };
 

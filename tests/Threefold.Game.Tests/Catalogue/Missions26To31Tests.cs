@@ -18,7 +18,7 @@ public class Missions26To31Tests : IDisposable
 
     public void Dispose() => GameSettings.ResetForTests();
 
-    // The way a player takes through the rooms of the sweeps, fighting what he meets on it.
+    // The way a player takes through a mission, fighting what he meets on it.
     private static readonly Dictionary<string, Vector2[]> Routes = new(StringComparer.Ordinal)
     {
         ["CoopMission31"] = Path((-10, -1), (0, -1), (11, -1), (20, -1), (11, 2), (11, 8), (20, 9), (1, 9), (-3, 6), (-14, 8), (-17, 2),
@@ -48,6 +48,23 @@ public class Missions26To31Tests : IDisposable
         var outcome = new Bot(host, Routes.GetValueOrDefault(scene)).Play(300f);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, $"{scene}: {outcome}");
+    }
+
+    // Where the goal lies in walking the mission's course (the arenas one by one), the scripted players of the mission
+    // fixture walk it while its keeper and reaper stand in for their fighting.
+    [Theory]
+    [InlineData("Mission30", 3)]
+    public void Players_who_walk_the_course_win_the_mission(string scene, int score)
+    {
+        using var play = new MissionPlay(scene);
+        var drive = MissionRoutes.For(play, scene);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            drive();
+            return play.Won;
+        }, 240f), $"{scene} is not won");
+        Assert.Equal(score, play.Host.Component<Timer>(Timer.ObjectName)!.score);
+        Assert.Empty(play.Errors);
     }
 
     // A charged shot bursts in a physics step; at a low frame rate the same frame's later steps already see the walkers it
@@ -81,6 +98,7 @@ public class Missions26To31Tests : IDisposable
     [InlineData("CoopMission31", new[] { 3f, -1f })]
     [InlineData("Mission29", null)]
     [InlineData("CoopMission29", null)]
+    [InlineData("Mission30", new[] { -19.5f, 0f })]
     public void Players_who_never_fire_lose_the_mission(string scene, float[]? waitAt)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
@@ -88,7 +106,7 @@ public class Missions26To31Tests : IDisposable
         Vector2? spot = waitAt is null ? null : new Vector2(waitAt[0], waitAt[1]);
         Assert.True(play.Host.StepUntil(() =>
         {
-            for (var p = 1; p <= 2; p++) walker.Walk(p, spot);
+            for (var p = 1; p <= (GameSettings.coopMode ? 2 : 1); p++) walker.Walk(p, spot);
             return play.Lost;
         }, 300f), $"{scene} is not lost");
         Assert.Empty(play.Errors);
