@@ -1,5 +1,8 @@
+using System.Numerics;
+using Threefold.Engine.Navigation;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
+using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
 
@@ -15,6 +18,8 @@ internal static class MissionRoutes
     {
         ["Mission11"] = Arenas,
         ["Mission30"] = Arenas,
+        ["Mission27"] = Generators,
+        ["CoopMission27"] = Generators,
         ["CoopMission15"] = Arenas,
     };
 
@@ -36,6 +41,28 @@ internal static class MissionRoutes
             {
                 walker.Walk(1, fighting ? null : spot1.Transform.Position2);
                 walker.Walk(2, fighting ? null : spot2.Transform.Position2);
+            }
+        };
+    }
+
+    // Each player runs to the nearest generator that broke down and, once none is, back to the middle of the yard: a
+    // generator runs again when a player steps onto it, so one standing on it when it stops must step off and on.
+    private static Action Generators(MissionPlay play)
+    {
+        var walker = new KeyWalker(play);
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        var corners = new List<Vector2>();
+        return () =>
+        {
+            for (var p = 1; p <= (GameSettings.coopMode ? 2 : 1); p++)
+            {
+                if (walker.Avatar(p) is not { } avatar) continue;
+                var at = avatar.Transform.Position2;
+                var broken = referee.fieldObjects.Where(f => f.stop).Select(f => f.Transform.Position2).OrderBy(g => Vector2.Distance(g, at)).ToList();
+                var goal = broken.Count > 0 && Vector2.Distance(broken[0], at) > 0.5f ? broken[0] : Vector2.Zero;
+                // Along the path graph, round the station's walls.
+                if (play.Host.Runtime.Navigation().FindPath(at, goal, corners, smooth: false)) goal = corners.FirstOrDefault(c => Vector2.Distance(c, at) > 0.3f, goal);
+                walker.Walk(p, goal);
             }
         };
     }
