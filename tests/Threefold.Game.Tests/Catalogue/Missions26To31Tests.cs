@@ -50,15 +50,17 @@ public class Missions26To31Tests : IDisposable
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
-    // Where the goal lies in walking the mission's course (to each generator that breaks down, the arenas one by one), the scripted players of the mission
+    // Where the goal lies in walking the mission's course (the sample cases past the lasers, to each generator that breaks down, the arenas one by one), the scripted players of the mission
     // fixture walk it while its keeper and reaper stand in for their fighting.
     [Theory]
     [InlineData("Mission27", 0)]
     [InlineData("CoopMission27", 0)]
+    [InlineData("Mission28", 8)]
+    [InlineData("CoopMission28", 10)]
     [InlineData("Mission30", 3)]
     public void Players_who_walk_the_course_win_the_mission(string scene, int score)
     {
-        using var play = new MissionPlay(scene, seek: false);
+        using var play = new MissionPlay(scene);
         var drive = MissionRoutes.For(play, scene);
         Assert.True(play.Host.StepUntil(() =>
         {
@@ -103,6 +105,8 @@ public class Missions26To31Tests : IDisposable
     [InlineData("Mission30", new[] { -19.5f, 0f })]
     [InlineData("Mission27", null)]
     [InlineData("CoopMission27", null)]
+    [InlineData("Mission28", null)]
+    [InlineData("CoopMission28", null)]
     public void Players_who_never_fire_lose_the_mission(string scene, float[]? waitAt)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
