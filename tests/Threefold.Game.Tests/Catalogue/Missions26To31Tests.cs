@@ -50,7 +50,7 @@ public class Missions26To31Tests : IDisposable
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
-    // Where the goal lies in walking the mission's course (the sample cases past the lasers, to each generator that breaks down, the arenas one by one), the scripted players of the mission
+    // Where the goal lies in walking the mission's course (the sample cases past the lasers, to each generator that breaks down, the arenas one by one, each crate onto its plate), the scripted players of the mission
     // fixture walk it while its keeper and reaper stand in for their fighting.
     [Theory]
     [InlineData("Mission27", 0)]
@@ -58,6 +58,8 @@ public class Missions26To31Tests : IDisposable
     [InlineData("Mission28", 8)]
     [InlineData("CoopMission28", 10)]
     [InlineData("Mission30", 3)]
+    [InlineData("Mission31", 4)]
+    [InlineData("CoopMission30", 6)]
     public void Players_who_walk_the_course_win_the_mission(string scene, int score)
     {
         using var play = new MissionPlay(scene);
@@ -107,6 +109,8 @@ public class Missions26To31Tests : IDisposable
     [InlineData("CoopMission27", null)]
     [InlineData("Mission28", null)]
     [InlineData("CoopMission28", null)]
+    [InlineData("Mission31", null)]
+    [InlineData("CoopMission30", null)]
     public void Players_who_never_fire_lose_the_mission(string scene, float[]? waitAt)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
