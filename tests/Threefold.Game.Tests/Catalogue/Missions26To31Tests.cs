@@ -38,10 +38,10 @@ public class Missions26To31Tests : IDisposable
 
     [Theory]
     [InlineData("Mission26")]
-    [InlineData("CoopMission26")]
-    [InlineData("CoopMission31")]
     [InlineData("Mission29")]
+    [InlineData("CoopMission26")]
     [InlineData("CoopMission29")]
+    [InlineData("CoopMission31")]
     public void The_bot_wins_the_mission(string scene)
     {
         using var host = Ready(scene);
@@ -50,15 +50,16 @@ public class Missions26To31Tests : IDisposable
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
-    // Where the goal lies in walking the mission's course (the sample cases past the lasers, to each generator that breaks down, the arenas one by one, each crate onto its plate), the scripted players of the mission
-    // fixture walk it while its keeper and reaper stand in for their fighting.
+    // Where the goal lies in walking the mission's course (to each generator that breaks down, past the lasers to the sample
+    // cases, into the arenas one by one, each crate onto its plate), the mission fixture's scripted players walk it while its
+    // keeper and reaper stand in for their fighting.
     [Theory]
     [InlineData("Mission27", 0)]
-    [InlineData("CoopMission27", 0)]
     [InlineData("Mission28", 8)]
-    [InlineData("CoopMission28", 10)]
     [InlineData("Mission30", 3)]
     [InlineData("Mission31", 4)]
+    [InlineData("CoopMission27", 0)]
+    [InlineData("CoopMission28", 10)]
     [InlineData("CoopMission30", 6)]
     public void Players_who_walk_the_course_win_the_mission(string scene, int score)
     {
@@ -97,20 +98,21 @@ public class Missions26To31Tests : IDisposable
         }
     }
 
-    // Players who never fire are overrun: where they stand, or where they walk to wait (into the patrols' sight).
+    // Players who never fire are overrun where they stand, or where they walk to wait (into the patrols' sight or an arena);
+    // in the crate puzzles, which have no enemies, the clock runs out on them.
     [Theory]
     [InlineData("Mission26", null)]
-    [InlineData("CoopMission26", null)]
-    [InlineData("CoopMission31", new[] { 3f, -1f })]
-    [InlineData("Mission29", null)]
-    [InlineData("CoopMission29", null)]
-    [InlineData("Mission30", new[] { -19.5f, 0f })]
     [InlineData("Mission27", null)]
-    [InlineData("CoopMission27", null)]
     [InlineData("Mission28", null)]
-    [InlineData("CoopMission28", null)]
+    [InlineData("Mission29", null)]
+    [InlineData("Mission30", new[] { -19.5f, 0f })]
     [InlineData("Mission31", null)]
+    [InlineData("CoopMission26", null)]
+    [InlineData("CoopMission27", null)]
+    [InlineData("CoopMission28", null)]
+    [InlineData("CoopMission29", null)]
     [InlineData("CoopMission30", null)]
+    [InlineData("CoopMission31", new[] { 3f, -1f })]
     public void Players_who_never_fire_lose_the_mission(string scene, float[]? waitAt)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
