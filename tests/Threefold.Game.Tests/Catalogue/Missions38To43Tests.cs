@@ -1,10 +1,15 @@
 using Threefold.Engine.Hosting;
 using Threefold.Engine.UI;
+using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
+using Threefold.Game.Players;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
 
 namespace Threefold.Game.Tests.Catalogue;
+
+using Player = Threefold.Game.Players.Player;
 
 /// <summary>The planet-2 missions 38 to 43, solo and co-op, won and lost as players would.</summary>
 public class Missions38To43Tests : IDisposable
@@ -23,6 +28,7 @@ public class Missions38To43Tests : IDisposable
     }
 
     [Theory]
+    [InlineData("CoopMission40", 240f)]
     [InlineData("CoopMission43", 200f)]
     public void The_bot_wins_the_mission(string scene, float seconds)
     {
@@ -34,11 +40,46 @@ public class Missions38To43Tests : IDisposable
 
     // Nobody at the controls: the enemies win.
     [Theory]
+    [InlineData("Mission41", 120f)]
+    [InlineData("CoopMission40", 120f)]
+    [InlineData("CoopMission41", 120f)]
     [InlineData("CoopMission43", 120f)]
     public void Players_who_do_nothing_lose(string scene, float seconds)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
         Assert.True(play.Host.StepUntil(() => play.Lost, seconds), $"{scene} is not lost");
         Assert.False(play.Won);
+    }
+
+    // Engineer: each tower charges while a player stands on it; the fourth full tower wins, and three of them
+    // charged before player 1 first takes ammunition keep the side goal.
+    [Fact]
+    public void Engineer_is_won_tower_by_tower_and_the_side_goal_waits_for_three_towers_before_the_ammunition()
+    {
+        using var play = new MissionPlay("CoopMission41");
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        Assert.Equal(0, play.Host.Component<Player>(PlayerTemplate.PlayerTwo)!.ammunition);
+        Assert.True(play.Host.StepUntil(() => referee.score == 3, 200f), "three towers are not charged");
+        play.Host.Step();
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.True(play.Host.StepUntil(() => play.Won, 100f), "the fourth tower does not win");
+        Assert.Empty(play.Errors);
+    }
+
+    // Spore fields: every nest that falls scores, the eighth wins.
+    [Fact]
+    public void Spore_fields_are_won_by_the_eighth_nest()
+    {
+        using var play = new MissionPlay("Mission41", reap: false);
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        var nests = play.Host.Runtime.ObjectsWithTag(Enemy.EnemyTag).Select(go => go.GetComponent<Nest>()).OfType<Nest>().ToList();
+        Assert.Equal(8, nests.Count);
+        foreach (var (nest, score) in nests.Select((n, i) => (n, i + 1)))
+        {
+            nest.health = 0f;
+            Assert.True(play.Host.StepUntil(() => referee.score == score || play.Won, 5f), $"nest {score} does not score");
+        }
+        Assert.True(play.Host.StepUntil(() => play.Won, 2f));
+        Assert.Empty(play.Errors);
     }
 }
