@@ -41,8 +41,10 @@ public class Missions38To43Tests : IDisposable
     // Nobody at the controls: the enemies win.
     [Theory]
     [InlineData("Mission41", 120f)]
+    [InlineData("Mission43", 150f)]
     [InlineData("CoopMission40", 120f)]
     [InlineData("CoopMission41", 120f)]
+    [InlineData("CoopMission42", 150f)]
     [InlineData("CoopMission43", 120f)]
     public void Players_who_do_nothing_lose(string scene, float seconds)
     {
@@ -80,6 +82,27 @@ public class Missions38To43Tests : IDisposable
             Assert.True(play.Host.StepUntil(() => referee.score == score || play.Won, 5f), $"nest {score} does not score");
         }
         Assert.True(play.Host.StepUntil(() => play.Won, 2f));
+        Assert.Empty(play.Errors);
+    }
+
+    // Laser maze: players who keep to the middle outlast the countdown with the side goal; one who waits on a laser line
+    // is burnt and loses it.
+    [Theory]
+    [InlineData("Mission43", 0f, true)]
+    [InlineData("Mission43", -6f, false)]
+    [InlineData("CoopMission42", 0f, true)]
+    [InlineData("CoopMission42", -6.5f, false)]
+    public void Laser_maze_is_won_by_the_countdown_and_a_laser_burn_spoils_the_side_goal(string scene, float waitAt, bool met)
+    {
+        using var play = new MissionPlay(scene, seek: false);
+        if (waitAt < 0f)
+        {
+            play.Host.Press("a");
+            Assert.True(play.Host.StepUntil(() => play.Host.Component<Player>(PlayerTemplate.PlayerOne)!.Transform.Position.X <= waitAt, 15f));
+            play.Host.Release("a");
+        }
+        Assert.True(play.Host.StepUntil(() => play.Won, 160f), "the countdown does not win");
+        Assert.Equal(met, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
 }
