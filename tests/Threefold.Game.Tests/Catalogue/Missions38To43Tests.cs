@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
@@ -104,5 +105,35 @@ public class Missions38To43Tests : IDisposable
         Assert.True(play.Host.StepUntil(() => play.Won, 160f), "the countdown does not win");
         Assert.Equal(met, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
+    }
+
+    // Bunker Busters: patrols far from the camera sleep, so the bot sweeps the compound bunker by bunker and kills every patrol it wakes.
+    [Fact]
+    public void The_bot_clears_the_bunker_compound_on_a_sweep_through_every_bunker()
+    {
+        Vector2[] sweep =
+        [
+            new(0.5f, -9f), new(0.5f, -5f), new(0.5f, 0f), new(-11.5f, 0f), new(-11.5f, -5f), new(-16.5f, -8.5f), new(-11.5f, -1f),
+            new(-11.5f, 5f), new(-16.5f, 8.5f), new(-5.5f, 8.5f), new(0.5f, 5f), new(0.5f, 8.5f), new(12.5f, 8.5f), new(12.5f, 5f),
+            new(16.5f, 8.5f), new(16.5f, 0f), new(12.5f, -1f), new(12.5f, -5f), new(16.5f, -8.5f), new(0.5f, 0f), new(-11.5f, -1f), new(-11.5f, -5f),
+        ];
+        using var host = Briefed("Mission38");
+        var outcome = new Bot(host, sweep).Play(300f);
+        Assert.Empty(outcome.Errors);
+        Assert.True(outcome.Won, outcome.ToString());
+    }
+
+    [Fact]
+    public void A_player_who_walks_into_the_bunker_compound_without_fighting_is_overrun()
+    {
+        using var play = new MissionPlay("Mission38", reap: false, keep: false, seek: false);
+        var walker = new KeyWalker(play);
+        var avatar = walker.Avatar(1)!;
+        // Past the south bunker, then up the middle of the compound.
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            walker.Walk(1, avatar.Transform.Position.Y < -8.5f && avatar.Transform.Position.X > -5f ? new Vector2(-5.5f, -9f) : new Vector2(-5.5f, 0.5f));
+            return play.Lost;
+        }, 120f), "the patrols do not win");
     }
 }
