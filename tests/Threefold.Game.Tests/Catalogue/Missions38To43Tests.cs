@@ -41,6 +41,7 @@ public class Missions38To43Tests : IDisposable
 
     // Nobody at the controls: the enemies win.
     [Theory]
+    [InlineData("Mission40", 120f)]
     [InlineData("Mission41", 120f)]
     [InlineData("Mission43", 150f)]
     [InlineData("CoopMission40", 120f)]
@@ -135,5 +136,19 @@ public class Missions38To43Tests : IDisposable
             walker.Walk(1, avatar.Transform.Position.Y < -8.5f && avatar.Transform.Position.X > -5f ? new Vector2(-5.5f, -9f) : new Vector2(-5.5f, 0.5f));
             return play.Lost;
         }, 120f), "the patrols do not win");
+    }
+
+    // Ring Road: with the creatures cleared as they come, the bot runs six laps round the mesa, corner by corner (each counts
+    // at the finish after the half-way line), fast enough to finish with more than 2:00 left.
+    [Fact]
+    public void Six_laps_round_the_mesa_win_the_ring_road_inside_the_side_goals_time()
+    {
+        Vector2[] lap = [new(11.5f, -6.5f), new(11.5f, 6.5f), new(-11.5f, 6.5f), new(-11.5f, -6.5f)];
+        using var play = new MissionPlay("Mission40", keep: false, seek: false);
+        var outcome = new Bot(play.Host, [.. Enumerable.Repeat(lap, 6).SelectMany(corners => corners), new(2f, -6.5f)]).Play(300f);
+        Assert.Empty(outcome.Errors);
+        Assert.True(outcome.Won, outcome.ToString());
+        Assert.Equal(6, play.Host.Component<StartTrigger>("FinishLine")!.counter1);
+        Assert.True(GameSettings.optionalMissionDone, $"six laps took {outcome.Seconds} s");
     }
 }
