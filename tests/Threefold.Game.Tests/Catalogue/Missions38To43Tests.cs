@@ -151,4 +151,87 @@ public class Missions38To43Tests : IDisposable
         Assert.Equal(6, play.Host.Component<StartTrigger>("FinishLine")!.counter1);
         Assert.True(GameSettings.optionalMissionDone, $"six laps took {outcome.Seconds} s");
     }
+
+    // Memory Vault: once the tiles are covered, player 1 turns them over pair by pair, each tile once; every right pair
+    // scores and stays open, the last wins, and the side goal (no tile turned over too often) holds.
+    [Theory]
+    [InlineData("Mission39", 8)]
+    [InlineData("CoopMission39", 10)]
+    public void Memory_vault_is_won_pair_by_pair(string scene, int pairs)
+    {
+        using var play = new MissionPlay(scene, seek: false);
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        Assert.True(play.Host.StepUntil(() => !referee.isTimer, 20f), "the tiles are not covered");
+        var tiles = new TileWalker(play, referee.fieldObjects);
+        for (var pair = 1; pair <= pairs; pair++)
+        {
+            tiles.Pick(play.Host.Component<FieldObject>($"Pair{pair}a")!);
+            tiles.Pick(play.Host.Component<FieldObject>($"Pair{pair}b")!);
+            play.Host.Step(2);
+            Assert.True(pair == referee.score || play.Won, $"pair {pair} does not score");
+        }
+        Assert.True(play.Host.StepUntil(() => play.Won, 2f));
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    // A wrong pair calls the side chamber's creatures; once they are dead the two tiles are covered again.
+    [Theory]
+    [InlineData("Mission39", 4, 5)]
+    [InlineData("CoopMission39", 8, 11)]
+    public void A_wrong_pair_calls_a_wave_into_the_side_chamber(string scene, int fewest, int most)
+    {
+        using var play = new MissionPlay(scene, reap: false, seek: false);
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        Assert.True(play.Host.StepUntil(() => !referee.isTimer, 20f));
+        var tiles = new TileWalker(play, referee.fieldObjects);
+        var (first, second) = (play.Host.Component<FieldObject>("Pair1a")!, play.Host.Component<FieldObject>("Pair2a")!);
+        tiles.Pick(first);
+        tiles.Pick(second, back: false);
+        var wave = play.Host.Runtime.ObjectsWithTag(Enemy.EnemyTag);
+        Assert.InRange(wave.Count, fewest, most);
+        var chamber = play.Host.Component<EnemySpawn>(Timer.ObjectName)!.spawnAreas[0].Transform.Position2;
+        Assert.All(wave, e => Assert.InRange(Vector2.Distance(e.Transform.Position2, chamber), 0f, 3f));
+        Assert.Equal(0, referee.score);
+        foreach (var go in wave.ToList()) go.GetComponent<Enemy>()!.health = 0f;
+        Assert.True(play.Host.StepUntil(() => !first.isActivated && !second.isActivated, 5f), "the wrong pair is not covered again");
+    }
+
+    // Walks player 1 through his keys along the unit-wide gaps between the pairs tiles, never across a tile: first onto
+    // the crossing of gaps beside the grid nearest to him, then along a gap row and a gap column to a corner of each tile
+    // it is given, into the tile and (unless told to stay) back to that corner.
+    private sealed class TileWalker
+    {
+        private const float Gap = 1.5f, Arrived = 0.15f;
+        private readonly MissionPlay _play;
+        private readonly KeyWalker _walker;
+
+        public TileWalker(MissionPlay play, IReadOnlyList<FieldObject> tiles)
+        {
+            (_play, _walker) = (play, new KeyWalker(play));
+            var from = _walker.Avatar(1)!.Transform.Position2;
+            var rows = tiles.SelectMany(t => new[] { t.Transform.Position.Y - Gap, t.Transform.Position.Y + Gap });
+            var (west, east) = (tiles.Min(t => t.Transform.Position.X) - Gap, tiles.Max(t => t.Transform.Position.X) + Gap);
+            WalkTo(new Vector2(MathF.Abs(from.X - west) < MathF.Abs(from.X - east) ? west : east, rows.MinBy(y => MathF.Abs(y - from.Y))));
+        }
+
+        public void Pick(FieldObject tile, bool back = true)
+        {
+            var from = _walker.Avatar(1)!.Transform.Position2;
+            var at = tile.Transform.Position2;
+            var corner = at + new Vector2(from.X < at.X ? -Gap : Gap, from.Y < at.Y ? -Gap : Gap);
+            foreach (var point in new[] { new Vector2(corner.X, from.Y), corner, at }) WalkTo(point);
+            if (back) WalkTo(corner);
+        }
+
+        private void WalkTo(Vector2 point) =>
+            Assert.True(_play.Host.StepUntil(() =>
+            {
+                var gap = point - _walker.Avatar(1)!.Transform.Position2;
+                // A won mission holds him where he stands.
+                var there = (MathF.Abs(gap.X) <= Arrived && MathF.Abs(gap.Y) <= Arrived) || _play.Won;
+                _walker.Walk(1, there ? null : point);
+                return there;
+            }, 15f), $"player 1 does not reach {point}");
+    }
 }
