@@ -43,7 +43,9 @@ public class Missions38To43Tests : IDisposable
     [Theory]
     [InlineData("Mission40", 120f)]
     [InlineData("Mission41", 120f)]
+    [InlineData("Mission42", 150f)]
     [InlineData("Mission43", 150f)]
+    [InlineData("CoopMission38", 150f)]
     [InlineData("CoopMission40", 120f)]
     [InlineData("CoopMission41", 120f)]
     [InlineData("CoopMission42", 150f)]
@@ -233,5 +235,21 @@ public class Missions38To43Tests : IDisposable
                 _walker.Walk(1, there ? null : point);
                 return there;
             }, 15f), $"player 1 does not reach {point}");
+    }
+
+    // Convoy: with the creatures cleared as they come, the drone finds its way along every street past the houses and
+    // the canyon walls to its last waypoint, which wins, with its health kept for the side goal.
+    [Theory]
+    [InlineData("Mission42", 20)]
+    [InlineData("CoopMission38", 16)]
+    public void The_convoys_drone_reaches_its_last_waypoint_and_wins(string scene, int waypoints)
+    {
+        using var play = new MissionPlay(scene, seek: false);
+        var drone = play.Host.Component<Drone>(EscortTemplates.DroneName)!;
+        Assert.Equal(waypoints, drone.targets.Length);
+        Assert.True(play.Host.StepUntil(() => play.Won, 200f), $"the drone stops at waypoint {drone.targetNr}");
+        Assert.Equal(waypoints, drone.targetNr);
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
     }
 }
