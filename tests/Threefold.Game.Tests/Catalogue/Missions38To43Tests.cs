@@ -177,13 +177,14 @@ public class Missions38To43Tests : IDisposable
         Assert.Empty(play.Errors);
     }
 
-    // A wrong pair calls the side chamber's creatures; once they are dead the two tiles are covered again.
+    // A wrong pair calls the side chamber's creatures; once they are dead the two tiles are covered again, and a wave
+    // left alone overruns the player.
     [Theory]
     [InlineData("Mission39", 4, 5)]
     [InlineData("CoopMission39", 8, 11)]
     public void A_wrong_pair_calls_a_wave_into_the_side_chamber(string scene, int fewest, int most)
     {
-        using var play = new MissionPlay(scene, reap: false, seek: false);
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
         var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
         Assert.True(play.Host.StepUntil(() => !referee.isTimer, 20f));
         var tiles = new TileWalker(play, referee.fieldObjects);
@@ -197,6 +198,9 @@ public class Missions38To43Tests : IDisposable
         Assert.Equal(0, referee.score);
         foreach (var go in wave.ToList()) go.GetComponent<Enemy>()!.health = 0f;
         Assert.True(play.Host.StepUntil(() => !first.isActivated && !second.isActivated, 5f), "the wrong pair is not covered again");
+        tiles.Pick(second);
+        tiles.Pick(first, back: false);
+        Assert.True(play.Host.StepUntil(() => play.Lost, 60f), "the second wave does not win");
     }
 
     // Walks player 1 through his keys along the unit-wide gaps between the pairs tiles, never across a tile: first onto
