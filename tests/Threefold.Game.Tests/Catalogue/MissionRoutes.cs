@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 
@@ -15,6 +16,9 @@ internal static class MissionRoutes
     {
         ["Mission11"] = Arenas,
         ["CoopMission15"] = Arenas,
+        ["Mission39"] = Pairs,
+        ["CoopMission39"] = Pairs,
+        ["Mission40"] = RingRoad,
     };
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>
@@ -36,6 +40,39 @@ internal static class MissionRoutes
                 walker.Walk(1, fighting ? null : spot1.Transform.Position2);
                 walker.Walk(2, fighting ? null : spot2.Transform.Position2);
             }
+        };
+    }
+
+    // Once the tiles are covered, player 1 turns over a covered tile and then its partner, pair after pair.
+    private static Action Pairs(MissionPlay play)
+    {
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        TileWalker? tiles = null;
+        FieldObject? partner = null;
+        return () =>
+        {
+            if (referee.isTimer) return;
+            tiles ??= new TileWalker(play, referee.fieldObjects);
+            if (tiles.Idle && (partner ?? referee.fieldObjects.FirstOrDefault(f => !f.isActivated)) is { } next)
+            {
+                tiles.Pick(next);
+                partner = partner is null ? next.nextField?.GetComponent<FieldObject>() : null;
+            }
+            tiles.Step();
+        };
+    }
+
+    // Player 1 runs round the ring road's mesa, corner by corner, lap after lap.
+    private static Action RingRoad(MissionPlay play)
+    {
+        Vector2[] corners = [new(11.5f, -6.5f), new(11.5f, 6.5f), new(-11.5f, 6.5f), new(-11.5f, -6.5f)];
+        var walker = new KeyWalker(play);
+        var next = 0;
+        return () =>
+        {
+            if (walker.Avatar(1) is not { } avatar) return;
+            if (Vector2.Distance(avatar.Transform.Position2, corners[next]) < 0.3f) next = (next + 1) % corners.Length;
+            walker.Walk(1, corners[next]);
         };
     }
 }

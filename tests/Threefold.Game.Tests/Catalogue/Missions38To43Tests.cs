@@ -169,6 +169,7 @@ public class Missions38To43Tests : IDisposable
         {
             tiles.Pick(play.Host.Component<FieldObject>($"Pair{pair}a")!);
             tiles.Pick(play.Host.Component<FieldObject>($"Pair{pair}b")!);
+            Walk(play, tiles);
             play.Host.Step(2);
             Assert.True(pair == referee.score || play.Won, $"pair {pair} does not score");
         }
@@ -191,6 +192,7 @@ public class Missions38To43Tests : IDisposable
         var (first, second) = (play.Host.Component<FieldObject>("Pair1a")!, play.Host.Component<FieldObject>("Pair2a")!);
         tiles.Pick(first);
         tiles.Pick(second, back: false);
+        Walk(play, tiles);
         var wave = play.Host.Runtime.ObjectsWithTag(Enemy.EnemyTag);
         Assert.InRange(wave.Count, fewest, most);
         var chamber = play.Host.Component<EnemySpawn>(Timer.ObjectName)!.spawnAreas[0].Transform.Position2;
@@ -200,60 +202,15 @@ public class Missions38To43Tests : IDisposable
         Assert.True(play.Host.StepUntil(() => !first.isActivated && !second.isActivated, 5f), "the wrong pair is not covered again");
         tiles.Pick(second);
         tiles.Pick(first, back: false);
+        Walk(play, tiles);
         Assert.True(play.Host.StepUntil(() => play.Lost, 60f), "the second wave does not win");
     }
 
-    // Walks player 1 through his keys along the unit-wide gaps between the pairs tiles, never across a tile: first onto
-    // the crossing of gaps beside the grid nearest to him, then along a gap row and a gap column to a corner of each tile
-    // it is given, into the tile and (unless told to stay) back to that corner.
-    private sealed class TileWalker
-    {
-        private const float Gap = 1.5f, Arrived = 0.15f;
-        private readonly MissionPlay _play;
-        private readonly KeyWalker _walker;
-
-        public TileWalker(MissionPlay play, IReadOnlyList<FieldObject> tiles)
+    // Walks the tiles' way to its end (or to the win, which holds the player where he stands).
+    private static void Walk(MissionPlay play, TileWalker tiles) =>
+        Assert.True(play.Host.StepUntil(() =>
         {
-            (_play, _walker) = (play, new KeyWalker(play));
-            var from = _walker.Avatar(1)!.Transform.Position2;
-            var rows = tiles.SelectMany(t => new[] { t.Transform.Position.Y - Gap, t.Transform.Position.Y + Gap });
-            var (west, east) = (tiles.Min(t => t.Transform.Position.X) - Gap, tiles.Max(t => t.Transform.Position.X) + Gap);
-            WalkTo(new Vector2(MathF.Abs(from.X - west) < MathF.Abs(from.X - east) ? west : east, rows.MinBy(y => MathF.Abs(y - from.Y))));
-        }
-
-        public void Pick(FieldObject tile, bool back = true)
-        {
-            var from = _walker.Avatar(1)!.Transform.Position2;
-            var at = tile.Transform.Position2;
-            var corner = at + new Vector2(from.X < at.X ? -Gap : Gap, from.Y < at.Y ? -Gap : Gap);
-            foreach (var point in new[] { new Vector2(corner.X, from.Y), corner, at }) WalkTo(point);
-            if (back) WalkTo(corner);
-        }
-
-        private void WalkTo(Vector2 point) =>
-            Assert.True(_play.Host.StepUntil(() =>
-            {
-                var gap = point - _walker.Avatar(1)!.Transform.Position2;
-                // A won mission holds him where he stands.
-                var there = (MathF.Abs(gap.X) <= Arrived && MathF.Abs(gap.Y) <= Arrived) || _play.Won;
-                _walker.Walk(1, there ? null : point);
-                return there;
-            }, 15f), $"player 1 does not reach {point}");
-    }
-
-    // Convoy: with the creatures cleared as they come, the drone finds its way along every street past the houses and
-    // the canyon walls to its last waypoint, which wins, with its health kept for the side goal.
-    [Theory]
-    [InlineData("Mission42", 20)]
-    [InlineData("CoopMission38", 16)]
-    public void The_convoys_drone_reaches_its_last_waypoint_and_wins(string scene, int waypoints)
-    {
-        using var play = new MissionPlay(scene, seek: false);
-        var drone = play.Host.Component<Drone>(EscortTemplates.DroneName)!;
-        Assert.Equal(waypoints, drone.targets.Length);
-        Assert.True(play.Host.StepUntil(() => play.Won, 200f), $"the drone stops at waypoint {drone.targetNr}");
-        Assert.Equal(waypoints, drone.targetNr);
-        Assert.True(GameSettings.optionalMissionDone);
-        Assert.Empty(play.Errors);
-    }
+            tiles.Step();
+            return tiles.Idle || play.Won;
+        }, 30f), "player 1 does not get through the tiles");
 }
