@@ -1,10 +1,7 @@
 using System.Numerics;
-using Threefold.Engine.Hosting;
-using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
-using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
 
@@ -19,22 +16,16 @@ public class Missions38To43Tests : IDisposable
 
     public void Dispose() => GameSettings.ResetForTests();
 
-    private static HeadlessHost Briefed(string scene)
-    {
-        var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = MissionPlay.QuickFrame }, ThreefoldGame.Configure);
-        host.Step();
-        Assert.True(host.Click(StartScreen.ReadyButtonName));
-        host.Step();
-        return host;
-    }
+    // Past the briefing's Ready, with no help: the bot alone plays.
+    private static MissionPlay Briefed(string scene) => new(scene, reap: false, keep: false, seek: false);
 
     [Theory]
     [InlineData("CoopMission40", 240f)]
     [InlineData("CoopMission43", 200f)]
     public void The_bot_wins_the_mission(string scene, float seconds)
     {
-        using var host = Briefed(scene);
-        var outcome = new Bot(host).Play(seconds);
+        using var play = Briefed(scene);
+        var outcome = new Bot(play.Host).Play(seconds);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
@@ -52,7 +43,7 @@ public class Missions38To43Tests : IDisposable
     [InlineData("CoopMission43", 120f)]
     public void Players_who_do_nothing_lose(string scene, float seconds)
     {
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        using var play = Briefed(scene);
         Assert.True(play.Host.StepUntil(() => play.Lost, seconds), $"{scene} is not lost");
         Assert.False(play.Won);
     }
@@ -120,8 +111,8 @@ public class Missions38To43Tests : IDisposable
             new(-11.5f, 5f), new(-16.5f, 8.5f), new(-5.5f, 8.5f), new(0.5f, 5f), new(0.5f, 8.5f), new(12.5f, 8.5f), new(12.5f, 5f),
             new(16.5f, 8.5f), new(16.5f, 0f), new(12.5f, -1f), new(12.5f, -5f), new(16.5f, -8.5f), new(0.5f, 0f), new(-11.5f, -1f), new(-11.5f, -5f),
         ];
-        using var host = Briefed("Mission38");
-        var outcome = new Bot(host, sweep).Play(300f);
+        using var play = Briefed("Mission38");
+        var outcome = new Bot(play.Host, sweep).Play(300f);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, outcome.ToString());
     }
@@ -129,7 +120,7 @@ public class Missions38To43Tests : IDisposable
     [Fact]
     public void A_player_who_walks_into_the_bunker_compound_without_fighting_is_overrun()
     {
-        using var play = new MissionPlay("Mission38", reap: false, keep: false, seek: false);
+        using var play = Briefed("Mission38");
         var walker = new KeyWalker(play);
         var avatar = walker.Avatar(1)!;
         // Past the south bunker, then up the middle of the compound.
