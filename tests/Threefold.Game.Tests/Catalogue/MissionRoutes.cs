@@ -1,5 +1,8 @@
 using System.Numerics;
+<<<<<<< HEAD
 using Threefold.Engine.Navigation;
+=======
+>>>>>>> p2c
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.State;
@@ -26,6 +29,9 @@ internal static class MissionRoutes
         ["Mission31"] = Crates,
         ["CoopMission30"] = Crates,
         ["CoopMission15"] = Arenas,
+        ["Mission39"] = Pairs,
+        ["CoopMission39"] = Pairs,
+        ["Mission40"] = RingRoad,
     };
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>
@@ -51,6 +57,7 @@ internal static class MissionRoutes
         };
     }
 
+<<<<<<< HEAD
     // Each player runs to the nearest generator that broke down and, once none is, back to the middle of the yard: a
     // generator runs again when a player steps onto it, so one standing on it when it stops must step off and on.
     private static Action Generators(MissionPlay play)
@@ -105,6 +112,38 @@ internal static class MissionRoutes
                     goal = corners.FirstOrDefault(c => Vector2.Distance(c, at) > 0.3f, goal);
                 walker.Walk(p, goal);
             }
+=======
+    // Once the tiles are covered, player 1 turns over a covered tile and then its partner, pair after pair.
+    private static Action Pairs(MissionPlay play)
+    {
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        TileWalker? tiles = null;
+        FieldObject? partner = null;
+        return () =>
+        {
+            if (referee.isTimer) return;
+            tiles ??= new TileWalker(play, referee.fieldObjects);
+            if (tiles.Idle && (partner ?? referee.fieldObjects.FirstOrDefault(f => !f.isActivated)) is { } next)
+            {
+                tiles.Pick(next);
+                partner = partner is null ? next.nextField?.GetComponent<FieldObject>() : null;
+            }
+            tiles.Step();
+        };
+    }
+
+    // Player 1 runs round the ring road's mesa, corner by corner, lap after lap.
+    private static Action RingRoad(MissionPlay play)
+    {
+        Vector2[] corners = [new(11.5f, -6.5f), new(11.5f, 6.5f), new(-11.5f, 6.5f), new(-11.5f, -6.5f)];
+        var walker = new KeyWalker(play);
+        var next = 0;
+        return () =>
+        {
+            if (walker.Avatar(1) is not { } avatar) return;
+            if (Vector2.Distance(avatar.Transform.Position2, corners[next]) < 0.3f) next = (next + 1) % corners.Length;
+            walker.Walk(1, corners[next]);
+>>>>>>> p2c
         };
     }
 }
