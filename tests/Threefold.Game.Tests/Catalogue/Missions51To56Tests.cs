@@ -1,0 +1,43 @@
+using Threefold.Engine.Hosting;
+using Threefold.Engine.UI;
+using Threefold.Game.Screens;
+using Threefold.Game.State;
+using Threefold.Game.Tests.Bots;
+
+namespace Threefold.Game.Tests.Catalogue;
+
+/// <summary>The first six missions of the crystal planet, solo and co-op, won and lost as players would.</summary>
+public class Missions51To56Tests : IDisposable
+{
+    public Missions51To56Tests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
+    [Theory]
+    [InlineData("Mission56")]
+    [InlineData("CoopMission56")]
+    public void The_bot_wins_the_mission(string scene)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = MissionPlay.QuickFrame }, ThreefoldGame.Configure);
+        host.Step();
+        Assert.True(host.Click(StartScreen.ReadyButtonName));
+        host.Step();
+        var outcome = new Bot(host).Play(300f);
+        Assert.Empty(outcome.Errors);
+        Assert.True(outcome.Won, $"{scene}: {outcome}");
+    }
+
+    // Soldiers who stand where they start and never fight lose: to the creatures, or to the runners' rams.
+    [Theory]
+    [InlineData("Mission56", GameSettings.Difficulty.Hard, 40f)]
+    [InlineData("CoopMission56", GameSettings.Difficulty.Hard, 40f)]
+    public void Soldiers_who_stand_still_lose(string scene, GameSettings.Difficulty difficulty, float seconds)
+    {
+        GameSettings.difficulty = difficulty;
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        Assert.True(play.Host.StepUntil(() => play.Lost, seconds), $"{scene} is not lost");
+        Assert.False(play.Won);
+        Assert.False(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+}
