@@ -1,5 +1,7 @@
 using Threefold.Engine.Hosting;
 using Threefold.Engine.UI;
+using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
@@ -30,16 +32,18 @@ public class Missions51To56Tests : IDisposable
 
     // Where the bot falls short of a human's aim, the soldiers are kept alive, the creatures fall as they come and each
     // soldier walks to the next objective: the goal still has to be reached through the scene's own pieces. Soldiers who
-    // never fire and never step on a field keep the side goals that only a deed can spoil, and miss those a deed must meet.
+    // never fire keep the side goals that only a deed can spoil, and miss those a deed must meet (null: the way walked decides).
     [Theory]
     [InlineData("Mission51", 120f, true)]
     [InlineData("Mission53", 120f, true)]
+    [InlineData("Mission54", 200f, null)]
     [InlineData("CoopMission53", 120f, false)]
-    public void The_mission_is_won_through_its_goal(string scene, float seconds, bool sideGoal)
+    [InlineData("CoopMission54", 200f, true)]
+    public void The_mission_is_won_through_its_goal(string scene, float seconds, bool? sideGoal)
     {
         using var play = new MissionPlay(scene);
         Assert.True(play.Host.StepUntil(() => play.Won, seconds), $"{scene} is not won");
-        Assert.Equal(sideGoal, GameSettings.optionalMissionDone);
+        if (sideGoal is { } met) Assert.Equal(met, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
 
@@ -49,7 +53,9 @@ public class Missions51To56Tests : IDisposable
     [InlineData("Mission53", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("Mission56", GameSettings.Difficulty.Hard, 40f)]
     [InlineData("CoopMission51", GameSettings.Difficulty.Easy, 90f)]
+    [InlineData("Mission54", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("CoopMission53", GameSettings.Difficulty.Easy, 90f)]
+    [InlineData("CoopMission54", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("CoopMission56", GameSettings.Difficulty.Hard, 40f)]
     public void Soldiers_who_stand_still_lose(string scene, GameSettings.Difficulty difficulty, float seconds)
     {
@@ -58,5 +64,21 @@ public class Missions51To56Tests : IDisposable
         Assert.True(play.Host.StepUntil(() => play.Lost, seconds), $"{scene} is not lost");
         Assert.False(play.Won);
         Assert.Empty(play.Errors);
+    }
+
+    // Harvest Moon: the 10th and the 20th energy ball each raise the spawner's cap and batch by one.
+    [Fact]
+    public void In_harvest_moon_the_tenth_and_twentieth_ball_raise_the_spawner()
+    {
+        using var play = new MissionPlay("Mission54");
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        var spawner = play.Host.Component<EnemySpawn>(Timer.ObjectName)!;
+        (int, int) Limits() => (spawner.maxCounter, spawner.maxSpawn);
+        var start = Limits();
+        foreach (var (score, rise) in new[] { (9, 0), (10, 1), (19, 1), (20, 2) })
+        {
+            Assert.True(play.Host.StepUntil(() => referee.score >= score, 90f), $"ball {score} is not taken");
+            Assert.Equal((start.Item1 + rise, start.Item2 + rise), Limits());
+        }
     }
 }
