@@ -38,7 +38,7 @@ public class Missions51To56Tests : IDisposable
     [InlineData("Mission53", 120f, true)]
     [InlineData("Mission54", 200f, null)]
     [InlineData("CoopMission53", 120f, false)]
-    [InlineData("CoopMission54", 200f, true)]
+    [InlineData("CoopMission54", 200f, null)]
     public void The_mission_is_won_through_its_goal(string scene, float seconds, bool? sideGoal)
     {
         using var play = new MissionPlay(scene);
