@@ -11,6 +11,9 @@ namespace Threefold.Game.Tests.Catalogue;
 /// <summary>The first six missions of the crystal planet, solo and co-op, won and lost as players would.</summary>
 public class Missions51To56Tests : IDisposable
 {
+    // The generator missions run for minutes of game time: ten frames a second keep their runs short (the fixed steps stay 0.02 s).
+    private const float SlowFrame = 1f / 10f;
+
     public Missions51To56Tests() => GameSettings.ResetForTests();
 
     public void Dispose() => GameSettings.ResetForTests();
@@ -37,11 +40,13 @@ public class Missions51To56Tests : IDisposable
     [InlineData("Mission51", 120f, true)]
     [InlineData("Mission53", 120f, true)]
     [InlineData("Mission54", 200f, null)]
+    [InlineData("Mission55", 320f, true, SlowFrame)]
     [InlineData("CoopMission53", 120f, false)]
     [InlineData("CoopMission54", 200f, null)]
-    public void The_mission_is_won_through_its_goal(string scene, float seconds, bool? sideGoal)
+    [InlineData("CoopMission55", 360f, true, SlowFrame)]
+    public void The_mission_is_won_through_its_goal(string scene, float seconds, bool? sideGoal, float frameTime = MissionPlay.QuickFrame)
     {
-        using var play = new MissionPlay(scene);
+        using var play = new MissionPlay(scene, frameTime: frameTime);
         Assert.True(play.Host.StepUntil(() => play.Won, seconds), $"{scene} is not won");
         if (sideGoal is { } met) Assert.Equal(met, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
@@ -54,8 +59,10 @@ public class Missions51To56Tests : IDisposable
     [InlineData("Mission56", GameSettings.Difficulty.Hard, 40f)]
     [InlineData("CoopMission51", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("Mission54", GameSettings.Difficulty.Easy, 90f)]
+    [InlineData("Mission55", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("CoopMission53", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("CoopMission54", GameSettings.Difficulty.Easy, 90f)]
+    [InlineData("CoopMission55", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("CoopMission56", GameSettings.Difficulty.Hard, 40f)]
     public void Soldiers_who_stand_still_lose(string scene, GameSettings.Difficulty difficulty, float seconds)
     {
