@@ -59,10 +59,10 @@ public class Missions51To56Tests : IDisposable
     [InlineData("Mission51", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("Mission52", GameSettings.Difficulty.Easy, 30f)]
     [InlineData("Mission53", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("Mission56", GameSettings.Difficulty.Hard, 40f)]
-    [InlineData("CoopMission51", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("Mission54", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("Mission55", GameSettings.Difficulty.Easy, 90f)]
+    [InlineData("Mission56", GameSettings.Difficulty.Hard, 40f)]
+    [InlineData("CoopMission51", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("CoopMission52", GameSettings.Difficulty.Easy, 30f)]
     [InlineData("CoopMission53", GameSettings.Difficulty.Easy, 90f)]
     [InlineData("CoopMission54", GameSettings.Difficulty.Easy, 90f)]
@@ -92,4 +92,31 @@ public class Missions51To56Tests : IDisposable
             Assert.Equal((start.Item1 + rise, start.Item2 + rise), Limits());
         }
     }
+
+    // The side goals a deed spoils: firing the Assault3 from the second slot in Spire Nests (the MP3 in the first is
+    // allowed), raising the shield in Hive Core.
+    [Theory]
+    [InlineData("Mission53", Deed.FireFirstWeapon, false)]
+    [InlineData("Mission53", Deed.FireSecondWeapon, true)]
+    [InlineData("Mission55", Deed.UseEquipment, true)]
+    [InlineData("CoopMission55", Deed.UseEquipment, true)]
+    public void A_forbidden_deed_spoils_the_side_goal(string scene, Deed deed, bool spoils)
+    {
+        using var play = new MissionPlay(scene, reap: false, seek: false);
+        var keys = PlayerControls.Of(1);
+        play.Host.StepSeconds(1f);
+        Assert.True(GameSettings.optionalMissionDone);
+        if (deed == Deed.UseEquipment) play.Host.Tap(keys.Equipment[0].ToString());
+        else
+        {
+            if (deed == Deed.FireSecondWeapon) play.Host.Tap(keys.WeaponChange[0].ToString());
+            play.Host.Press(keys.Fire[0].ToString());
+        }
+        Assert.Equal(spoils, play.Host.StepUntil(() => !GameSettings.optionalMissionDone, 10f));
+        var avatar = play.Host.Component<Players.Player>(Players.PlayerTemplate.PlayerOne)!;
+        if (deed != Deed.UseEquipment) Assert.True(avatar.ammunition + avatar.ammunition2 < avatar.maxAmmo + avatar.maxAmmo2, "no shot was fired");
+        Assert.Empty(play.Errors);
+    }
+
+    public enum Deed { FireFirstWeapon, FireSecondWeapon, UseEquipment }
 }
