@@ -1,8 +1,5 @@
-using Threefold.Engine.Hosting;
-using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
-using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
 
@@ -24,11 +21,7 @@ public class Missions51To56Tests : IDisposable
     [InlineData("CoopMission56")]
     public void The_bot_wins_the_mission(string scene)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = MissionPlay.QuickFrame }, ThreefoldGame.Configure);
-        host.Step();
-        Assert.True(host.Click(StartScreen.ReadyButtonName));
-        host.Step();
-        var outcome = new Bot(host).Play(300f);
+        var outcome = Bot.PlayFromBriefing(scene, 300f);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
