@@ -8,9 +8,6 @@ namespace Threefold.Game.Tests.Catalogue;
 /// <summary>The first six missions of the crystal planet, solo and co-op, won and lost as players would.</summary>
 public class Missions51To56Tests : IDisposable
 {
-    // The generator missions run for minutes of game time: ten frames a second keep their runs short (the fixed steps stay 0.02 s).
-    private const float SlowFrame = 1f / 10f;
-
     public Missions51To56Tests() => GameSettings.ResetForTests();
 
     public void Dispose() => GameSettings.ResetForTests();
@@ -26,24 +23,20 @@ public class Missions51To56Tests : IDisposable
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
-    // Where the bot falls short of a human's aim, the soldiers are kept alive, the creatures fall as they come and each
-    // soldier walks to the next objective: the goal still has to be reached through the scene's own pieces. Soldiers who
-    // never fire keep the side goals that only a deed can spoil, and miss those a deed must meet (null: the way walked decides).
+    // Where the bot falls short of a human's aim (every built mission is also won by its goal in MissionGoalTests), the
+    // soldiers are kept alive, the creatures fall as they come and each soldier walks to the next objective. Soldiers who
+    // never fire keep the side goals that only a deed can spoil, and miss those a deed must meet.
     [Theory]
     [InlineData("Mission51", 120f, true)]
     [InlineData("Mission52", 240f, true)]
-    [InlineData("Mission53", 120f, true)]
-    [InlineData("Mission54", 200f, null)]
-    [InlineData("Mission55", 320f, true, SlowFrame)]
+    [InlineData("Mission53", 60f, true)]
     [InlineData("CoopMission52", 240f, true)]
-    [InlineData("CoopMission53", 120f, false)]
-    [InlineData("CoopMission54", 200f, null)]
-    [InlineData("CoopMission55", 360f, true, SlowFrame)]
-    public void The_mission_is_won_through_its_goal(string scene, float seconds, bool? sideGoal, float frameTime = MissionPlay.QuickFrame)
+    [InlineData("CoopMission53", 60f, false)]
+    public void The_win_finds_the_side_goal_as_the_deeds_left_it(string scene, float seconds, bool sideGoal)
     {
-        using var play = new MissionPlay(scene, frameTime: frameTime);
+        using var play = new MissionPlay(scene);
         Assert.True(play.Host.StepUntil(() => play.Won, seconds), $"{scene} is not won");
-        if (sideGoal is { } met) Assert.Equal(met, GameSettings.optionalMissionDone);
+        Assert.Equal(sideGoal, GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
 
