@@ -1,8 +1,5 @@
 using System.Numerics;
-<<<<<<< HEAD
 using Threefold.Engine.Navigation;
-=======
->>>>>>> p2c
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
 using Threefold.Game.State;
@@ -57,7 +54,6 @@ internal static class MissionRoutes
         };
     }
 
-<<<<<<< HEAD
     // Each player runs to the nearest generator that broke down and, once none is, back to the middle of the yard: a
     // generator runs again when a player steps onto it, so one standing on it when it stops must step off and on.
     private static Action Generators(MissionPlay play)
@@ -112,7 +108,9 @@ internal static class MissionRoutes
                     goal = corners.FirstOrDefault(c => Vector2.Distance(c, at) > 0.3f, goal);
                 walker.Walk(p, goal);
             }
-=======
+        };
+    }
+
     // Once the tiles are covered, player 1 turns over a covered tile and then its partner, pair after pair.
     private static Action Pairs(MissionPlay play)
     {
@@ -143,7 +141,6 @@ internal static class MissionRoutes
             if (walker.Avatar(1) is not { } avatar) return;
             if (Vector2.Distance(avatar.Transform.Position2, corners[next]) < 0.3f) next = (next + 1) % corners.Length;
             walker.Walk(1, corners[next]);
->>>>>>> p2c
         };
     }
 }
