@@ -2,6 +2,7 @@ using System.Numerics;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
+using Threefold.Game.Missions;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
@@ -42,6 +43,74 @@ public class Missions32To37Tests : IDisposable
         Assert.Empty(play.Errors);
     }
 
+    // Signal Lights: player 1 repeats each shown sequence by way of the ring's middle line, so that no other light is crossed;
+    // four sequences win with the side goal kept.
+    [Theory]
+    [InlineData("Mission33")]
+    [InlineData("CoopMission33")]
+    public void Signal_lights_are_won_by_repeating_four_sequences(string scene)
+    {
+        using var play = new MissionPlay(scene, seek: false);
+        var lights = new LightWalker(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            lights.Walk(lights.Due);
+            return play.Won;
+        }, 150f), "four sequences do not win");
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    // A wrong light fails the side goal and lets the enemies in for a while; players who do not fight them lose.
+    [Theory]
+    [InlineData("Mission33")]
+    [InlineData("CoopMission33")]
+    public void A_wrong_signal_light_lets_in_enemies_that_beat_players_who_do_not_fight(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var lights = new LightWalker(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            lights.Walk(lights.Due is { } due ? AllLights(play).First(f => f != due) : null);
+            return play.Host.Runtime.CountWithTag(Enemy.EnemyTag) > 0;
+        }, 30f), "a wrong light lets no enemy in");
+        Assert.False(GameSettings.optionalMissionDone);
+        var walker = new KeyWalker(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            RunAtTheEnemies(play, walker);
+            return play.Lost;
+        }, 90f), "the enemies let in do not win");
+    }
+
+    private static IEnumerable<FieldObject> AllLights(MissionPlay play) =>
+        play.Host.Runtime.ObjectsWithTag(FieldObject.FieldTag).Select(go => go.GetComponent<FieldObject>()!).Where(f => f.colorPuzzleObject);
+
+    /// <summary>
+    /// Walks player 1 to a light by straight lines only: to the ring's middle, along the middle line to below or
+    /// above the light, and on to it; back to the middle when there is none to take.
+    /// </summary>
+    private sealed class LightWalker(MissionPlay play)
+    {
+        private readonly KeyWalker _walker = new(play);
+        private FieldObject? _last;
+        private int _leg;
+
+        public ColorPuzzle Puzzle { get; } = play.Host.Runtime.FindComponent<ColorPuzzle>()!;
+
+        /// <summary>The light to step on next, once the sequence has been shown.</summary>
+        public FieldObject? Due => !Puzzle.isDemonstrating && Puzzle.curNmb < Puzzle.currentPhase.Count ? Puzzle.currentPhase[Puzzle.curNmb] : null;
+
+        public void Walk(FieldObject? light)
+        {
+            if (light != _last) (_last, _leg) = (light, 0);
+            Vector2[] legs = light is null ? [Vector2.Zero] : [Vector2.Zero, new(light.Transform.Position2.X, 0f), light.Transform.Position2];
+            var at = _walker.Avatar(1)!.Transform.Position2;
+            if (_leg < legs.Length - 1 && Vector2.Distance(at, legs[_leg]) < 0.3f) _leg++;
+            _walker.Walk(1, legs[_leg]);
+        }
+    }
+
     // Players who run at the nearest enemy and never fire: the enemies or the runners wear them down, or the hunt's
     // countdown runs out.
     [Theory]
@@ -56,13 +125,18 @@ public class Missions32To37Tests : IDisposable
         var walker = new KeyWalker(play);
         Assert.True(play.Host.StepUntil(() =>
         {
-            for (var player = 1; player <= 2; player++)
-                if (walker.Avatar(player) is { } avatar) walker.Walk(player, NearestEnemy(play, avatar.Transform.Position2));
+            RunAtTheEnemies(play, walker);
             return play.Lost;
         }, seconds), $"{scene} is not lost within {seconds} s");
         Assert.Empty(play.Errors);
     }
 
-    private static Vector2? NearestEnemy(MissionPlay play, Vector2 from) =>
-        play.Host.Runtime.ObjectsWithTag(Enemy.EnemyTag).Select(e => e.Transform.Position2).OrderBy(at => Vector2.Distance(at, from)).Cast<Vector2?>().FirstOrDefault();
+    // Each player walks at the enemy nearest to him, never firing.
+    private static void RunAtTheEnemies(MissionPlay play, KeyWalker walker)
+    {
+        var enemies = play.Host.Runtime.ObjectsWithTag(Enemy.EnemyTag).Select(e => e.Transform.Position2).ToList();
+        for (var player = 1; player <= 2; player++)
+            if (walker.Avatar(player) is { } avatar)
+                walker.Walk(player, enemies.Count == 0 ? null : enemies.MinBy(at => Vector2.Distance(at, avatar.Transform.Position2)));
+    }
 }
