@@ -1,7 +1,9 @@
 using System.Numerics;
 using Threefold.Engine.Hosting;
+using Threefold.Engine.Navigation;
 using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
+using Threefold.Game.Content.Missions;
 using Threefold.Game.Missions;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
@@ -111,13 +113,75 @@ public class Missions32To37Tests : IDisposable
         }
     }
 
+    // Switchyard: the players take the cells they can reach and step onto the next key switch when none is left, and
+    // the last cell wins; in co-op each side yard's cell is taken by the player its barrier lets through.
+    [Theory]
+    [InlineData("Mission34")]
+    [InlineData("CoopMission32")]
+    public void The_switchyard_is_won_switch_by_switch(string scene)
+    {
+        using var play = new MissionPlay(scene, seek: false);
+        var yard = new YardWalker(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            yard.Step();
+            return play.Won;
+        }, 240f), $"not every cell is taken; switches taken: {yard.Taken}");
+        Assert.Equal(3, yard.Taken);
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    /// <summary>
+    /// Walks one player along the path graph to the nearest cell he may reach, player 2 first to the one behind his own
+    /// barrier, then player 1 to the rest and, with none left open, onto the nearest key switch not yet taken. The other
+    /// follows along the yard's middle line, short of the barriers and clear of the switches and sheds, so that both stay
+    /// in the one view.
+    /// </summary>
+    private sealed class YardWalker(MissionPlay play)
+    {
+        private const float MiddleLine = 1f;
+
+        private readonly KeyWalker _walker = new(play);
+        private readonly HashSet<FieldObject> _taken = [];
+        private readonly List<Vector2> _corners = [];
+
+        public int Taken => _taken.Count;
+
+        public void Step()
+        {
+            var runtime = play.Host.Runtime;
+            var switches = runtime.ObjectsWithTag(FieldObject.FieldTag).Select(go => go.GetComponent<FieldObject>()!).Where(f => f.keyField).ToList();
+            foreach (var on in switches.Where(f => f.isActivated)) _taken.Add(on);
+            var barriers = runtime.ObjectsNamed(MissionTemplates.PlayerBarrier).Select(go => (go.GetComponent<Players.PlayerBarrier>()!.player, go.Transform.Position2.X)).ToList();
+            var cells = runtime.ObjectsWithTag(Collectible.CollectibleTag).Where(go => go.GetComponent<Collectible>() is { Placed: true }).Select(go => go.Transform.Position2).ToList();
+            var leader = _walker.Avatar(2) is not null && cells.Any(cell => Behind(barriers, 2, cell)) ? 2 : 1;
+            var from = _walker.Avatar(leader)!.Transform.Position2;
+            var open = cells.Where(cell => Behind(barriers, leader, cell) || (leader == 1 && !barriers.Any(b => Behind(barriers, b.player, cell)))).Where(cell => Reachable(from, cell)).ToList();
+            Vector2? goal = open.Count > 0 ? open.MinBy(cell => Vector2.Distance(cell, from)) : null;
+            if (goal is null && switches.Where(f => !_taken.Contains(f)).Select(f => f.Transform.Position2).ToList() is { Count: > 0 } left)
+                goal = left.MinBy(s => Vector2.Distance(s, from));
+            _walker.Walk(leader, goal is { } to && Reachable(from, to) ? _corners.Append(to).First(c => Vector2.Distance(c, from) > 0.15f || c == to) : null);
+            var inside = barriers.Count > 0 ? barriers.Min(b => MathF.Abs(b.X)) - 1f : float.MaxValue;
+            if (_walker.Avatar(3 - leader) is not null)
+                _walker.Walk(3 - leader, new Vector2(Math.Clamp(from.X, -inside, inside), Math.Clamp(from.Y, -MiddleLine, MiddleLine)));
+        }
+
+        private bool Reachable(Vector2 from, Vector2 to) => play.Host.Runtime.Navigation().FindPath(from, to, _corners, smooth: false);
+
+        private static bool Behind(List<(int player, float X)> barriers, int player, Vector2 cell) =>
+            barriers.Any(b => b.player == player && MathF.Sign(cell.X) == MathF.Sign(b.X) && MathF.Abs(cell.X) > MathF.Abs(b.X));
+    }
+
     // Players who run at the nearest enemy and never fire: the enemies or the runners wear them down, or the hunt's
     // countdown runs out.
     [Theory]
     [InlineData("Mission32", 120f)]
+    [InlineData("Mission34", 120f)]
     [InlineData("Mission35", 45f)]
-    [InlineData("CoopMission35", 120f)]
     [InlineData("Mission37", 30f)]
+    [InlineData("CoopMission32", 120f)]
+    [InlineData("CoopMission35", 120f)]
     [InlineData("CoopMission37", 30f)]
     public void Players_who_do_nothing_lose_the_mission(string scene, float seconds)
     {
