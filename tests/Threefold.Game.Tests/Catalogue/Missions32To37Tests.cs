@@ -173,6 +173,33 @@ public class Missions32To37Tests : IDisposable
             barriers.Any(b => b.player == player && MathF.Sign(cell.X) == MathF.Sign(b.X) && MathF.Abs(cell.X) > MathF.Abs(b.X));
     }
 
+    // Dune Laps: both players drive round the ring road side by side, through the corners the lap lines mark out; each
+    // lap counts for each of them, and four each make the eight that win.
+    [Fact]
+    public void Dune_laps_are_won_by_driving_round_the_ring_together()
+    {
+        using var play = new MissionPlay("CoopMission34", seek: false);
+        var walker = new KeyWalker(play);
+        Vector2 Line(string name) => play.Host.Find(name)!.Transform.Position2;
+        var (left, right, top, bottom) = (Line("Finish").X, Line("HalfWay").X, Line("Direction1").Y, Line("Direction2").Y);
+        Vector2[] Lane(float inward) =>
+            [new(left + inward, top - inward), new(right - inward, top - inward), new(right - inward, bottom + inward), new(left + inward, bottom + inward)];
+        Vector2[][] lanes = [Lane(0.8f), Lane(-0.8f)];
+        var corner = new int[2];
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            for (var p = 0; p < 2; p++)
+            {
+                if (Vector2.Distance(walker.Avatar(p + 1)!.Transform.Position2, lanes[p][corner[p]]) < 0.4f) corner[p] = (corner[p] + 1) % 4;
+                walker.Walk(p + 1, lanes[p][corner[p]]);
+            }
+            return play.Won;
+        }, 300f), "eight laps do not win");
+        var finish = play.Host.Component<StartTrigger>("Finish")!;
+        Assert.Equal((4, 4), (finish.counter1, finish.counter2));
+        Assert.Empty(play.Errors);
+    }
+
     // Players who run at the nearest enemy and never fire: the enemies or the runners wear them down, or the hunt's
     // countdown runs out.
     [Theory]
@@ -181,6 +208,7 @@ public class Missions32To37Tests : IDisposable
     [InlineData("Mission35", 45f)]
     [InlineData("Mission37", 30f)]
     [InlineData("CoopMission32", 120f)]
+    [InlineData("CoopMission34", 120f)]
     [InlineData("CoopMission35", 120f)]
     [InlineData("CoopMission37", 30f)]
     public void Players_who_do_nothing_lose_the_mission(string scene, float seconds)
