@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Engine.Hosting;
+using Threefold.Engine.Core;
 using Threefold.Engine.Navigation;
 using Threefold.Engine.UI;
 using Threefold.Game.Enemies;
@@ -200,12 +201,43 @@ public class Missions32To37Tests : IDisposable
         Assert.Empty(play.Errors);
     }
 
+    // Drone Pilot: player 1 waits beside the next turn's control field and steps onto it as the drone comes abreast;
+    // the spawn fields' waves fall as they come, and the drone reaches the goal without touching anything.
+    [Theory]
+    [InlineData("Mission36")]
+    public void The_steered_drone_is_flown_turn_by_turn_to_the_goal(string scene)
+    {
+        using var play = new MissionPlay(scene, seek: false);
+        var walker = new KeyWalker(play);
+        var drone = play.Host.Component<Drone>(EscortTemplates.DroneName)!;
+        var turns = play.Host.Runtime.ObjectsWithTag(FieldObject.FieldTag).Select(go => go.GetComponent<FieldObject>()!)
+            .Where(f => f is { controlField: true, spawnField: false }).OrderBy(f => int.Parse(f.GameObject.Name[4..])).ToList();
+        var next = 0;
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            if (next < turns.Count && turns[next] is var field)
+            {
+                // The control field lies inside its turn, 1.6 units back along the way in and out along the way out; the
+                // player waits as far back again, off the field and clear of the drone's way.
+                var heading = Angles.Direction(drone.direction * 90f);
+                var at = field.Transform.Position2;
+                var abreast = Vector2.Dot(drone.Transform.Position2, heading) >= Vector2.Dot(at, heading) + 1.6f - 0.3f;
+                walker.Walk(1, abreast ? at : at - 1.6f * heading);
+                if (field.isActivated) next++;
+            }
+            return play.Won;
+        }, 240f), $"the drone does not reach the goal; turns taken: {next}");
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
     // Players who run at the nearest enemy and never fire: the enemies or the runners wear them down, or the hunt's
     // countdown runs out.
     [Theory]
     [InlineData("Mission32", 120f)]
     [InlineData("Mission34", 120f)]
     [InlineData("Mission35", 45f)]
+    [InlineData("Mission36", 120f)]
     [InlineData("Mission37", 30f)]
     [InlineData("CoopMission32", 120f)]
     [InlineData("CoopMission34", 120f)]
