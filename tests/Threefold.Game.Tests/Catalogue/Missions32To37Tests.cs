@@ -201,10 +201,12 @@ public class Missions32To37Tests : IDisposable
         Assert.Empty(play.Errors);
     }
 
-    // Drone Pilot: player 1 waits beside the next turn's control field and steps onto it as the drone comes abreast;
-    // the spawn fields' waves fall as they come, and the drone reaches the goal without touching anything.
+    // Drone Pilot: player 1 waits beside the next turn's control field and steps onto it as the drone comes abreast (in
+    // co-op player 2 waits behind him); the spawn fields' waves fall as they come, and the drone reaches the goal without
+    // touching anything.
     [Theory]
     [InlineData("Mission36")]
+    [InlineData("CoopMission36")]
     public void The_steered_drone_is_flown_turn_by_turn_to_the_goal(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
@@ -223,6 +225,7 @@ public class Missions32To37Tests : IDisposable
                 var at = field.Transform.Position2;
                 var abreast = Vector2.Dot(drone.Transform.Position2, heading) >= Vector2.Dot(at, heading) + 1.6f - 0.3f;
                 walker.Walk(1, abreast ? at : at - 1.6f * heading);
+                if (walker.Avatar(2) is not null) walker.Walk(2, at - 2.8f * heading);
                 if (field.isActivated) next++;
             }
             return play.Won;
@@ -242,6 +245,7 @@ public class Missions32To37Tests : IDisposable
     [InlineData("CoopMission32", 120f)]
     [InlineData("CoopMission34", 120f)]
     [InlineData("CoopMission35", 120f)]
+    [InlineData("CoopMission36", 120f)]
     [InlineData("CoopMission37", 30f)]
     public void Players_who_do_nothing_lose_the_mission(string scene, float seconds)
     {
