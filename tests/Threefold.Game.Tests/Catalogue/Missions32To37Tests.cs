@@ -1,18 +1,18 @@
 using System.Numerics;
-using Threefold.Engine.Hosting;
 using Threefold.Engine.Core;
 using Threefold.Engine.Navigation;
-using Threefold.Engine.UI;
-using Threefold.Game.Enemies;
 using Threefold.Game.Content.Missions;
+using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
-using Threefold.Game.Screens;
 using Threefold.Game.State;
 using Threefold.Game.Tests.Bots;
 
 namespace Threefold.Game.Tests.Catalogue;
 
-/// <summary>The planet-2 missions 32 to 37 of both modes, won by the player bot and lost by players who do nothing.</summary>
+/// <summary>
+/// The planet-2 missions 32 to 37 of both modes: won by the player bot, or by players walking where the goal asks through
+/// their keys, and lost by players who run at the enemies without firing.
+/// </summary>
 public class Missions32To37Tests : IDisposable
 {
     public Missions32To37Tests() => GameSettings.ResetForTests();
@@ -24,17 +24,14 @@ public class Missions32To37Tests : IDisposable
     [InlineData("CoopMission35")]
     public void The_bot_wins_the_mission(string scene)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = MissionPlay.QuickFrame }, ThreefoldGame.Configure);
-        host.Step();
-        Assert.True(host.Click(StartScreen.ReadyButtonName));
-        host.Step();
-        var outcome = new Bot(host).Play(300f);
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var outcome = new Bot(play.Host).Play(300f);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
-    // Where the crowds are too thick for the bot: the players walk the way the goal asks (the live hunt pad) while the
-    // enemies that come are shot down as they appear.
+    // Where the crowds are too thick for the bot: the enemies are shot down as they appear (the fort's fifty runners), and
+    // the players walk to the live hunt pad.
     [Theory]
     [InlineData("Mission32", 120f)]
     [InlineData("Mission37", 200f)]
@@ -54,10 +51,10 @@ public class Missions32To37Tests : IDisposable
     public void Signal_lights_are_won_by_repeating_four_sequences(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
-        var lights = new LightWalker(play);
+        var drive = SignalLights(play);
         Assert.True(play.Host.StepUntil(() =>
         {
-            lights.Walk(lights.Due);
+            drive();
             return play.Won;
         }, 150f), "four sequences do not win");
         Assert.True(GameSettings.optionalMissionDone);
@@ -84,6 +81,13 @@ public class Missions32To37Tests : IDisposable
             RunAtTheEnemies(play, walker);
             return play.Lost;
         }, 90f), "the enemies let in do not win");
+    }
+
+    /// <summary>Player 1 steps on each light of the shown sequence in turn (<see cref="LightWalker"/>).</summary>
+    internal static Action SignalLights(MissionPlay play)
+    {
+        var lights = new LightWalker(play);
+        return () => lights.Walk(lights.Due);
     }
 
     private static IEnumerable<FieldObject> AllLights(MissionPlay play) =>
@@ -122,16 +126,23 @@ public class Missions32To37Tests : IDisposable
     public void The_switchyard_is_won_switch_by_switch(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
-        var yard = new YardWalker(play);
+        var drive = Switchyard(play);
         Assert.True(play.Host.StepUntil(() =>
         {
-            yard.Step();
+            drive();
             return play.Won;
-        }, 240f), $"not every cell is taken; switches taken: {yard.Taken}");
-        Assert.Equal(3, yard.Taken);
+        }, 240f), "not every cell is taken");
+        // The last switch taken holds its doors open; every other one holds its own shut.
+        var keys = play.Host.Runtime.ObjectsWithTag(FieldObject.FieldTag).Select(go => go.GetComponent<FieldObject>()!).Where(f => f.keyField).ToList();
+        Assert.Equal(3, keys.Count);
+        Assert.Single(keys, k => k.isActivated);
+        Assert.All(keys.SelectMany(k => k.door.Select(d => (k.isActivated, d))), pair => Assert.Equal(!pair.isActivated, pair.d!.locked));
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
+
+    /// <summary>The players work through the yard, switch by switch (<see cref="YardWalker"/>).</summary>
+    internal static Action Switchyard(MissionPlay play) => new YardWalker(play).Step;
 
     /// <summary>
     /// Walks one player along the path graph to the nearest cell he may reach, player 2 first to the one behind his own
@@ -146,8 +157,6 @@ public class Missions32To37Tests : IDisposable
         private readonly KeyWalker _walker = new(play);
         private readonly HashSet<FieldObject> _taken = [];
         private readonly List<Vector2> _corners = [];
-
-        public int Taken => _taken.Count;
 
         public void Step()
         {
@@ -174,12 +183,26 @@ public class Missions32To37Tests : IDisposable
             barriers.Any(b => b.player == player && MathF.Sign(cell.X) == MathF.Sign(b.X) && MathF.Abs(cell.X) > MathF.Abs(b.X));
     }
 
-    // Dune Laps: both players drive round the ring road side by side, through the corners the lap lines mark out; each
-    // lap counts for each of them, and four each make the eight that win.
+    // Dune Laps: both players drive round the ring road side by side; each lap counts for each of them, and four each make
+    // the eight that win.
     [Fact]
     public void Dune_laps_are_won_by_driving_round_the_ring_together()
     {
         using var play = new MissionPlay("CoopMission34", seek: false);
+        var drive = DuneLaps(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            drive();
+            return play.Won;
+        }, 300f), "eight laps do not win");
+        var finish = play.Host.Component<StartTrigger>("Finish")!;
+        Assert.Equal((4, 4), (finish.counter1, finish.counter2));
+        Assert.Empty(play.Errors);
+    }
+
+    /// <summary>Each player drives his own lane round the ring, through the corners the lap lines mark out.</summary>
+    internal static Action DuneLaps(MissionPlay play)
+    {
         var walker = new KeyWalker(play);
         Vector2 Line(string name) => play.Host.Find(name)!.Transform.Position2;
         var (left, right, top, bottom) = (Line("Finish").X, Line("HalfWay").X, Line("Direction1").Y, Line("Direction2").Y);
@@ -187,18 +210,15 @@ public class Missions32To37Tests : IDisposable
             [new(left + inward, top - inward), new(right - inward, top - inward), new(right - inward, bottom + inward), new(left + inward, bottom + inward)];
         Vector2[][] lanes = [Lane(0.8f), Lane(-0.8f)];
         var corner = new int[2];
-        Assert.True(play.Host.StepUntil(() =>
+        return () =>
         {
             for (var p = 0; p < 2; p++)
             {
-                if (Vector2.Distance(walker.Avatar(p + 1)!.Transform.Position2, lanes[p][corner[p]]) < 0.4f) corner[p] = (corner[p] + 1) % 4;
+                if (walker.Avatar(p + 1) is not { } avatar) continue;
+                if (Vector2.Distance(avatar.Transform.Position2, lanes[p][corner[p]]) < 0.4f) corner[p] = (corner[p] + 1) % 4;
                 walker.Walk(p + 1, lanes[p][corner[p]]);
             }
-            return play.Won;
-        }, 300f), "eight laps do not win");
-        var finish = play.Host.Component<StartTrigger>("Finish")!;
-        Assert.Equal((4, 4), (finish.counter1, finish.counter2));
-        Assert.Empty(play.Errors);
+        };
     }
 
     // Drone Pilot: player 1 waits beside the next turn's control field and steps onto it as the drone comes abreast (in
@@ -210,32 +230,41 @@ public class Missions32To37Tests : IDisposable
     public void The_steered_drone_is_flown_turn_by_turn_to_the_goal(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
+        var drive = DronePilot(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            drive();
+            return play.Won;
+        }, 240f), "the drone does not reach the goal");
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    /// <summary>Player 1 takes the control fields in the order of their turns, each as the drone comes abreast.</summary>
+    internal static Action DronePilot(MissionPlay play)
+    {
         var walker = new KeyWalker(play);
         var drone = play.Host.Component<Drone>(EscortTemplates.DroneName)!;
         var turns = play.Host.Runtime.ObjectsWithTag(FieldObject.FieldTag).Select(go => go.GetComponent<FieldObject>()!)
             .Where(f => f is { controlField: true, spawnField: false }).OrderBy(f => int.Parse(f.GameObject.Name[4..])).ToList();
         var next = 0;
-        Assert.True(play.Host.StepUntil(() =>
+        return () =>
         {
-            if (next < turns.Count && turns[next] is var field)
-            {
-                // The control field lies inside its turn, 1.6 units back along the way in and out along the way out; the
-                // player waits as far back again, off the field and clear of the drone's way.
-                var heading = Angles.Direction(drone.direction * 90f);
-                var at = field.Transform.Position2;
-                var abreast = Vector2.Dot(drone.Transform.Position2, heading) >= Vector2.Dot(at, heading) + 1.6f - 0.3f;
-                walker.Walk(1, abreast ? at : at - 1.6f * heading);
-                if (walker.Avatar(2) is not null) walker.Walk(2, at - 2.8f * heading);
-                if (field.isActivated) next++;
-            }
-            return play.Won;
-        }, 240f), $"the drone does not reach the goal; turns taken: {next}");
-        Assert.True(GameSettings.optionalMissionDone);
-        Assert.Empty(play.Errors);
+            if (next >= turns.Count || walker.Avatar(1) is null) return;
+            var field = turns[next];
+            // The control field lies inside its turn, 1.6 units back along the way in and out along the way out; the
+            // player waits as far back again, off the field and clear of the drone's way.
+            var heading = Angles.Direction(drone.direction * 90f);
+            var at = field.Transform.Position2;
+            var abreast = Vector2.Dot(drone.Transform.Position2, heading) >= Vector2.Dot(at, heading) + 1.6f - 0.3f;
+            walker.Walk(1, abreast ? at : at - 1.6f * heading);
+            if (walker.Avatar(2) is not null) walker.Walk(2, at - 2.8f * heading);
+            if (field.isActivated) next++;
+        };
     }
 
-    // Players who run at the nearest enemy and never fire: the enemies or the runners wear them down, or the hunt's
-    // countdown runs out.
+    // Players who run at the nearest enemy and never fire: the enemies or the runners wear them down, the hunt's countdown
+    // runs out, or the unsteered drone wrecks itself on the first rock spur.
     [Theory]
     [InlineData("Mission32", 120f)]
     [InlineData("Mission34", 120f)]
@@ -247,7 +276,7 @@ public class Missions32To37Tests : IDisposable
     [InlineData("CoopMission35", 120f)]
     [InlineData("CoopMission36", 120f)]
     [InlineData("CoopMission37", 30f)]
-    public void Players_who_do_nothing_lose_the_mission(string scene, float seconds)
+    public void Players_who_run_at_the_enemies_without_firing_lose(string scene, float seconds)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
         var walker = new KeyWalker(play);
