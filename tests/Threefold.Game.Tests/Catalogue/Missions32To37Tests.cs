@@ -31,15 +31,16 @@ public class Missions32To37Tests : IDisposable
     }
 
     // Where the crowds are too thick for the bot: the enemies are shot down as they appear (the fort's fifty runners), and
-    // the players walk to the live hunt pad.
+    // the players walk to the live hunt pad, never raising a shield, firing the rifle or taking ammunition: side goal kept.
     [Theory]
     [InlineData("Mission32", 120f)]
     [InlineData("Mission37", 200f)]
     [InlineData("CoopMission37", 200f)]
-    public void Players_who_walk_to_the_goal_win_the_mission(string scene, float seconds)
+    public void Players_who_walk_to_the_goal_win_the_mission_and_its_side_goal(string scene, float seconds)
     {
         using var play = new MissionPlay(scene);
         Assert.True(play.Host.StepUntil(() => play.Won, seconds), $"{scene} is not won within {seconds} s");
+        Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
 
@@ -51,12 +52,7 @@ public class Missions32To37Tests : IDisposable
     public void Signal_lights_are_won_by_repeating_four_sequences(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
-        var drive = SignalLights(play);
-        Assert.True(play.Host.StepUntil(() =>
-        {
-            drive();
-            return play.Won;
-        }, 150f), "four sequences do not win");
+        Assert.True(Played(play, SignalLights(play), 150f), "four sequences do not win");
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
@@ -126,12 +122,7 @@ public class Missions32To37Tests : IDisposable
     public void The_switchyard_is_won_switch_by_switch(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
-        var drive = Switchyard(play);
-        Assert.True(play.Host.StepUntil(() =>
-        {
-            drive();
-            return play.Won;
-        }, 240f), "not every cell is taken");
+        Assert.True(Played(play, Switchyard(play), 240f), "not every cell is taken");
         // The last switch taken holds its doors open; every other one holds its own shut.
         var keys = play.Host.Runtime.ObjectsWithTag(FieldObject.FieldTag).Select(go => go.GetComponent<FieldObject>()!).Where(f => f.keyField).ToList();
         Assert.Equal(3, keys.Count);
@@ -189,12 +180,7 @@ public class Missions32To37Tests : IDisposable
     public void Dune_laps_are_won_by_driving_round_the_ring_together()
     {
         using var play = new MissionPlay("CoopMission34", seek: false);
-        var drive = DuneLaps(play);
-        Assert.True(play.Host.StepUntil(() =>
-        {
-            drive();
-            return play.Won;
-        }, 300f), "eight laps do not win");
+        Assert.True(Played(play, DuneLaps(play), 300f), "eight laps do not win");
         var finish = play.Host.Component<StartTrigger>("Finish")!;
         Assert.Equal((4, 4), (finish.counter1, finish.counter2));
         Assert.Empty(play.Errors);
@@ -230,12 +216,7 @@ public class Missions32To37Tests : IDisposable
     public void The_steered_drone_is_flown_turn_by_turn_to_the_goal(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
-        var drive = DronePilot(play);
-        Assert.True(play.Host.StepUntil(() =>
-        {
-            drive();
-            return play.Won;
-        }, 240f), "the drone does not reach the goal");
+        Assert.True(Played(play, DronePilot(play), 240f), "the drone does not reach the goal");
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
@@ -262,6 +243,13 @@ public class Missions32To37Tests : IDisposable
             if (field.isActivated) next++;
         };
     }
+
+    // Runs the scripted player's step every frame until the mission is won, for at most that many seconds.
+    private static bool Played(MissionPlay play, Action drive, float seconds) => play.Host.StepUntil(() =>
+    {
+        drive();
+        return play.Won;
+    }, seconds);
 
     // Players who run at the nearest enemy and never fire: the enemies or the runners wear them down, the hunt's countdown
     // runs out, or the unsteered drone wrecks itself on the first rock spur.
