@@ -216,6 +216,8 @@ public class Missions32To37Tests : IDisposable
     public void The_steered_drone_is_flown_turn_by_turn_to_the_goal(string scene)
     {
         using var play = new MissionPlay(scene, seek: false);
+        // The spawn fields' waves come in round the view: their box hangs under the main camera.
+        Assert.Same(play.Host.Find(Players.Player.MainCameraName)!.Transform, play.Host.Find(Drone.SpawnBoxName)!.Transform.Parent);
         Assert.True(Played(play, DronePilot(play), 240f), "the drone does not reach the goal");
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
