@@ -29,6 +29,13 @@ internal static class MissionRoutes
         ["Mission39"] = Pairs,
         ["CoopMission39"] = Pairs,
         ["Mission40"] = RingRoad,
+        ["Mission33"] = Missions32To37Tests.SignalLights,
+        ["Mission34"] = Missions32To37Tests.Switchyard,
+        ["Mission36"] = Missions32To37Tests.DronePilot,
+        ["CoopMission32"] = Missions32To37Tests.Switchyard,
+        ["CoopMission33"] = Missions32To37Tests.SignalLights,
+        ["CoopMission34"] = Missions32To37Tests.DuneLaps,
+        ["CoopMission36"] = Missions32To37Tests.DronePilot,
     };
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>
