@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Game.Content.Missions;
+using Threefold.Game.Missions;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
@@ -18,6 +19,45 @@ public class Missions63To68Tests : IDisposable
 
     private static Vector2 Nearest(MissionPlay play, string name, Vector2 from) =>
         play.Host.Runtime.ObjectsNamed(name).Select(g => g.Transform.Position2).MinBy(at => Vector2.Distance(at, from));
+
+    // Firing Window: only a player inside the zone may fire, and there his shots are free. The zone starts where it is
+    // placed and drifts to its first target; players held at full health follow it, fire and score the kills.
+    [Theory]
+    [InlineData("Mission67", -8f, 4f, 8f, -4f)]
+    [InlineData("CoopMission67", -9f, 4f, 9f, -4f)]
+    public void Firing_window_lets_only_players_inside_the_zone_fire_and_the_kills_win(string scene, float x, float y, float targetX, float targetY)
+    {
+        using var play = new MissionPlay(scene, reap: false, seek: false);
+        var zone = play.Host.Component<ShootingArea>(ZoneTemplates.Shooting)!;
+        Assert.InRange(Vector2.Distance(new Vector2(x, y), zone.Transform.Position2), 0f, 0.3f);
+        Assert.Equal(new Vector2(targetX, targetY), zone.targetPos);
+        var avatars = Avatars(play);
+        Assert.All(avatars, p => Assert.False(p.stopShooting));
+        // Out of the zone, across the field from it, no fire counts.
+        var walker = new KeyWalker(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            foreach (var p in avatars) walker.Walk(p.player, new Vector2(-x, -y - 5f));
+            return avatars.All(p => p.stopShooting);
+        }, 20f), "leaving the zone does not stop the fire");
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        var frames = 0;
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            // Into the zone and firing; a fresh press now and then takes the closest enemy.
+            foreach (var p in avatars)
+            {
+                walker.Walk(p.player, zone.Transform.Position2);
+                var fire = PlayerControls.Of(p.player).Fire[0].ToString();
+                if (frames % 20 == 0) play.Host.Release(fire);
+                else play.Host.Press(fire);
+            }
+            frames++;
+            return play.Won;
+        }, 240f), $"the kills do not win: {referee.score} of {referee.maxScore}");
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
 
     // Bone Dry: both slots start empty, an ammunition field fills them, and the three minutes survived win.
     [Theory]
@@ -42,6 +82,8 @@ public class Missions63To68Tests : IDisposable
 
     // Players who stand at their starts and never fight are overrun.
     [Theory]
+    [InlineData("Mission67", 120f)]
+    [InlineData("CoopMission67", 120f)]
     [InlineData("Mission68", 120f)]
     [InlineData("CoopMission68", 120f)]
     public void Players_who_do_nothing_lose_the_mission(string scene, float within)
