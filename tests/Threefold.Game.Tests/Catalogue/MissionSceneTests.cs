@@ -22,9 +22,9 @@ public class MissionSceneTests : IDisposable
     public void The_built_rows_are_every_planet_one_mission_the_two_later_bosses_and_the_three_survival_maps()
     {
         string[] Built(MissionMode mode) => [.. MissionCatalogue.Shared.Entries.Where(e => e.Mode == mode && e.Built).Select(e => e.SceneName)];
-        Assert.Equal(["Mission01", "Mission02", "Mission03", "Mission04", "Mission05", "Mission06", "Mission07", "Mission08", "Mission09", "Mission10", "Mission11", "Mission12", "Mission13", "Mission14", "Mission15", "Mission16", "Mission17", "Mission18", "Mission19", "Mission20", "Mission21", "Mission22", "Mission23", "Mission24", "Mission25", "Mission50", "Mission67", "Mission68", "Mission75"],
+        Assert.Equal(["Mission01", "Mission02", "Mission03", "Mission04", "Mission05", "Mission06", "Mission07", "Mission08", "Mission09", "Mission10", "Mission11", "Mission12", "Mission13", "Mission14", "Mission15", "Mission16", "Mission17", "Mission18", "Mission19", "Mission20", "Mission21", "Mission22", "Mission23", "Mission24", "Mission25", "Mission50", "Mission66", "Mission67", "Mission68", "Mission75"],
             Built(MissionMode.Solo));
-        Assert.Equal(["CoopMission01", "CoopMission02", "CoopMission03", "CoopMission04", "CoopMission05", "CoopMission06", "CoopMission07", "CoopMission08", "CoopMission09", "CoopMission10", "CoopMission11", "CoopMission12", "CoopMission13", "CoopMission14", "CoopMission15", "CoopMission16", "CoopMission17", "CoopMission18", "CoopMission19", "CoopMission20", "CoopMission21", "CoopMission22", "CoopMission23", "CoopMission24", "CoopMission25", "CoopMission50", "CoopMission67", "CoopMission68", "CoopMission75"],
+        Assert.Equal(["CoopMission01", "CoopMission02", "CoopMission03", "CoopMission04", "CoopMission05", "CoopMission06", "CoopMission07", "CoopMission08", "CoopMission09", "CoopMission10", "CoopMission11", "CoopMission12", "CoopMission13", "CoopMission14", "CoopMission15", "CoopMission16", "CoopMission17", "CoopMission18", "CoopMission19", "CoopMission20", "CoopMission21", "CoopMission22", "CoopMission23", "CoopMission24", "CoopMission25", "CoopMission50", "CoopMission66", "CoopMission67", "CoopMission68", "CoopMission75"],
             Built(MissionMode.Coop));
         Assert.Equal(["SurvivalMap01", "SurvivalMap02", "SurvivalMap03"], Built(MissionMode.Survival));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threefold.Game.Content.Missions;
+using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
 
@@ -57,6 +58,82 @@ public class Missions63To68Tests : IDisposable
         }, 240f), $"the kills do not win: {referee.score} of {referee.maxScore}");
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
+    }
+
+    // Memory of Stars: each sequence the stars show is walked back from the ring's centre, star by star; it grows by the
+    // difficulty (the fifth is eleven long on Hard) and the fifth solved wins with the side goal kept.
+    [Theory]
+    [InlineData("Mission66", GameSettings.Difficulty.Easy, new[] { 3, 4, 5, 6, 7 })]
+    [InlineData("CoopMission66", GameSettings.Difficulty.Hard, new[] { 3, 5, 7, 9, 11 })]
+    public void Memory_of_stars_is_won_by_repeating_five_growing_sequences(string scene, GameSettings.Difficulty difficulty, int[] lengths)
+    {
+        GameSettings.difficulty = difficulty;
+        using var play = new MissionPlay(scene, seek: false);
+        var stars = new StarWalker(play);
+        var shown = new List<int>();
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            if (stars.Puzzle.isDemonstrating && (shown.Count == 0 || shown[^1] != stars.Puzzle.maxNmb)) shown.Add(stars.Puzzle.maxNmb);
+            stars.Step();
+            return play.Won;
+        }, 240f), $"the sequences are not all solved: {string.Join(", ", shown)}");
+        Assert.Equal(lengths, shown);
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    // A wrong star spoils the side goal and wakes the enemies for a while; a player who then does not fight is overrun.
+    [Theory]
+    [InlineData("Mission66")]
+    [InlineData("CoopMission66")]
+    public void Memory_of_stars_is_lost_to_the_enemies_a_wrong_star_wakes(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var stars = new StarWalker(play);
+        Assert.True(play.Host.StepUntil(() => !stars.Puzzle.isDemonstrating, 20f), "the first sequence is never shown through");
+        var wrong = play.Host.Runtime.ObjectsWithTag(FieldObject.FieldTag).Select(g => g.GetComponent<FieldObject>()!)
+            .First(f => f.colorPuzzleObject && f != stars.Puzzle.currentPhase[0]);
+        var spawner = play.Host.Component<EnemySpawn>(Timer.ObjectName)!;
+        Assert.True(play.Host.StepUntil(() => stars.WalkTo(wrong.Transform.Position2) && spawner.isEnemySpawn, 20f), "the wrong star does not wake the enemies");
+        stars.WalkTo(null);
+        play.Host.Step();
+        Assert.False(GameSettings.optionalMissionDone);
+        Assert.True(play.Host.StepUntil(() => play.Lost, 120f), "the woken enemies do not win");
+    }
+
+    // Walks player 1 through the colour puzzle on the controller's left stick, in straight lines: to the ring's centre while
+    // the stars show, then out to the star due and back to the centre before the next, so that no other star is crossed.
+    private sealed class StarWalker(MissionPlay play)
+    {
+        private readonly Player _avatar = Avatars(play)[0];
+        private bool _atHub;
+
+        public ColorPuzzle Puzzle { get; } = play.Host.Runtime.FindComponent<ColorPuzzle>()!;
+
+        public void Step()
+        {
+            var due = Puzzle.curNmb < Puzzle.maxNmb && Puzzle.curNmb < Puzzle.currentPhase.Count ? Puzzle.currentPhase[Puzzle.curNmb] : null;
+            if (Puzzle.isDemonstrating || due is null || !_atHub)
+            {
+                _atHub = WalkTo(Vector2.Zero) && !Puzzle.isDemonstrating && due is not null;
+                return;
+            }
+            WalkTo(due.Transform.Position2);
+            if (due.showColor) _atHub = false;
+        }
+
+        // Pushes the stick towards the point, and lets go there (or for null); true once there.
+        public bool WalkTo(Vector2? at)
+        {
+            var gap = at is { } point ? point - _avatar.Transform.Position2 : Vector2.Zero;
+            var there = at is not null && gap.Length() < 0.3f;
+            var push = there || at is null ? Vector2.Zero : Vector2.Normalize(gap);
+            var pad = PlayerControls.Of(1).Pad;
+            var input = play.Host.Runtime.Input;
+            play.Host.Axis(input.OnPad(GameSettings.leftJoystickHor, pad), push.X * GameSettings.leftJoystickHorInvert);
+            play.Host.Axis(input.OnPad(GameSettings.leftJoystickVer, pad), push.Y * GameSettings.leftJoystickVerInvert);
+            return there;
+        }
     }
 
     // Bone Dry: both slots start empty, an ammunition field fills them, and the three minutes survived win.
