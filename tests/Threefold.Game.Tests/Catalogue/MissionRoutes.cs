@@ -15,6 +15,8 @@ internal static class MissionRoutes
     {
         ["Mission11"] = Arenas,
         ["CoopMission15"] = Arenas,
+        ["Mission65"] = Arenas,
+        ["CoopMission65"] = Arenas,
     };
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>

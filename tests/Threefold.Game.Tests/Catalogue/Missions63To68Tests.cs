@@ -2,6 +2,7 @@ using System.Numerics;
 using Threefold.Game.Content.Missions;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
+using Threefold.Game.Players;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
@@ -58,6 +59,71 @@ public class Missions63To68Tests : IDisposable
         }, 240f), $"the kills do not win: {referee.score} of {referee.maxScore}");
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
+    }
+
+    // Crucible: the players walk into each arena in turn and each run-out scores; the third wins. The side goal counts the
+    // blast waves used in each arena (at least three in single play, more than five between two): each player uses what he
+    // carries (the shortfall in the last arena: a field recharges only what is used up), and between the arenas they
+    // recharge on the equipment field at the exit.
+    [Theory]
+    [InlineData("Mission65", new[] { 3, 3, 3 }, true)]
+    [InlineData("Mission65", new[] { 3, 3, 2 }, false)]
+    [InlineData("CoopMission65", new[] { 6, 6, 6 }, true)]
+    [InlineData("CoopMission65", new[] { 6, 6, 5 }, false)]
+    public void Crucible_is_won_arena_by_arena_and_the_side_goal_counts_the_blast_waves_in_each(string scene, int[] wavesPerArena, bool met)
+    {
+        using var play = new MissionPlay(scene);
+        var walker = new KeyWalker(play);
+        var drive = MissionRoutes.For(play, scene);
+        var camera = play.Host.Component<CameraMovement>(Player.MainCameraName)!;
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        var avatars = Avatars(play);
+        for (var arena = 0; arena < wavesPerArena.Length; arena++)
+        {
+            Assert.True(play.Host.StepUntil(() =>
+            {
+                drive();
+                return !camera.isFollowing;
+            }, 40f), $"arena {arena + 1} does not start");
+            drive();
+            for (var wave = 0; wave < 3; wave++)
+            {
+                // Player 1 uses his three first, player 2 the rest.
+                foreach (var p in avatars)
+                    if (wave + (p.player - 1) * 3 < wavesPerArena[arena]) play.Host.Tap(PlayerControls.Of(p.player).Equipment[0].ToString());
+                play.Host.StepSeconds(4f);
+            }
+            var last = arena == wavesPerArena.Length - 1;
+            Assert.True(play.Host.StepUntil(() => last ? play.Won : referee.score == arena + 1, 80f), $"arena {arena + 1} does not run out");
+            if (last) break;
+            var fields = avatars.Select(p => Nearest(play, MissionTemplates.SecField, p.Transform.Position2)).ToArray();
+            Assert.True(play.Host.StepUntil(() =>
+            {
+                foreach (var p in avatars) walker.Walk(p.player, fields[p.player - 1]);
+                return avatars.All(p => p.secondaryAmmount == 3);
+            }, 30f), "the equipment field does not recharge the blast waves");
+        }
+        Assert.Equal(met, GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    // Players who stand in the first arena without fighting are overrun before it runs out.
+    [Theory]
+    [InlineData("Mission65")]
+    [InlineData("CoopMission65")]
+    public void Crucible_is_lost_by_players_who_stand_in_an_arena_without_fighting(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false);
+        var drive = MissionRoutes.For(play, scene);
+        var camera = play.Host.Component<CameraMovement>(Player.MainCameraName)!;
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            drive();
+            return !camera.isFollowing;
+        }, 40f), "the first arena does not start");
+        drive();
+        Assert.True(play.Host.StepUntil(() => play.Lost, 50f), "the arena's enemies do not win");
+        Assert.Equal(0, play.Host.Component<Timer>(Timer.ObjectName)!.score);
     }
 
     // Memory of Stars: each sequence the stars show is walked back from the ring's centre, star by star; it grows by the
