@@ -61,6 +61,43 @@ public class Missions63To68Tests : IDisposable
         Assert.Empty(play.Errors);
     }
 
+    // Pulse Circuit: a player who runs round the crater scores a lap at each finish after the half-way line; eight laps
+    // win, soon enough to keep the side goal's 2:30.
+    [Fact]
+    public void Pulse_circuit_counts_laps_round_the_crater_and_eight_win()
+    {
+        using var play = new MissionPlay("Mission64", seek: false);
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        Assert.True(RunTrack(play, TrackCorners, () => play.Won, 240f), $"eight laps do not win: {referee.score}");
+        Assert.Equal(8, referee.score);
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    // Turning back after the half-way line and crossing the finish the wrong way voids the lap.
+    [Fact]
+    public void Pulse_circuit_counts_no_lap_for_a_player_who_turns_back_after_the_half_way_line()
+    {
+        using var play = new MissionPlay("Mission64", seek: false);
+        Assert.True(RunTrack(play, [TrackCorners[0], TrackCorners[1], new(-4f, 5.5f), TrackCorners[1], TrackCorners[0], new(-4f, -5.5f)], null, 60f));
+        Assert.Equal(0, play.Host.Component<Timer>(Timer.ObjectName)!.score);
+    }
+
+    private static readonly Vector2[] TrackCorners = [new(11.5f, -5.5f), new(11.5f, 5.5f), new(-11.5f, 5.5f), new(-11.5f, -5.5f)];
+
+    // Walks player 1 from point to point of the way on his keys, round and round, until the condition holds (or, without one, to the way's end).
+    private static bool RunTrack(MissionPlay play, Vector2[] way, Func<bool>? until, float seconds)
+    {
+        var walker = new KeyWalker(play);
+        var next = 0;
+        return play.Host.StepUntil(() =>
+        {
+            if (Vector2.Distance(walker.Avatar(1)!.Transform.Position2, way[next % way.Length]) < 0.6f) next++;
+            walker.Walk(1, until is null && next >= way.Length ? null : way[next % way.Length]);
+            return until?.Invoke() ?? next >= way.Length;
+        }, seconds);
+    }
+
     // Crucible: the players walk into each arena in turn and each run-out scores; the third wins. The side goal counts the
     // blast waves used in each arena (at least three in single play, more than five between two): each player uses what he
     // carries (the shortfall in the last arena: a field recharges only what is used up), and between the arenas they
@@ -225,6 +262,7 @@ public class Missions63To68Tests : IDisposable
 
     // Players who stand at their starts and never fight are overrun.
     [Theory]
+    [InlineData("Mission64", 120f)]
     [InlineData("Mission67", 120f)]
     [InlineData("CoopMission67", 120f)]
     [InlineData("Mission68", 120f)]
