@@ -68,7 +68,7 @@ public class Missions63To68Tests : IDisposable
     {
         using var play = new MissionPlay("Mission64", seek: false);
         var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
-        Assert.True(RunTrack(play, TrackCorners, () => play.Won, 240f), $"eight laps do not win: {referee.score}");
+        Assert.True(RunWay(play, 1, TrackCorners, () => play.Won, 240f), $"eight laps do not win: {referee.score}");
         Assert.Equal(8, referee.score);
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
@@ -79,23 +79,53 @@ public class Missions63To68Tests : IDisposable
     public void Pulse_circuit_counts_no_lap_for_a_player_who_turns_back_after_the_half_way_line()
     {
         using var play = new MissionPlay("Mission64", seek: false);
-        Assert.True(RunTrack(play, [TrackCorners[0], TrackCorners[1], new(-4f, 5.5f), TrackCorners[1], TrackCorners[0], new(-4f, -5.5f)], null, 60f));
+        Assert.True(RunWay(play, 1, [TrackCorners[0], TrackCorners[1], new(-4f, 5.5f), TrackCorners[1], TrackCorners[0], new(-4f, -5.5f)], null, 60f));
         Assert.Equal(0, play.Host.Component<Timer>(Timer.ObjectName)!.score);
     }
 
     private static readonly Vector2[] TrackCorners = [new(11.5f, -5.5f), new(11.5f, 5.5f), new(-11.5f, 5.5f), new(-11.5f, -5.5f)];
 
-    // Walks player 1 from point to point of the way on his keys, round and round, until the condition holds (or, without one, to the way's end).
-    private static bool RunTrack(MissionPlay play, Vector2[] way, Func<bool>? until, float seconds)
+    // Walks a player from point to point of the way on his keys, round and round until the condition holds, or without
+    // one to the way's end, where he stops.
+    private static bool RunWay(MissionPlay play, int player, Vector2[] way, Func<bool>? until, float seconds)
     {
         var walker = new KeyWalker(play);
         var next = 0;
         return play.Host.StepUntil(() =>
         {
-            if (Vector2.Distance(walker.Avatar(1)!.Transform.Position2, way[next % way.Length]) < 0.6f) next++;
-            walker.Walk(1, until is null && next >= way.Length ? null : way[next % way.Length]);
+            if (Vector2.Distance(walker.Avatar(player)!.Transform.Position2, way[next % way.Length]) < 0.3f) next++;
+            walker.Walk(player, until is null && next >= way.Length ? null : way[next % way.Length]);
             return until?.Invoke() ?? next >= way.Length;
         }, seconds);
+    }
+
+    // Pulse Relay: the players follow the lit switch round the loop through the ridges' gates; two rounds win, and
+    // keeping off the ammunition field keeps the side goal.
+    [Fact]
+    public void Pulse_relay_is_won_by_two_rounds_of_the_switch_loop()
+    {
+        using var play = new MissionPlay("CoopMission64");
+        var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
+        Assert.True(play.Host.StepUntil(() => play.Won, 300f), $"the loop does not win: {referee.score} of {referee.maxScore}");
+        Assert.True(GameSettings.optionalMissionDone);
+        Assert.Empty(play.Errors);
+    }
+
+    // A gate's trap lasers fire only while each switch of its pair has a player on it.
+    [Fact]
+    public void Pulse_relay_fires_a_gates_trap_lasers_while_both_players_stand_on_its_pair()
+    {
+        using var play = new MissionPlay("CoopMission64", reap: false, seek: false);
+        bool Firing(string name) => play.Host.Component<Laser>(name)!.createLaser;
+        Vector2 At(string name) => play.Host.Find(name)!.Transform.Position2;
+        // Player 1 through the west gate to the switch beyond it.
+        Assert.True(RunWay(play, 1, [new(-11f, 0.5f), At("WestGateWest")], null, 20f), "player 1 does not reach the west switch");
+        play.Host.StepSeconds(1f);
+        Assert.False(Firing("TrapWest1") || Firing("TrapWest2"));
+        Assert.True(RunWay(play, 2, [At("WestGateEast")], null, 20f), "player 2 does not reach the east switch");
+        play.Host.Step();
+        Assert.True(Firing("TrapWest1") && Firing("TrapWest2"));
+        Assert.False(Firing("TrapNorthEast1") || Firing("TrapSouthEast1"));
     }
 
     // Crucible: the players walk into each arena in turn and each run-out scores; the third wins. The side goal counts the
@@ -263,6 +293,7 @@ public class Missions63To68Tests : IDisposable
     // Players who stand at their starts and never fight are overrun.
     [Theory]
     [InlineData("Mission64", 120f)]
+    [InlineData("CoopMission64", 120f)]
     [InlineData("Mission67", 120f)]
     [InlineData("CoopMission67", 120f)]
     [InlineData("Mission68", 120f)]
