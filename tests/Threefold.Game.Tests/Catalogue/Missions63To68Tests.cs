@@ -1,4 +1,6 @@
 using System.Numerics;
+using Threefold.Engine.Core;
+using Threefold.Engine.Navigation;
 using Threefold.Game.Content.Missions;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
@@ -59,6 +61,102 @@ public class Missions63To68Tests : IDisposable
         }, 240f), $"the kills do not win: {referee.score} of {referee.maxScore}");
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
+    }
+
+    // Citadel Sweep: the players hunt the patrols, the yard first; each key lies free where its brute falls and opens
+    // the next court, and the last of the placed enemies wins.
+    [Theory]
+    [InlineData("Mission63")]
+    public void Citadel_sweep_is_won_court_by_court_with_the_keys_the_brutes_drop(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, seek: false);
+        var sweep = new Sweeper(play, shoots: true);
+        Assert.Equal(30, sweep.Placed);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            sweep.Step();
+            return play.Won;
+        }, 300f), $"{sweep.Left} of the placed enemies are left");
+        Assert.All(["WestCourtDoor", "EastCourtDoor", "KeepDoor"], door => Assert.False(play.Host.Component<Door>(door)!.locked));
+        Assert.Empty(play.Errors);
+    }
+
+    // A player who walks among the patrols without firing is torn apart.
+    [Theory]
+    [InlineData("Mission63")]
+    public void Citadel_sweep_is_lost_by_a_player_who_walks_among_the_patrols_without_firing(string scene)
+    {
+        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
+        var sweep = new Sweeper(play, shoots: false);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            sweep.Step();
+            return play.Lost;
+        }, 120f), "the patrols do not win");
+    }
+
+    // Walks every avatar on its controller's left stick, along the path graph, to a key lying free, else to the nearest
+    // placed enemy it can reach; enemies that come within a few units of a player fall as to his shots (when he shoots).
+    private sealed class Sweeper
+    {
+        private const float Reach = 5f, Replan = 0.5f;
+
+        private readonly MissionPlay _play;
+        private readonly bool _shoots;
+        private readonly Transform[] _placed;
+        private readonly List<Vector2> _corners = [];
+        private readonly Dictionary<int, Vector2?> _goals = [];
+        private float _planned = float.NegativeInfinity;
+
+        public Sweeper(MissionPlay play, bool shoots)
+        {
+            (_play, _shoots) = (play, shoots);
+            play.Host.StepSeconds(0.2f);
+            _placed = play.Host.Runtime.FindComponent<EnemyManager>()!.enemyPos;
+        }
+
+        public int Placed => _placed.Length;
+
+        public int Left => _placed.Count(Alive);
+
+        private static bool Alive(Transform t) => !t.GameObject.IsDestroyed && t.GameObject.GetComponent<Enemy>() is { health: > 0f };
+
+        public void Step()
+        {
+            var runtime = _play.Host.Runtime;
+            var avatars = Avatars(_play);
+            if (_shoots)
+                foreach (var go in runtime.ObjectsWithTag(Enemy.EnemyTag))
+                    if (go.GetComponent<Enemy>() is { } foe && avatars.Any(p => Vector2.Distance(p.Transform.Position2, go.Transform.Position2) < Reach)) foe.health = 0f;
+            var clock = runtime.Time.SinceSceneLoad;
+            var replan = clock - _planned >= Replan;
+            if (replan) _planned = clock;
+            foreach (var p in avatars)
+            {
+                var from = p.Transform.Position2;
+                if (replan || !_goals.ContainsKey(p.player)) _goals[p.player] = Goal(from);
+                var step = Vector2.Zero;
+                if (_goals[p.player] is { } goal && runtime.Navigation().FindPath(from, goal, _corners, smooth: false))
+                {
+                    _corners.Add(goal);
+                    var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.3f, goal);
+                    if (Vector2.Distance(next, from) > 0.3f) step = Vector2.Normalize(next - from);
+                }
+                var pad = PlayerControls.Of(p.player).Pad;
+                _play.Host.Axis(runtime.Input.OnPad(GameSettings.leftJoystickHor, pad), step.X * GameSettings.leftJoystickHorInvert);
+                _play.Host.Axis(runtime.Input.OnPad(GameSettings.leftJoystickVer, pad), step.Y * GameSettings.leftJoystickVerInvert);
+            }
+        }
+
+        private Vector2? Goal(Vector2 from)
+        {
+            var navigation = _play.Host.Runtime.Navigation();
+            bool Reachable(Vector2 to) => navigation.FindPath(from, to, _corners, smooth: false);
+            if (_play.Host.Runtime.FindComponent<DoorKey>() is { activated: true } key && Reachable(key.Transform.Position2)) return key.Transform.Position2;
+            foreach (var foe in _placed.Where(Alive).OrderBy(t => Vector2.Distance(t.Position2, from)))
+                if (Reachable(foe.Position2)) return foe.Position2;
+            return null;
+        }
     }
 
     // Pulse Circuit: a player who runs round the crater scores a lap at each finish after the half-way line; eight laps
