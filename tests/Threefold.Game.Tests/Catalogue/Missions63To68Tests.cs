@@ -66,12 +66,13 @@ public class Missions63To68Tests : IDisposable
     // Citadel Sweep: the players hunt the patrols, the yard first; each key lies free where its brute falls and opens
     // the next court, and the last of the placed enemies wins.
     [Theory]
-    [InlineData("Mission63")]
-    public void Citadel_sweep_is_won_court_by_court_with_the_keys_the_brutes_drop(string scene)
+    [InlineData("Mission63", 30)]
+    [InlineData("CoopMission63", 36)]
+    public void Citadel_sweep_is_won_court_by_court_with_the_keys_the_brutes_drop(string scene, int placed)
     {
         using var play = new MissionPlay(scene, reap: false, seek: false);
         var sweep = new Sweeper(play, shoots: true);
-        Assert.Equal(30, sweep.Placed);
+        Assert.Equal(placed, sweep.Placed);
         Assert.True(play.Host.StepUntil(() =>
         {
             sweep.Step();
@@ -84,6 +85,7 @@ public class Missions63To68Tests : IDisposable
     // A player who walks among the patrols without firing is torn apart.
     [Theory]
     [InlineData("Mission63")]
+    [InlineData("CoopMission63")]
     public void Citadel_sweep_is_lost_by_a_player_who_walks_among_the_patrols_without_firing(string scene)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
