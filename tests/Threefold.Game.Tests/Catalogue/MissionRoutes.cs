@@ -15,8 +15,11 @@ internal static class MissionRoutes
     {
         ["Mission11"] = Arenas,
         ["CoopMission15"] = Arenas,
+        ["Mission64"] = Missions63To68Tests.Laps,
         ["Mission65"] = Arenas,
+        ["Mission66"] = Missions63To68Tests.Stars,
         ["CoopMission65"] = Arenas,
+        ["CoopMission66"] = Missions63To68Tests.Stars,
     };
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>

@@ -21,6 +21,15 @@ public class Missions63To68Tests : IDisposable
     private static Player[] Avatars(MissionPlay play) =>
         [.. play.Host.Runtime.ObjectsWithTag(Player.PlayerTag).Select(g => g.GetComponent<Player>()!).OrderBy(p => p.player)];
 
+    // Pushes the player's left stick (his controller's, as the settings read it) by this much; zero lets go.
+    private static void Stick(MissionPlay play, int player, Vector2 push)
+    {
+        var pad = PlayerControls.Of(player).Pad;
+        var input = play.Host.Runtime.Input;
+        play.Host.Axis(input.OnPad(GameSettings.leftJoystickHor, pad), push.X * GameSettings.leftJoystickHorInvert);
+        play.Host.Axis(input.OnPad(GameSettings.leftJoystickVer, pad), push.Y * GameSettings.leftJoystickVerInvert);
+    }
+
     private static Vector2 Nearest(MissionPlay play, string name, Vector2 from) =>
         play.Host.Runtime.ObjectsNamed(name).Select(g => g.Transform.Position2).MinBy(at => Vector2.Distance(at, from));
 
@@ -144,9 +153,7 @@ public class Missions63To68Tests : IDisposable
                     var next = _corners.FirstOrDefault(c => Vector2.Distance(c, from) > 0.3f, goal);
                     if (Vector2.Distance(next, from) > 0.3f) step = Vector2.Normalize(next - from);
                 }
-                var pad = PlayerControls.Of(p.player).Pad;
-                _play.Host.Axis(runtime.Input.OnPad(GameSettings.leftJoystickHor, pad), step.X * GameSettings.leftJoystickHorInvert);
-                _play.Host.Axis(runtime.Input.OnPad(GameSettings.leftJoystickVer, pad), step.Y * GameSettings.leftJoystickVerInvert);
+                Stick(_play, p.player, step);
             }
         }
 
@@ -168,7 +175,12 @@ public class Missions63To68Tests : IDisposable
     {
         using var play = new MissionPlay("Mission64", seek: false);
         var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
-        Assert.True(RunWay(play, 1, TrackCorners, () => play.Won, 240f), $"eight laps do not win: {referee.score}");
+        var laps = Laps(play);
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            laps();
+            return play.Won;
+        }, 240f), $"eight laps do not win: {referee.score}");
         Assert.Equal(8, referee.score);
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
@@ -179,24 +191,40 @@ public class Missions63To68Tests : IDisposable
     public void Pulse_circuit_counts_no_lap_for_a_player_who_turns_back_after_the_half_way_line()
     {
         using var play = new MissionPlay("Mission64", seek: false);
-        Assert.True(RunWay(play, 1, [TrackCorners[0], TrackCorners[1], new(-4f, 5.5f), TrackCorners[1], TrackCorners[0], new(-4f, -5.5f)], null, 60f));
+        Assert.True(RunWay(play, 1, [TrackCorners[0], TrackCorners[1], new(-4f, 5.5f), TrackCorners[1], TrackCorners[0], new(-4f, -5.5f)], 60f));
         Assert.Equal(0, play.Host.Component<Timer>(Timer.ObjectName)!.score);
     }
 
     private static readonly Vector2[] TrackCorners = [new(11.5f, -5.5f), new(11.5f, 5.5f), new(-11.5f, 5.5f), new(-11.5f, -5.5f)];
 
-    // Walks a player from point to point of the way on his keys, round and round until the condition holds, or without
-    // one to the way's end, where he stops.
-    private static bool RunWay(MissionPlay play, int player, Vector2[] way, Func<bool>? until, float seconds)
+    /// <summary>The scripted player of Pulse Circuit: player 1 runs round the crater for ever.</summary>
+    internal static Action Laps(MissionPlay play)
     {
-        var walker = new KeyWalker(play);
-        var next = 0;
-        return play.Host.StepUntil(() =>
+        var runner = new WayWalker(play, 1, TrackCorners, loop: true);
+        return () => runner.Step();
+    }
+
+    // Walks a player once along the way; true when he gets to its end in time.
+    private static bool RunWay(MissionPlay play, int player, Vector2[] way, float seconds)
+    {
+        var walker = new WayWalker(play, player, way, loop: false);
+        return play.Host.StepUntil(walker.Step, seconds);
+    }
+
+    // Walks a player from point to point of the way on his keys: round and round, or once to the way's end, where he stops.
+    private sealed class WayWalker(MissionPlay play, int player, Vector2[] way, bool loop)
+    {
+        private readonly KeyWalker _walker = new(play);
+        private int _next;
+
+        // One frame's keys; true once a single run has reached the way's end.
+        public bool Step()
         {
-            if (Vector2.Distance(walker.Avatar(player)!.Transform.Position2, way[next % way.Length]) < 0.3f) next++;
-            walker.Walk(player, until is null && next >= way.Length ? null : way[next % way.Length]);
-            return until?.Invoke() ?? next >= way.Length;
-        }, seconds);
+            if (Vector2.Distance(_walker.Avatar(player)!.Transform.Position2, way[_next % way.Length]) < 0.3f) _next++;
+            var done = !loop && _next >= way.Length;
+            _walker.Walk(player, done ? null : way[_next % way.Length]);
+            return done;
+        }
     }
 
     // Pulse Relay: the players follow the lit switch round the loop through the ridges' gates; two rounds win, and
@@ -219,10 +247,10 @@ public class Missions63To68Tests : IDisposable
         bool Firing(string name) => play.Host.Component<Laser>(name)!.createLaser;
         Vector2 At(string name) => play.Host.Find(name)!.Transform.Position2;
         // Player 1 through the west gate to the switch beyond it.
-        Assert.True(RunWay(play, 1, [new(-11f, 0.5f), At("WestGateWest")], null, 20f), "player 1 does not reach the west switch");
+        Assert.True(RunWay(play, 1, [new(-11f, 0.5f), At("WestGateWest")], 20f), "player 1 does not reach the west switch");
         play.Host.StepSeconds(1f);
         Assert.False(Firing("TrapWest1") || Firing("TrapWest2"));
-        Assert.True(RunWay(play, 2, [At("WestGateEast")], null, 20f), "player 2 does not reach the east switch");
+        Assert.True(RunWay(play, 2, [At("WestGateEast")], 20f), "player 2 does not reach the east switch");
         play.Host.Step();
         Assert.True(Firing("TrapWest1") && Firing("TrapWest2"));
         Assert.False(Firing("TrapNorthEast1") || Firing("TrapSouthEast1"));
@@ -242,17 +270,11 @@ public class Missions63To68Tests : IDisposable
         using var play = new MissionPlay(scene);
         var walker = new KeyWalker(play);
         var drive = MissionRoutes.For(play, scene);
-        var camera = play.Host.Component<CameraMovement>(Player.MainCameraName)!;
         var referee = play.Host.Component<Timer>(Timer.ObjectName)!;
         var avatars = Avatars(play);
         for (var arena = 0; arena < wavesPerArena.Length; arena++)
         {
-            Assert.True(play.Host.StepUntil(() =>
-            {
-                drive();
-                return !camera.isFollowing;
-            }, 40f), $"arena {arena + 1} does not start");
-            drive();
+            Assert.True(StartArena(play, drive), $"arena {arena + 1} does not start");
             for (var wave = 0; wave < 3; wave++)
             {
                 // Player 1 uses his three first, player 2 the rest.
@@ -281,16 +303,22 @@ public class Missions63To68Tests : IDisposable
     public void Crucible_is_lost_by_players_who_stand_in_an_arena_without_fighting(string scene)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false);
-        var drive = MissionRoutes.For(play, scene);
+        Assert.True(StartArena(play, MissionRoutes.For(play, scene)), "the first arena does not start");
+        Assert.True(play.Host.StepUntil(() => play.Lost, 50f), "the arena's enemies do not win");
+        Assert.Equal(0, play.Host.Component<Timer>(Timer.ObjectName)!.score);
+    }
+
+    // The scripted players walk on until the next arena holds the camera, then stand.
+    private static bool StartArena(MissionPlay play, Action drive)
+    {
         var camera = play.Host.Component<CameraMovement>(Player.MainCameraName)!;
-        Assert.True(play.Host.StepUntil(() =>
+        var started = play.Host.StepUntil(() =>
         {
             drive();
             return !camera.isFollowing;
-        }, 40f), "the first arena does not start");
+        }, 40f);
         drive();
-        Assert.True(play.Host.StepUntil(() => play.Lost, 50f), "the arena's enemies do not win");
-        Assert.Equal(0, play.Host.Component<Timer>(Timer.ObjectName)!.score);
+        return started;
     }
 
     // Memory of Stars: each sequence the stars show is walked back from the ring's centre, star by star; it grows by the
@@ -334,6 +362,9 @@ public class Missions63To68Tests : IDisposable
         Assert.True(play.Host.StepUntil(() => play.Lost, 120f), "the woken enemies do not win");
     }
 
+    /// <summary>The scripted player of Memory of Stars, who knows the sequence shown (<see cref="StarWalker"/>).</summary>
+    internal static Action Stars(MissionPlay play) => new StarWalker(play).Step;
+
     // Walks player 1 through the colour puzzle on the controller's left stick, in straight lines: to the ring's centre while
     // the stars show, then out to the star due and back to the centre before the next, so that no other star is crossed.
     private sealed class StarWalker(MissionPlay play)
@@ -360,11 +391,7 @@ public class Missions63To68Tests : IDisposable
         {
             var gap = at is { } point ? point - _avatar.Transform.Position2 : Vector2.Zero;
             var there = at is not null && gap.Length() < 0.3f;
-            var push = there || at is null ? Vector2.Zero : Vector2.Normalize(gap);
-            var pad = PlayerControls.Of(1).Pad;
-            var input = play.Host.Runtime.Input;
-            play.Host.Axis(input.OnPad(GameSettings.leftJoystickHor, pad), push.X * GameSettings.leftJoystickHorInvert);
-            play.Host.Axis(input.OnPad(GameSettings.leftJoystickVer, pad), push.Y * GameSettings.leftJoystickVerInvert);
+            Stick(play, 1, there || at is null ? Vector2.Zero : Vector2.Normalize(gap));
             return there;
         }
     }
@@ -392,16 +419,16 @@ public class Missions63To68Tests : IDisposable
 
     // Players who stand at their starts and never fight are overrun.
     [Theory]
-    [InlineData("Mission64", 120f)]
-    [InlineData("CoopMission64", 120f)]
-    [InlineData("Mission67", 120f)]
-    [InlineData("CoopMission67", 120f)]
-    [InlineData("Mission68", 120f)]
-    [InlineData("CoopMission68", 120f)]
-    public void Players_who_do_nothing_lose_the_mission(string scene, float within)
+    [InlineData("Mission64")]
+    [InlineData("CoopMission64")]
+    [InlineData("Mission67")]
+    [InlineData("CoopMission67")]
+    [InlineData("Mission68")]
+    [InlineData("CoopMission68")]
+    public void Players_who_do_nothing_lose_the_mission(string scene)
     {
         using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, within), $"{scene} is not lost within {within} s");
+        Assert.True(play.Host.StepUntil(() => play.Lost, 120f), $"{scene} is not lost within two minutes");
         Assert.Empty(play.Errors);
     }
 }
