@@ -36,6 +36,11 @@ internal static class MissionRoutes
         ["CoopMission33"] = Missions32To37Tests.SignalLights,
         ["CoopMission34"] = Missions32To37Tests.DuneLaps,
         ["CoopMission36"] = Missions32To37Tests.DronePilot,
+        ["Mission64"] = Missions63To68Tests.Laps,
+        ["Mission65"] = Arenas,
+        ["Mission66"] = Missions63To68Tests.Stars,
+        ["CoopMission65"] = Arenas,
+        ["CoopMission66"] = Missions63To68Tests.Stars,
     };
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>
