@@ -65,4 +65,23 @@ public class BossMissionTests : IDisposable
         Assert.False(play.Won);
         Assert.Empty(play.Errors);
     }
+
+    // The worm's row turns it gently, so a chase can be dodged; its path must still reach every
+    // waypoint rather than circle one for ever.
+    [Theory]
+    [InlineData("Mission50", GameSettings.Difficulty.Easy)]
+    [InlineData("Mission50", GameSettings.Difficulty.Normal)]
+    [InlineData("CoopMission50", GameSettings.Difficulty.Normal)]
+    public void The_worms_path_reaches_all_six_waypoints_and_starts_the_chase(string scene, GameSettings.Difficulty difficulty)
+    {
+        GameSettings.difficulty = difficulty;
+        using var play = new MissionPlay(scene, reap: false);
+        var worm = play.Host.Component<Boss2>(Boss2.HeadName)!;
+        for (var path = 0; path < 4; path++)
+        {
+            Assert.True(play.Host.StepUntil(() => worm.bossPhase == Boss2.BossPhase.PathFollow, 60f), "no path began");
+            Assert.True(play.Host.StepUntil(() => worm.bossPhase == Boss2.BossPhase.PlayerFollow, 20f), $"path {path + 1} never reached its sixth waypoint");
+        }
+        Assert.Empty(play.Errors);
+    }
 }

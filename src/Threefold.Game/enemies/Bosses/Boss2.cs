@@ -38,6 +38,9 @@ public sealed class Boss2 : Component
 
     public const string HeadName = "boss2Head";
     public const string WaypointTag = "TargetPos";
+
+    /// <summary>The tag of a living part that cannot be hurt yet: the aim's lock passes it by.</summary>
+    public const string ShieldedTag = "Shielded";
     public const int SegmentCount = 11;
     public const float EntryX = 16.16f;
     public const float EntryY = 10.93f;
@@ -83,6 +86,7 @@ public sealed class Boss2 : Component
     private Boss2BodyParts?[] _parts = [];
     private Action? _startPathPhase, _hitEnds;
     private bool _won;
+    private int _lockableFor = -1;
 
     /// <summary>Whether a phase can end by itself; a chase (PlayerFollow) ends only when a finished path schedules its end.</summary>
     public static bool HasExit(BossPhase phase) => phase != BossPhase.PlayerFollow;
@@ -133,6 +137,17 @@ public sealed class Boss2 : Component
         BossLook.Shadow(this, shadow, 0.075f);
     }
 
+    // Only the part to hit carries the enemy tag, so a fire button's automatic lock goes for it
+    // rather than for the nearest part, which would only waste the shots.
+    private void OfferOnlyThePartToHit()
+    {
+        _lockableFor = currentBody;
+        GameObject.Tag = currentBody == 0 ? Enemy.EnemyTag : ShieldedTag;
+        for (var k = 0; k < _parts.Length; k++)
+            if (_parts[k] is { health: > 0f, IsDead: false } part)
+                part.GameObject.Tag = part.bodyNr == currentBody ? Enemy.EnemyTag : ShieldedTag;
+    }
+
     // The head and the first segment, and each segment and the next, never meet.
     private void IgnoreNeighbours()
     {
@@ -158,6 +173,7 @@ public sealed class Boss2 : Component
         health = headHealth;
         for (var k = 0; k < _parts.Length; k++) health += _parts[k]?.health ?? 0f;
         BossBar.Follow(loadingBar, health, maxHealth);
+        if (_lockableFor != currentBody) OfferOnlyThePartToHit();
         // The arrow keys walk a player too, so they turn the head only with the worm's development keys on.
         if (WormChainDevelopment.Allowed)
         {

@@ -9,7 +9,8 @@ namespace Threefold.Game.Enemies;
 
 /// <summary>
 /// A segment of the worm. Only the segment whose number is the head's <see cref="Boss2.currentBody"/>
-/// takes damage (it glows so the player sees which); a bullet on a lower number loses 5 lives, one on
+/// takes damage (it glows so the player sees which, and alone of the living parts carries the enemy tag
+/// the aim locks on); a bullet on a lower number loses 5 lives, one on
 /// a higher living number passes, one on a dead segment loses a life. At 0 it breaks, goes
 /// "Untagged" and makes the next lower number the one to hit. Touching it hurts as the head does.
 /// </summary>

@@ -28,6 +28,10 @@ public static class BossTemplates
     public const string Boss3Name = Boss3.ObjectName;
 
     /// <summary>The worm's path in a single-screen arena: near the right, top, left and bottom entries, then two inside.</summary>
+    // A worm that turns gently (a turning factor near 1.3) circles a small waypoint for ever
+    // instead of reaching it; at this size it reaches every one at its path speeds.
+    public const float WaypointRadius = 1.5f;
+
     public static readonly Vector2[] WormWaypoints = [new(6f, 0f), new(0f, 3.5f), new(-6f, 0f), new(0f, -3.5f), new(4f, 2.5f), new(-4f, -2.5f)];
 
     public const float WormHeadHealth = 12f;
@@ -183,7 +187,7 @@ public static class BossTemplates
         go.Layer = GameLayers.Trigger;
         go.Transform.Position = new Vector3(at, 0f);
         var shape = go.AddComponent<CircleCollider>();
-        shape.Radius = 0.5f;
+        shape.Radius = WaypointRadius;
         shape.IsTrigger = true;
         return go.Transform;
     }

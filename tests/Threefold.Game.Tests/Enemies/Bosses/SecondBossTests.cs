@@ -154,6 +154,28 @@ public class SecondBossTests
         Assert.Equal(9f, head.headHealth);
     }
 
+    // Holding fire beside the middle of the worm locks the tail, the one part a shot can hurt; its break moves the lock on.
+    [Fact]
+    public void The_fire_buttons_lock_goes_for_the_part_to_hit_not_the_nearest_part()
+    {
+        using var field = new BossField(BossTemplates.Boss2Name);
+        var head = Held(field);
+        var player = field.Field.Player1;
+        player.isInvincible = true;
+        player.Transform.Position2 = head.segments[6]!.Transform.Position2 + new Vector2(0.5f, -2f);
+        field.Field.Host.Press("LeftShift");
+        field.Step(3);
+        Assert.Same(head.segments[10], player.lockedEnemy);
+        Segment(head, 11).health = 0f;
+        field.Step(3);
+        Assert.Same(head.segments[9], player.lockedEnemy);
+        for (var n = 10; n >= 1; n--) Segment(head, n).health = 0f;
+        Assert.True(field.StepUntil(() => head.currentBody == 0, 1f));
+        player.Transform.Position2 = head.Transform.Position2 + new Vector2(0.5f, -2f);
+        field.Step(3);
+        Assert.Same(head.GameObject, player.lockedEnemy);
+    }
+
     [Theory]
     [InlineData(GameSettings.Difficulty.Normal, false, 1)]
     [InlineData(GameSettings.Difficulty.Extreme, false, 4)]
