@@ -38,7 +38,9 @@ public sealed class BossSheet
         var toxic = CreaturePalette.For(Planet.Toxic);
         var (glow, accent) = (Color.FromHex("9BE15D"), Color.FromHex("FF5A36"));
         var body = atlas.Add("colossus-body", () => ColossusPainter.Body(toxic, glow, Seed + 20));
-        var hit = atlas.AddDerived("colossus-hit", body, Flash);
+        // The colossus fills much of the view and is hit many times a second: a flat white flash
+        // would strobe its whole body away, so its flash only lightens it.
+        var hit = atlas.AddDerived("colossus-hit", body, static picture => picture.LightenedCopy(0.45f));
         var legs = Enumerable.Range(0, ColossusPainter.LegFrames)
             .Select(f => atlas.Add($"colossus-legs-{f}", () => ColossusPainter.Legs(toxic, f / (float)ColossusPainter.LegFrames)))
             .ToArray();

@@ -325,6 +325,19 @@ public sealed class PixelCanvas
         return flat;
     }
 
+    /// <summary>A new canvas of the same picture moved <paramref name="amount"/> of the way to white, its shading kept: a flash for large bodies.</summary>
+    public PixelCanvas LightenedCopy(float amount)
+    {
+        var light = new PixelCanvas(Width, Height, Tiles);
+        for (var i = 0; i < _px.Length; i += 4)
+        {
+            var a = _px[i + 3];
+            for (var c = 0; c < 3; c++) light._px[i + c] = _px[i + c] + (a - _px[i + c]) * amount;
+            light._px[i + 3] = a;
+        }
+        return light;
+    }
+
     /// <summary>Writes the picture into <paramref name="texture"/> with its top-left at (x, y), as straight alpha bytes.</summary>
     public void WriteTo(Texture2D texture, int x, int y)
     {
