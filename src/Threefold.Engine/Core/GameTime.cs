@@ -46,5 +46,12 @@ public sealed class GameTime
         FrameCount++;
     }
 
-    internal void SetFixedStep(bool inside) => _inFixedStep = inside;
+    /// <summary>Physics steps run since the start; inside a step, that step's number.</summary>
+    public long FixedStepCount { get; private set; }
+
+    internal void SetFixedStep(bool inside)
+    {
+        _inFixedStep = inside;
+        if (inside) FixedStepCount++;
+    }
 }

@@ -88,6 +88,9 @@ public sealed class Boss2 : Component
     private bool _won;
     private int _lockableFor = -1;
 
+    // The physics step in which each player (by number) last lost health to the worm.
+    private readonly long[] _hurtInStep = [-1L, -1L, -1L];
+
     /// <summary>Whether a phase can end by itself; a chase (PlayerFollow) ends only when a finished path schedules its end.</summary>
     public static bool HasExit(BossPhase phase) => phase != BossPhase.PlayerFollow;
 
@@ -405,11 +408,18 @@ public sealed class Boss2 : Component
         if (curTarget >= positions.Length) curTarget = 0;
     }
 
-    /// <summary>A player touching a part of the living worm loses 1 health a physics step (2 on Hard, 4 on Extreme) unless invincible.</summary>
+    /// <summary>
+    /// A player touching the living worm loses 1 health a physics step (2 on Hard, 4 on Extreme) unless
+    /// invincible: once a step however many of its parts it touches.
+    /// </summary>
     public static void Touch(Boss2? head, Collider other)
     {
         if (head is null || head.health <= 0f || !other.GameObject.CompareTag(Player.PlayerTag)) return;
         if (other.GameObject.GetComponent<Player>() is not { isInvincible: false } victim) return;
+        var slot = (uint)victim.player < (uint)head._hurtInStep.Length ? victim.player : 0;
+        var step = head.Time.FixedStepCount;
+        if (head._hurtInStep[slot] == step) return;
+        head._hurtInStep[slot] = step;
         victim.health -= GameSettings.difficulty switch
         {
             GameSettings.Difficulty.Hard => 2,

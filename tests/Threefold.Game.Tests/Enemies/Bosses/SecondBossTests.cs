@@ -188,7 +188,8 @@ public class SecondBossTests
         var player = field.Field.Player1;
         player.isInvincible = invincible;
         player.health = 1000;
-        EnemyField.Put(player, head.segments[3]!.Transform.Position2);
+        // Lying across two segments, it still loses one step's worth.
+        EnemyField.Put(player, (head.segments[3]!.Transform.Position2 + head.segments[4]!.Transform.Position2) / 2f);
         var steps = field.StepCountingPhysics(10);
         Assert.InRange(1000 - player.health, each * (steps - 2), each * (steps + 1));
     }
