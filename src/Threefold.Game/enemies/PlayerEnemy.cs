@@ -153,14 +153,8 @@ public sealed class PlayerEnemy : Component
         healthText = Player.Entry(hud.healthText, i);
         joystickMovement = Player.Entry(hud.joystick, i);
         if (joystickMovement is not null) joystickMovement.player = player;
-        Player.Show(Player.Entry(hud.shootButton, i), false);
-        Player.Show(Player.Entry(hud.weaponChangeButton, i), false);
-        Player.Show(Player.Entry(hud.secondaryButton, i), false);
-        Player.Show(Player.Entry(hud.secondaryText, i), false);
-        Player.Show(Player.Entry(hud.ammoText, i), false);
-        Player.Show(Player.Entry(hud.ammoIcon, i), false);
-        // Nothing to aim either: the aiming stick of the two-stick layout goes too.
-        Player.Show(Player.Entry(hud.joystickShoot, i), false);
+        // Nothing to fire, change or aim: the slot's weapon controls go, and stay gone when the layout is redone.
+        hud.DisarmSlot(i);
     }
 
     private void SetLegs(float value)

@@ -57,6 +57,9 @@ public sealed class GameInterface : Component
     public UiRect?[] barIcon = new UiRect?[Slots];
     public bool onlyScoreDisplay;
 
+    // Slots whose avatar carries no weapon (the stealth avatar): the layout never shows their firing controls.
+    private readonly bool[] _unarmed = new bool[Slots];
+
     /// <summary>The pause key opens the pause menu; a scene with a pause of its own (the developer panel) turns it off.</summary>
     public bool pauseControl = true;
     public UiRect? weaponDisplay1;
@@ -250,6 +253,20 @@ public sealed class GameInterface : Component
 
     // ---- Layout of the touch controls ----
 
+    /// <summary>Takes the firing, weapon and equipment controls of a slot away for good: its avatar has no weapon.</summary>
+    public void DisarmSlot(int slot)
+    {
+        if ((uint)slot >= Slots) return;
+        _unarmed[slot] = true;
+        Show(shootButton[slot], false);
+        Show(joystickShoot[slot], false);
+        Show(weaponChangeButton[slot], false);
+        Show(secondaryButton[slot], false);
+        Show(secondaryText[slot], false);
+        Show(ammoText[slot], false);
+        Show(ammoIcon[slot], false);
+    }
+
     /// <summary>Lays out the fire button or the aiming stick, the equipment and weapon-change buttons and the co-op texts.</summary>
     public void ControlType()
     {
@@ -264,8 +281,8 @@ public sealed class GameInterface : Component
             Place(weaponChangeButton[0], anchor, fireButton ? new Vector2(-106f * s, 303f) : new Vector2(-96f * s, 403f));
             if (fireButton) Place(shootButton[0], anchor, new Vector2(-138f * s, 128f));
             else Place(joystickShoot[0], anchor, new Vector2(-200f * s, 200f));
-            Show(shootButton[0], fireButton);
-            Show(joystickShoot[0], !fireButton);
+            Show(shootButton[0], fireButton && !_unarmed[0]);
+            Show(joystickShoot[0], !fireButton && !_unarmed[0]);
             return;
         }
         Place(loadingBarBkg[0], new Vector2(0.5f, 0f), new Vector2(0f, 55f));
@@ -282,8 +299,8 @@ public sealed class GameInterface : Component
         var seat = new CoopSeat(slot == 2, mirrored);
         seat.Place(secondaryButton[slot], Vector2.Zero, fire ? new Vector2(105f, 326f) : new Vector2(105f, 383f));
         seat.Place(weaponChangeButton[slot], Vector2.Zero, fire ? new Vector2(315f, 97f) : new Vector2(396f, 97f));
-        Show(shootButton[slot], fire);
-        Show(joystickShoot[slot], !fire);
+        Show(shootButton[slot], fire && !_unarmed[slot]);
+        Show(joystickShoot[slot], !fire && !_unarmed[slot]);
         if (fire) seat.Place(shootButton[slot], Vector2.Zero, new Vector2(138f, 128f));
         else seat.Place(joystickShoot[slot], Vector2.Zero, new Vector2(200f, 200f));
         var side = new Vector2(0f, 0.5f);

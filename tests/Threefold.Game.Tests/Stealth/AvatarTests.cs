@@ -66,7 +66,7 @@ public class AvatarTests
         Assert.Equal(new Vector2(PlayerEnemy.ReachX, -PlayerEnemy.ReachY), field.Avatar1.Transform.Position2);
     }
 
-    // Control type 1 lays out a fire button, type 2 an aiming stick.
+    // Control type 1 lays out a fire button, type 2 an aiming stick; the briefing's Ready lays them out again.
     [Theory]
     [InlineData(false, 0, 1)]
     [InlineData(false, 0, 2)]
@@ -84,6 +84,8 @@ public class AvatarTests
         Assert.Equal("73", hud.healthText[slot]!.Content);
         Component?[] off = [hud.shootButton[slot], hud.weaponChangeButton[slot], hud.secondaryButton[slot], hud.secondaryText[slot], hud.ammoText[slot], hud.ammoIcon[slot], hud.joystickShoot[slot]];
         Assert.All(off, widget => Assert.False(widget is { GameObject.ActiveSelf: true }, $"{widget?.GameObject.Name} is shown"));
+        hud.ControlType();
+        Assert.All(off, widget => Assert.False(widget is { GameObject.ActiveSelf: true }, $"{widget?.GameObject.Name} is shown after the layout"));
         Assert.True(hud.healthText[slot]!.GameObject.ActiveInHierarchy);
     }
 
