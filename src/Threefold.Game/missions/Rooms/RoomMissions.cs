@@ -67,6 +67,9 @@ public sealed partial class RoomMissions : Component, IOrderOwner
 
     protected override void Start()
     {
+        // A room placed by the catalogue finds the scene's referee and main camera itself.
+        gameTimer ??= Find(EnemyDeath.RefereeName)?.GetComponent<Timer>();
+        camera ??= FindWithTag(Engine.Rendering.Camera.MainCameraTag)?.GetComponent<CameraMovement>();
         source = EffectSound.Attach(GameObject, clip);
         source2 = EffectSound.Attach(GameObject, clip2);
         if (curNmb == OrderStart) FieldShuffle.Shuffle(Random, fieldObjects);
