@@ -1,6 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
+using Threefold.Engine.UI;
 using Threefold.Game.Screens;
 using Threefold.Game.State;
 
@@ -52,6 +53,16 @@ public sealed class Bot
     {
         host.LoadScene(sceneName);
         return new Bot(host, route, seed).Play(seconds);
+    }
+
+    /// <summary>Starts the game on the mission, clicks Ready on its briefing as a player would and plays it (see the class summary).</summary>
+    public static BotOutcome PlayFromBriefing(string sceneName, float seconds)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = sceneName, FrameTime = 1f / 20f }, ThreefoldGame.Configure);
+        host.Step();
+        if (!host.Click(StartScreen.ReadyButtonName)) return new BotOutcome(false, false, 0, 0f, [$"{sceneName}: no Ready button to click"]);
+        host.Step();
+        return new Bot(host).Play(seconds);
     }
 
     /// <summary>Plays the active scene for up to this many seconds of game time, until it is won or lost.</summary>

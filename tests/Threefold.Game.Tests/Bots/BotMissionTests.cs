@@ -1,6 +1,3 @@
-using Threefold.Engine.Hosting;
-using Threefold.Engine.UI;
-using Threefold.Game.Screens;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Bots;
@@ -36,11 +33,7 @@ public class BotMissionTests : IDisposable
     [InlineData("CoopMission23")]
     public void The_bot_wins_the_mission(string scene)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = 1f / 20f }, ThreefoldGame.Configure);
-        host.Step();
-        Assert.True(host.Click(StartScreen.ReadyButtonName));
-        host.Step();
-        var outcome = new Bot(host).Play(300f);
+        var outcome = Bot.PlayFromBriefing(scene, 300f);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }

@@ -1,4 +1,5 @@
 using Threefold.Game.Content.Missions;
+using Threefold.Game.Missions;
 using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Catalogue;
@@ -9,9 +10,11 @@ public class MissionGoalTests : IDisposable
 
     public void Dispose() => GameSettings.ResetForTests();
 
-    // The tutorials are won by their answers, which their own tests give.
+    // The tutorials are won by their answers, which their own tests give; the missions scored only by blasts by the
+    // explosions of players who let the crowds close in, which the reaper never allows (the bot wins them in their own tests).
     public static TheoryData<string> BuiltMissions() =>
-        [.. MissionCatalogue.Shared.Entries.Where(e => e.Built && e.Mode != MissionMode.Survival && e.Row.Victory != "tutorial").Select(e => e.SceneName)];
+        [.. MissionCatalogue.Shared.Entries.Where(e => e.Built && e.Mode != MissionMode.Survival && e.Row.Victory != "tutorial"
+            && !MissionRules.For(e.SceneName).BlastCatchScores).Select(e => e.SceneName)];
 
     // With the avatars kept alive and every enemy killed as it comes, each built mission is won by its own goal.
     [Theory]

@@ -21,7 +21,7 @@ using Player = Threefold.Game.Players.Player;
 /// input, along the path graph, to the objective nearest the camera (so two players head the same way
 /// and stay in one view): the floor puzzle's next step (<see cref="Puzzles"/>) first, then a key lying
 /// free, an energy ball it may take, a lit switch field, a charging field not yet full (where it stays
-/// until it is), or a spawn trigger.
+/// until it is), a generator that has broken down, or a spawn trigger.
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
@@ -111,8 +111,14 @@ internal sealed class MissionPlay : IDisposable
                 if (go.GetComponent<Collectible>() is { Placed: true } ball && (ball.everyone || ball.onlyPlayer == avatar.player)) Consider(go.Transform.Position2);
             foreach (var trigger in Runtime.ObjectsNamed(MechanicTemplates.SpawnTrigger)) Consider(trigger.Transform.Position2);
             foreach (var go in Runtime.ObjectsWithTag(FieldObject.FieldTag))
-                if (go.GetComponent<FieldObject>() is { activatedObject: true, isActivated: true, nextField: not null } or { loadingObject: true, isActivated: false })
+            {
+                var field = go.GetComponent<FieldObject>();
+                if (field is { activatedObject: true, isActivated: true, nextField: not null } or { loadingObject: true, isActivated: false })
                     Consider(go.Transform.Position2);
+                // A generator that breaks down under a soldier is repaired by stepping off and on again.
+                if (field is { loadingObjectType2: true, stop: true } generator)
+                    Consider(generator.collisionCounter > 0 ? go.Transform.Position2 * 0.8f : go.Transform.Position2);
+            }
             return best;
         }
     }

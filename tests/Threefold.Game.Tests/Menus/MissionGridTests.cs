@@ -1,5 +1,6 @@
 using Threefold.Engine.Storage;
 using Threefold.Engine.UI;
+using Threefold.Game.Content.Missions;
 using Threefold.Game.Content.Scenes;
 using Threefold.Game.Menus;
 using Threefold.Game.State;
@@ -128,7 +129,9 @@ public class MissionGridTests
     public void Starting_a_mission_not_built_logs_once_per_press_and_leaves_menu_time_and_music_as_they_were()
     {
         using var screen = new MissionSelectScreen(() => GameSettings.currentLevel = [75, 0]);
-        screen.OpenPlanet(2);
+        var notBuilt = MissionCatalogue.Shared.Entries.First(e => e.Mode == MissionMode.Solo && !e.Built);
+        screen.OpenPlanet(notBuilt.Planet);
+        Assert.True(screen.Host.Click(LevelButton.NameOf(notBuilt.Number - 25 * (notBuilt.Planet - 1))));
         var music = screen.Host.Component<MusicPlay>(GameSettings.HolderName)!;
         var playing = music.ingameSource!.IsPlaying;
         Assert.True(playing);

@@ -24,10 +24,10 @@ internal sealed class ProjectileArena : IDisposable
     public const float Width = 20f;
     public const float Height = 12f;
 
-    public ProjectileArena(string scene = "Arena")
+    public ProjectileArena(string scene = "Arena", float frameTime = 1f / 60f)
     {
         GameSettings.ResetForTests();
-        Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, Width = 1920, Height = 1080 }, runtime =>
+        Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, Width = 1920, Height = 1080, FrameTime = frameTime }, runtime =>
         {
             ThreefoldGame.Configure(runtime);
             runtime.Scenes.Register(scene, Build);

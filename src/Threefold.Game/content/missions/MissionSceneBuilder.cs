@@ -224,6 +224,11 @@ public static class MissionSceneBuilder
             if (placed.Name is { } name) go.Name = name;
             if (placed.Colour is { } colour && go.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Color.FromHex(colour.TrimStart('#'));
             if (!placed.Active) go.SetActive(false);
+            if (placed.Parent is { } parent)
+            {
+                if (rt.Find(parent) is { } holder) go.Transform.SetParent(holder.Transform, keepWorld: false);
+                else Fault(rt, entry, field + ".parent", $"no object '{parent}' to hang it under.");
+            }
             made.Add(go);
         }
         return made;

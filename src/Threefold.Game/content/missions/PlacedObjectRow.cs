@@ -32,6 +32,9 @@ public sealed class PlacedObjectRow
     /// <summary>Renames the made object: objects the code finds by name, and the name other objects' link fields give.</summary>
     public string? Name { get; set; }
 
+    /// <summary>A fixed object of the scene ("Main Camera") the made object hangs under, its position then counted from that object's.</summary>
+    public string? Parent { get; set; }
+
     /// <summary>Fields by "Component.field" ("Nest.health": 15).</summary>
     public Dictionary<string, JsonElement> Fields { get; set; } = [];
 }

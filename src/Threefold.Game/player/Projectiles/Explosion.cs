@@ -46,11 +46,17 @@ public sealed class Explosion : Component
     /// <summary>Enemy kinds caught.</summary>
     public List<int> enemyTypeList = [];
 
-    protected override void Start()
+    // The count starts afresh when the blast appears, not at its start: made during a physics step, it may catch its
+    // walkers in the later steps of the same frame, before its Start runs.
+    protected override void OnEnable()
     {
         list.Clear();
         enemyTypeList.Clear();
         counter = 0;
+    }
+
+    protected override void Start()
+    {
         Invoke(nameof(EndExplosion), Lifetime / GameSettings.relativeSpeed);
         var bonus = isGrenade ? (GameSettings.upgrade[1] ? 10f : 0f) : 10f;
         var circle = GetComponent<CircleCollider>();
