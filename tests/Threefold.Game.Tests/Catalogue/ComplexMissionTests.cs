@@ -13,7 +13,7 @@ public class ComplexMissionTests : IDisposable
 
     public void Dispose() => GameSettings.ResetForTests();
 
-    public static TheoryData<string, int> Scenes() => new() { { "Mission72", 11 } };
+    public static TheoryData<string, int> Scenes() => new() { { "Mission72", 11 }, { "CoopMission73", 8 } };
 
     // The scripted players take each room in its turn; a room is done only after the one before it, and the last one
     // done brings the victory.
@@ -56,6 +56,44 @@ public class ComplexMissionTests : IDisposable
         Assert.True(first.activated);
     }
 
+    // Two rooms that win at two done: the first has no targets left, so it is done as it is entered; the second counts its
+    // task in the referee's score, which it resets at its start and which passes two before its own goal of three.
+    [Theory]
+    [InlineData(RoomMissions.Type.Score)]
+    [InlineData(RoomMissions.Type.Collectible)]
+    public void A_rooms_score_is_not_the_tally_of_rooms_done_that_wins(RoomMissions.Type counting)
+    {
+        RoomMissions first = null!, second = null!;
+        using var field = new MechanicsField(rt =>
+        {
+            first = Room(rt, new Vector2(-5f, -2f), RoomMissions.Type.Targets);
+            second = Room(rt, new Vector2(5f, -2f), counting);
+            second.maxScore = 3;
+        });
+        field.Referee.score = 5;
+        field.Stand(new Vector2(-5f, -2f));
+        Assert.True(first.done);
+        field.Stand(new Vector2(5f, -2f));
+        Assert.True(second.activated);
+        Assert.Equal(0, field.Referee.score);
+        field.Referee.score = 2;
+        field.Step(3);
+        Assert.False(second.done);
+        Assert.True(field.Referee.canbeUsed);
+        field.Referee.score = 3;
+        field.Step(3);
+        Assert.True(second.done);
+        Assert.False(field.Referee.canbeUsed);
+    }
+
+    private static RoomMissions Room(Engine.Core.Runtime rt, Vector2 at, RoomMissions.Type type)
+    {
+        var room = MechanicsField.Place<RoomMissions>(rt, MechanicTemplates.Room, at);
+        room.GetComponent<Engine.Physics.BoxCollider>()!.Size = new Vector2(3f, 3f);
+        (room.type, room.roomsToWin) = (type, 2);
+        return room;
+    }
+
     [Fact]
     public void A_room_placed_without_links_runs_its_task_on_the_scenes_referee()
     {
@@ -64,9 +102,7 @@ public class ComplexMissionTests : IDisposable
         {
             var spawner = rt.Find(EnemyDeath.RefereeName)!.AddComponent<EnemySpawn>();
             (spawner.isEnemySpawn, spawner.enemy) = (false, [rt.Templates.Get(EnemyTemplates.WalkerName)]);
-            room = MechanicsField.Place<RoomMissions>(rt, MechanicTemplates.Room, new Vector2(5f, -2f));
-            room.GetComponent<Engine.Physics.BoxCollider>()!.Size = new Vector2(3f, 3f);
-            room.type = RoomMissions.Type.Survival;
+            room = Room(rt, new Vector2(5f, -2f), RoomMissions.Type.Survival);
         });
         Assert.Same(field.Referee, room.gameTimer);
         field.Stand(new Vector2(5f, -2f));
