@@ -68,7 +68,7 @@ public class ComplexMissionTests : IDisposable
         {
             first = Room(rt, new Vector2(-5f, -2f), RoomMissions.Type.Targets);
             second = Room(rt, new Vector2(5f, -2f), counting);
-            second.maxScore = 3;
+            (first.roomsToWin, second.roomsToWin, second.maxScore) = (2, 2, 3);
         });
         field.Referee.score = 5;
         field.Stand(new Vector2(-5f, -2f));
@@ -90,7 +90,7 @@ public class ComplexMissionTests : IDisposable
     {
         var room = MechanicsField.Place<RoomMissions>(rt, MechanicTemplates.Room, at);
         room.GetComponent<Engine.Physics.BoxCollider>()!.Size = new Vector2(3f, 3f);
-        (room.type, room.roomsToWin) = (type, 2);
+        room.type = type;
         return room;
     }
 
