@@ -7,6 +7,9 @@ public sealed class SceneRegistry
 
     public void Register(string name, Action<Runtime> build) => _scenes[name] = build;
 
+    /// <summary>Takes a scene out; loading it afterwards logs and changes nothing. False when there was none.</summary>
+    public bool Unregister(string name) => _scenes.Remove(name);
+
     public bool Contains(string name) => _scenes.ContainsKey(name);
 
     public IEnumerable<string> Names => _scenes.Keys;

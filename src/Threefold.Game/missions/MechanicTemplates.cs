@@ -243,6 +243,7 @@ public static class MechanicTemplates
     private static GameObject BuildRoom(Runtime rt)
     {
         var go = rt.CreateObject(Room);
+        go.Tag = RoomMissions.RoomTag;
         go.Layer = GameLayers.Trigger;
         Trigger(go, new Vector2(10f, 8f));
         var room = go.AddComponent<RoomMissions>();

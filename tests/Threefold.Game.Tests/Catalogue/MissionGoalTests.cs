@@ -21,7 +21,7 @@ public class MissionGoalTests : IDisposable
     [MemberData(nameof(BuiltMissions))]
     public void Every_built_mission_can_be_won_by_its_goal(string scene)
     {
-        using var play = new MissionPlay(scene);
+        using var play = new MissionPlay(scene, seek: !MissionRoutes.SteersAlone(scene));
         var drive = MissionRoutes.For(play, scene);
         Assert.True(play.Host.StepUntil(() =>
         {

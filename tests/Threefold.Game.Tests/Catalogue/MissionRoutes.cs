@@ -1,4 +1,5 @@
 using System.Numerics;
+using Threefold.Engine.Core;
 using Threefold.Engine.Navigation;
 using Threefold.Game.Missions;
 using Threefold.Game.Players;
@@ -41,7 +42,16 @@ internal static class MissionRoutes
         ["Mission66"] = Missions63To68Tests.Stars,
         ["CoopMission65"] = Arenas,
         ["CoopMission66"] = Missions63To68Tests.Stars,
+        ["Mission72"] = Rooms,
+        ["CoopMission73"] = Rooms,
     };
+
+    // The room missions' players walk only where their room sends them: the seeker's pull towards every field
+    // and key of the complex would draw them out of the room they are in.
+    private static readonly HashSet<string> AloneAtTheControls = new(StringComparer.Ordinal) { "Mission72", "CoopMission73" };
+
+    /// <summary>Whether the scene's scripted player must walk without the seeker beside it.</summary>
+    public static bool SteersAlone(string scene) => AloneAtTheControls.Contains(scene);
 
     /// <summary>The scene's scripted player; one that does nothing where the goal needs no walking.</summary>
     public static Action For(MissionPlay play, string scene) =>
@@ -140,6 +150,67 @@ internal static class MissionRoutes
             }
             tiles.Step();
         };
+    }
+
+    /// <summary>The rooms of a room mission in their order of play: "RoomMissions", then "RoomMissions (1)" on by number.</summary>
+    public static List<RoomMissions> RoomsInOrder(Runtime runtime) =>
+        [.. Enumerable.Range(0, 16).Select(k => runtime.Find(k == 0 ? MechanicTemplates.Room : $"{MechanicTemplates.Room} ({k})")?.GetComponent<RoomMissions>()).OfType<RoomMissions>()];
+
+    // Each player walks, along the path graph, into the first room not done and then to its task: the switch not yet
+    // on, a pair's partner, the order field due, the terminal, a stopped generator, a live hunt field, his orb; once
+    // every room is done, to the way out (where there is one).
+    private static Action Rooms(MissionPlay play)
+    {
+        var runtime = play.Host.Runtime;
+        var rooms = RoomsInOrder(runtime);
+        var exit = runtime.FindComponent<AreaTriggerTut>()?.Transform.Position2;
+        var walker = new KeyWalker(play);
+        var corners = new List<Vector2>();
+        return () =>
+        {
+            var room = rooms.FirstOrDefault(r => !r.done);
+            for (var p = 1; p <= (GameSettings.coopMode ? 2 : 1); p++)
+            {
+                if (walker.Avatar(p) is not { } avatar) continue;
+                var at = avatar.Transform.Position2;
+                var goal = room is null ? exit : RoomObjective(room, p);
+                if (goal is { } target && Vector2.Distance(target, at) > 0.3f && runtime.Navigation().FindPath(at, target, corners, smooth: false))
+                    goal = corners.FirstOrDefault(c => Vector2.Distance(c, at) > 0.3f, target);
+                walker.Walk(p, goal is { } g && Vector2.Distance(g, at) > 0.3f ? g : null);
+            }
+        };
+    }
+
+    private static Vector2? RoomObjective(RoomMissions room, int player)
+    {
+        var middle = room.Transform.Position2;
+        if (!room.activated) return middle;
+        if (room.type == RoomMissions.Type.Score && room.fieldHunt)
+        {
+            // In co-op player 1 takes the first field of the lit pair and player 2 the second.
+            var live = room.fieldObjects.Where(f => f.isActivated).ToList();
+            return live.Count > 0 ? live[(player - 1) % live.Count].Transform.Position2 : middle;
+        }
+        var referee = room.gameTimer!;
+        var field = room.type switch
+        {
+            RoomMissions.Type.Switches when room.memFields => referee.memCount == 1
+                ? room.fieldObjects.FirstOrDefault(f => f.GameObject == referee.memField1!.nextField)
+                : room.fieldObjects.FirstOrDefault(f => !f.isActivated),
+            RoomMissions.Type.Switches when room.curNmb > 0 => room.fieldObjects.FirstOrDefault(f => f.chronNmb == room.curNmb && !f.isActivated),
+            RoomMissions.Type.Switches => room.fieldObjects.FirstOrDefault(f => !f.isActivated),
+            RoomMissions.Type.Score when room.selfLoadingType2 => room.fieldObjects.FirstOrDefault(f => f.stop),
+            RoomMissions.Type.Score => room.fieldObjects.FirstOrDefault(),
+            _ => null,
+        };
+        if (field is not null) return field.Transform.Position2;
+        if (room.type == RoomMissions.Type.Collectible)
+        {
+            GameObject[] orbs = GameSettings.coopMode ? room.targetObjects : room.targetObject is { } one ? [one] : [];
+            if (orbs.FirstOrDefault(o => o is { ActiveSelf: true } && o.GetComponent<Collectible>() is { } c && (c.everyone || c.onlyPlayer == player)) is { } orb)
+                return orb.Transform.Position2;
+        }
+        return middle;
     }
 
     // Player 1 runs round the ring road's mesa, corner by corner, lap after lap.

@@ -128,8 +128,9 @@ public class MissionGridTests
     [Fact]
     public void Starting_a_mission_not_built_logs_once_per_press_and_leaves_menu_time_and_music_as_they_were()
     {
-        using var screen = new MissionSelectScreen(() => GameSettings.currentLevel = [75, 0]);
-        var notBuilt = MissionCatalogue.Shared.Entries.First(e => e.Mode == MissionMode.Solo && !e.Built);
+        // The scene of a mission the game has not got: one whose row is not built or was left out for its faults.
+        var notBuilt = MissionCatalogue.Shared.Entries.First(e => e.Mode == MissionMode.Solo && e.Number == 72);
+        using var screen = new MissionSelectScreen(() => GameSettings.currentLevel = [75, 0], configure: rt => rt.Scenes.Unregister(notBuilt.SceneName));
         screen.OpenPlanet(notBuilt.Planet);
         Assert.True(screen.Host.Click(LevelButton.NameOf(notBuilt.Number - 25 * (notBuilt.Planet - 1))));
         var music = screen.Host.Component<MusicPlay>(GameSettings.HolderName)!;

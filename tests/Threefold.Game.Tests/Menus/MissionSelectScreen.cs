@@ -1,3 +1,4 @@
+using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
 using Threefold.Engine.UI;
 using Threefold.Game.Content.Scenes;
@@ -16,9 +17,9 @@ internal sealed class MissionSelectScreen : StateTest
     /// <summary>Long enough for a slide out and the next panel's slide in.</summary>
     public const float SlideSeconds = 1f;
 
-    public MissionSelectScreen(Action? progress = null, string language = "English")
+    public MissionSelectScreen(Action? progress = null, string language = "English", Action<Runtime>? configure = null)
     {
-        Host = StartLoaded(systemLanguage: language);
+        Host = StartLoaded(systemLanguage: language, configure: configure);
         progress?.Invoke();
         Host.LoadScene(LevelSelectTestScene.Name);
         Host.StepSeconds(SlideSeconds);

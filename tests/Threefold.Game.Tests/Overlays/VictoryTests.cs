@@ -1,5 +1,4 @@
 using Threefold.Engine.Hosting;
-using Threefold.Game.Content.Missions;
 using Threefold.Engine.UI;
 using Threefold.Game.Menus;
 using Threefold.Game.Screens;
@@ -226,9 +225,11 @@ public class VictoryTests
     [Fact]
     public void Next_mission_to_a_scene_not_built_yet_logs_and_leaves_the_screen_as_it_was()
     {
-        // The first mission whose next one is not built yet.
-        var level = Enumerable.Range(1, 74).First(static n => MissionCatalogue.Shared.Find(MissionMode.Solo, n + 1) is not { Built: true });
+        // A mission whose next one the game has not got: a row not built, or one left out for its faults.
+        const int level = 71;
+        var next = VictoryScreen.MissionScene(level + 1, false);
         using var mission = Won(level);
+        mission.Host.Runtime.Scenes.Unregister(next);
         mission.StepSeconds(7f);
         Assert.True(mission.Host.Click(VictoryScreen.NextMissionButtonName));
         mission.Step();
@@ -236,7 +237,6 @@ public class VictoryTests
         Assert.Equal(VictoryScreen.MissionScene(level, false), mission.Host.ActiveScene);
         Assert.Equal(level, GameSettings.level);
         Assert.True(GameSettings.pauseEverything);
-        var next = VictoryScreen.MissionScene(level + 1, false);
         Assert.Contains(mission.Host.Log.Lines, l => l.Contains(next, StringComparison.Ordinal));
         Assert.True(mission.Victory.buttons[0]!.Interactable);
     }

@@ -20,7 +20,7 @@ public static class CatalogueValidation
 
     /// <summary>The outside victory sources a row may name.</summary>
     public static readonly IReadOnlySet<string> VictorySources = new HashSet<string>(StringComparer.Ordinal)
-        { "teleport", "boss1", "boss2", "boss3", "drone", "zone", "area", "stealth", "tutorial" };
+        { "teleport", "boss1", "boss2", "boss3", "drone", "zone", "area", "stealth", "tutorial", "rooms" };
 
     /// <summary>The boss template each boss victory needs among the row's objects.</summary>
     public static readonly IReadOnlyDictionary<string, string> BossOfVictory = new Dictionary<string, string>(StringComparer.Ordinal)

@@ -21,6 +21,9 @@ public sealed partial class RoomMissions : Component, IOrderOwner
     /// <summary>The colour hunt room and the order room of the room missions, which their fields report to.</summary>
     public const string HuntRoomName = "RoomMissions (9)";
     public const string OrderRoomName = "RoomMissions (10)";
+
+    /// <summary>Every room carries it, so the rooms can count the ones done among themselves.</summary>
+    public const string RoomTag = "Room";
     public const int SurvivalSeconds = 15, HuntSeconds = 10;
     public const float CollectibleDelay = 0.05f;
 
@@ -50,6 +53,9 @@ public sealed partial class RoomMissions : Component, IOrderOwner
     public bool fieldHunt, memFields, selfLoading, selfLoadingType2;
     public Color prevColor = Color.White;
     public bool debugCheck;
+
+    /// <summary>How many rooms done win the mission; 0: the rooms win nothing (a way out or the referee decides).</summary>
+    public int roomsToWin;
     public AudioClip? clip, clip2;
     public AudioSource? source, source2;
 
@@ -67,6 +73,9 @@ public sealed partial class RoomMissions : Component, IOrderOwner
 
     protected override void Start()
     {
+        // A room placed by the catalogue finds the scene's referee and main camera itself.
+        gameTimer ??= Find(EnemyDeath.RefereeName)?.GetComponent<Timer>();
+        camera ??= FindWithTag(Engine.Rendering.Camera.MainCameraTag)?.GetComponent<CameraMovement>();
         source = EffectSound.Attach(GameObject, clip);
         source2 = EffectSound.Attach(GameObject, clip2);
         if (curNmb == OrderStart) FieldShuffle.Shuffle(Random, fieldObjects);
@@ -270,6 +279,16 @@ public sealed partial class RoomMissions : Component, IOrderOwner
     {
         done = true;
         Done();
+        if (roomsToWin > 0 && RoomsDone() >= roomsToWin) gameTimer?.Victory();
+    }
+
+    // The rooms' own tally, kept apart from the referee's score, which collectible and score rooms reset and count in.
+    private int RoomsDone()
+    {
+        var n = 0;
+        foreach (var go in Runtime.ObjectsWithTag(RoomTag))
+            if (go.GetComponent<RoomMissions>() is { done: true }) n++;
+        return n;
     }
 
     /// <summary>The room is done: its sound, a keycard, the way on and its doors open, the camera follows again.</summary>
