@@ -102,7 +102,10 @@ public class Missions69To74Tests : IDisposable
     }
 
     // Gatekeepers: each player fires while creatures stand in his marked area, so fewer than five reach the players and
-    // the countdown wins (their health kept); players who fire at their empty areas pay 10 health a shot until they fall.
+    // the countdown wins; players who fire at their empty areas pay 10 health a shot until they fall.
+    // The timed run keeps the players' health: it presses every other frame while the area's counter is above zero, and
+    // the counter still counts the creatures a shot has just destroyed until their exits come in the next physics step,
+    // so the press after a kill lands in an area already empty and rightly costs that player 10, about once a second.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
