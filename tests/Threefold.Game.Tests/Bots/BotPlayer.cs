@@ -52,9 +52,6 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, int slo
     /// <summary>Seconds between two weapon changes, so that a changed weapon has time to show its ammunition.</summary>
     private const float ChangeWait = 0.5f;
 
-    // A direction component below this share of the whole presses no key: eight directions.
-    private static readonly float DiagonalShare = MathF.Sin(MathF.PI / 8f);
-
     /// <summary>Below this share of full magazines the soldier goes to refill, and stays until this share.</summary>
     private const float RefillBelow = 0.25f, RefillUntil = 0.95f;
 
@@ -226,15 +223,7 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, int slo
         _sidestepLeft = _sidestepLength;
     }
 
-    private void Press(Vector2 wish)
-    {
-        var length = wish.Length();
-        var share = length < 0.05f ? Vector2.Zero : wish / length;
-        _keys.Set(controls.Right, share.X > DiagonalShare);
-        _keys.Set(controls.Left, share.X < -DiagonalShare);
-        _keys.Set(controls.Up, share.Y > DiagonalShare);
-        _keys.Set(controls.Down, share.Y < -DiagonalShare);
-    }
+    private void Press(Vector2 wish) => _keys.Steer(controls, wish);
 
     // ---- Firing, weapons and equipment ----
 

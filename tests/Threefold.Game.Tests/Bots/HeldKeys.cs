@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threefold.Engine.Hosting;
 
 namespace Threefold.Game.Tests.Bots;
@@ -9,6 +10,9 @@ namespace Threefold.Game.Tests.Bots;
 /// </summary>
 internal sealed class HeldKeys(HeadlessHost host)
 {
+    // A direction component below this share of the whole presses no key.
+    private static readonly float DiagonalShare = MathF.Sin(MathF.PI / 8f);
+
     private readonly HashSet<string> _held = [];
 
     public bool IsHeld(string key) => _held.Contains(key);
@@ -26,6 +30,17 @@ internal sealed class HeldKeys(HeadlessHost host)
             _held.Remove(key);
             host.Release(key);
         }
+    }
+
+    /// <summary>Holds the direction keys nearest to the wished direction: eight directions, none for a wish near zero.</summary>
+    public void Steer(BotControls controls, Vector2 wish)
+    {
+        var length = wish.Length();
+        var share = length < 0.05f ? Vector2.Zero : wish / length;
+        Set(controls.Right, share.X > DiagonalShare);
+        Set(controls.Left, share.X < -DiagonalShare);
+        Set(controls.Up, share.Y > DiagonalShare);
+        Set(controls.Down, share.Y < -DiagonalShare);
     }
 
     public void Tap(string key)
