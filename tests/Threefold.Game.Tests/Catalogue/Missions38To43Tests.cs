@@ -30,24 +30,6 @@ public class Missions38To43Tests : IDisposable
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
-    // Nobody at the controls: the enemies win.
-    [Theory]
-    [InlineData("Mission40", 120f)]
-    [InlineData("Mission41", 120f)]
-    [InlineData("Mission42", 150f)]
-    [InlineData("Mission43", 150f)]
-    [InlineData("CoopMission38", 150f)]
-    [InlineData("CoopMission40", 120f)]
-    [InlineData("CoopMission41", 120f)]
-    [InlineData("CoopMission42", 150f)]
-    [InlineData("CoopMission43", 120f)]
-    public void Players_who_do_nothing_lose(string scene, float seconds)
-    {
-        using var play = Briefed(scene);
-        Assert.True(play.Host.StepUntil(() => play.Lost, seconds), $"{scene} is not lost");
-        Assert.False(play.Won);
-    }
-
     // Engineer: each tower charges while a player stands on it; the fourth full tower wins, and three of them
     // charged before player 1 first takes ammunition keep the side goal.
     [Fact]

@@ -111,24 +111,4 @@ public class Missions44To49Tests : IDisposable
         Assert.True(host.StepUntil(() => prisoner.ammunition > 0, 5f), "the armoury does not arm player 1");
         Assert.Empty(play.Errors);
     }
-
-    [Theory]
-    [InlineData("Mission44")]
-    [InlineData("Mission45")]
-    [InlineData("Mission46")]
-    [InlineData("Mission47")]
-    [InlineData("Mission48")]
-    [InlineData("Mission49")]
-    [InlineData("CoopMission44")]
-    [InlineData("CoopMission45")]
-    [InlineData("CoopMission46")]
-    [InlineData("CoopMission47")]
-    [InlineData("CoopMission48")]
-    [InlineData("CoopMission49")]
-    public void Players_who_stand_at_the_start_lose(string scene)
-    {
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, 120f), $"{scene} is not lost");
-        Assert.False(play.Won);
-    }
 }

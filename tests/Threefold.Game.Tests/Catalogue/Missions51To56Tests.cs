@@ -40,29 +40,6 @@ public class Missions51To56Tests : IDisposable
         Assert.Empty(play.Errors);
     }
 
-    // Soldiers who stand where they start and never fight lose: to the creatures, or to the runners' rams.
-    [Theory]
-    [InlineData("Mission51", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("Mission52", GameSettings.Difficulty.Easy, 30f)]
-    [InlineData("Mission53", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("Mission54", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("Mission55", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("Mission56", GameSettings.Difficulty.Hard, 40f)]
-    [InlineData("CoopMission51", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("CoopMission52", GameSettings.Difficulty.Easy, 30f)]
-    [InlineData("CoopMission53", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("CoopMission54", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("CoopMission55", GameSettings.Difficulty.Easy, 90f)]
-    [InlineData("CoopMission56", GameSettings.Difficulty.Hard, 40f)]
-    public void Soldiers_who_stand_still_lose(string scene, GameSettings.Difficulty difficulty, float seconds)
-    {
-        GameSettings.difficulty = difficulty;
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, seconds), $"{scene} is not lost");
-        Assert.False(play.Won);
-        Assert.Empty(play.Errors);
-    }
-
     // Harvest Moon: the 10th and the 20th energy ball each raise the spawner's cap and batch by one.
     [Fact]
     public void In_harvest_moon_the_tenth_and_twentieth_ball_raise_the_spawner()

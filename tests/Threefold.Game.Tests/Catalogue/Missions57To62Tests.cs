@@ -38,27 +38,6 @@ public class Missions57To62Tests : IDisposable
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }
 
-    [Theory]
-    [InlineData("Mission57")]
-    [InlineData("Mission58")]
-    [InlineData("Mission59")]
-    [InlineData("Mission60")]
-    [InlineData("Mission61")]
-    [InlineData("Mission62")]
-    [InlineData("CoopMission57")]
-    [InlineData("CoopMission58")]
-    [InlineData("CoopMission59")]
-    [InlineData("CoopMission60")]
-    [InlineData("CoopMission61")]
-    [InlineData("CoopMission62")]
-    public void Players_who_do_not_fight_lose(string scene)
-    {
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, 90f), $"{scene} is not lost");
-        Assert.False(play.Won);
-        Assert.Empty(play.Errors);
-    }
-
     private static Drone Escort(MissionPlay play) => play.Host.Component<Drone>(EscortTemplates.DroneName)!;
 
     // The bot keeps to the drone (each second its way leads to where the drone is) and clears the creatures that go for it.

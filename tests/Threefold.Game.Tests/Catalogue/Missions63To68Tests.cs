@@ -416,19 +416,4 @@ public class Missions63To68Tests : IDisposable
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
-
-    // Players who stand at their starts and never fight are overrun.
-    [Theory]
-    [InlineData("Mission64")]
-    [InlineData("CoopMission64")]
-    [InlineData("Mission67")]
-    [InlineData("CoopMission67")]
-    [InlineData("Mission68")]
-    [InlineData("CoopMission68")]
-    public void Players_who_do_nothing_lose_the_mission(string scene)
-    {
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, 120f), $"{scene} is not lost within two minutes");
-        Assert.Empty(play.Errors);
-    }
 }

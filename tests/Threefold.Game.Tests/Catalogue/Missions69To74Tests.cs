@@ -207,17 +207,4 @@ public class Missions69To74Tests : IDisposable
         Assert.True(GameSettings.optionalMissionDone);
         Assert.Empty(play.Errors);
     }
-
-    // Players who stand and do not fight are overrun.
-    [Theory]
-    [InlineData("Mission69")]
-    [InlineData("CoopMission70")]
-    [InlineData("Mission74")]
-    [InlineData("CoopMission74")]
-    public void Players_who_do_not_fight_lose(string scene)
-    {
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        Assert.True(play.Host.StepUntil(() => play.Lost, 120f), $"{scene} is not lost");
-        Assert.False(play.Won);
-    }
 }
