@@ -31,9 +31,19 @@ public class BotMissionTests : IDisposable
     [InlineData("CoopMission18")]
     [InlineData("CoopMission21")]
     [InlineData("CoopMission23")]
-    public void The_bot_wins_the_mission(string scene)
+    [InlineData("Mission35")]
+    [InlineData("CoopMission35")]
+    [InlineData("CoopMission40", 240f)]
+    [InlineData("CoopMission43", 200f)]
+    // The bot defends the uplink between two, and player 2 fights alone until his kills free player 1 (the key lies in his way).
+    [InlineData("CoopMission47")]
+    [InlineData("CoopMission49")]
+    [InlineData("Mission56")]
+    [InlineData("CoopMission51")]
+    [InlineData("CoopMission56")]
+    public void The_bot_wins_the_mission(string scene, float seconds = 300f)
     {
-        var outcome = Bot.PlayFromBriefing(scene, 300f);
+        var outcome = Bot.PlayFromBriefing(scene, seconds);
         Assert.Empty(outcome.Errors);
         Assert.True(outcome.Won, $"{scene}: {outcome}");
     }

@@ -5,7 +5,6 @@ using Threefold.Game.Content.Missions;
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
-using Threefold.Game.Tests.Bots;
 
 namespace Threefold.Game.Tests.Catalogue;
 
@@ -18,17 +17,6 @@ public class Missions32To37Tests : IDisposable
     public Missions32To37Tests() => GameSettings.ResetForTests();
 
     public void Dispose() => GameSettings.ResetForTests();
-
-    [Theory]
-    [InlineData("Mission35")]
-    [InlineData("CoopMission35")]
-    public void The_bot_wins_the_mission(string scene)
-    {
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        var outcome = new Bot(play.Host).Play(300f);
-        Assert.Empty(outcome.Errors);
-        Assert.True(outcome.Won, $"{scene}: {outcome}");
-    }
 
     // Where the crowds are too thick for the bot: the enemies are shot down as they appear (the fort's fifty runners), and
     // the players walk to the live hunt pad, never raising a shield, firing the rifle or taking ammunition: side goal kept.

@@ -19,17 +19,6 @@ public class Missions38To43Tests : IDisposable
     // Past the briefing's Ready, with no help: the bot alone plays.
     private static MissionPlay Briefed(string scene) => new(scene, reap: false, keep: false, seek: false);
 
-    [Theory]
-    [InlineData("CoopMission40", 240f)]
-    [InlineData("CoopMission43", 200f)]
-    public void The_bot_wins_the_mission(string scene, float seconds)
-    {
-        using var play = Briefed(scene);
-        var outcome = new Bot(play.Host).Play(seconds);
-        Assert.Empty(outcome.Errors);
-        Assert.True(outcome.Won, $"{scene}: {outcome}");
-    }
-
     // Engineer: each tower charges while a player stands on it; the fourth full tower wins, and three of them
     // charged before player 1 first takes ammunition keep the side goal.
     [Fact]

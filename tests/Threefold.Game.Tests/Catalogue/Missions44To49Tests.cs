@@ -2,7 +2,6 @@ using System.Numerics;
 using Threefold.Game.Content.Missions;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
-using Threefold.Game.Tests.Bots;
 
 namespace Threefold.Game.Tests.Catalogue;
 
@@ -14,18 +13,6 @@ public class Missions44To49Tests : IDisposable
     public void Dispose() => GameSettings.ResetForTests();
 
     private static Timer Referee(MissionPlay play) => play.Host.Component<Timer>(Timer.ObjectName)!;
-
-    // The bot defends the uplink between two, and player 2 fights alone until his kills free player 1 (the key lies in his way).
-    [Theory]
-    [InlineData("CoopMission47")]
-    [InlineData("CoopMission49")]
-    public void The_bot_wins_the_mission(string scene)
-    {
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false);
-        var outcome = new Bot(play.Host).Play(300f);
-        Assert.Empty(outcome.Errors);
-        Assert.True(outcome.Won, $"{scene}: {outcome}");
-    }
 
     // Where the bot does not last (the fourth and fifth tiers at close range) or does not walk the goal's fields, the
     // players are kept alive and every creature falls as it comes, and the scripted players walk to the goal's next

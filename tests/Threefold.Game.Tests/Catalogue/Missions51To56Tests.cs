@@ -1,7 +1,6 @@
 using Threefold.Game.Enemies;
 using Threefold.Game.Missions;
 using Threefold.Game.State;
-using Threefold.Game.Tests.Bots;
 
 namespace Threefold.Game.Tests.Catalogue;
 
@@ -11,17 +10,6 @@ public class Missions51To56Tests : IDisposable
     public Missions51To56Tests() => GameSettings.ResetForTests();
 
     public void Dispose() => GameSettings.ResetForTests();
-
-    [Theory]
-    [InlineData("Mission56")]
-    [InlineData("CoopMission51")]
-    [InlineData("CoopMission56")]
-    public void The_bot_wins_the_mission(string scene)
-    {
-        var outcome = Bot.PlayFromBriefing(scene, 300f);
-        Assert.Empty(outcome.Errors);
-        Assert.True(outcome.Won, $"{scene}: {outcome}");
-    }
 
     // Where the bot falls short of a human's aim (every built mission is also won by its goal in MissionGoalTests), the
     // soldiers are kept alive, the creatures fall as they come and each soldier walks to the next objective. Soldiers who
