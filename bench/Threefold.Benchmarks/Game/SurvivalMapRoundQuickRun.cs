@@ -31,7 +31,11 @@ public sealed class SurvivalMapRoundQuickRun : QuickRun
             using var host = new HeadlessHost(new HeadlessOptions { FirstScene = Scene }, ThreefoldGame.Configure);
             var loop = host.Component<SurvivalMode>(MissionSceneBuilder.SurvivalObjectName)!;
             var spawner = host.Component<EnemySpawn>(MissionSceneBuilder.SurvivalObjectName)!;
-            host.StepUntil(() => GameSettings.waves == 1, SurvivalMode.FirstRoundDelay + 1f);
+            // The first frame starts the loop, which counts the rounds from 0: only then can round 1 be
+            // told from the count a previous survival game left behind.
+            host.Step();
+            if (!host.StepUntil(() => GameSettings.waves == 1, SurvivalMode.FirstRoundDelay + 1f))
+                throw new InvalidOperationException($"{Scene}: round 1 did not start within {SurvivalMode.FirstRoundDelay + 1f} s.");
             for (var round = 2; round <= Round; round++) SurvivalRounds.Apply(round, spawner);
             GameSettings.waves = Round;
             loop.maxEnemies = int.MaxValue;

@@ -1,10 +1,15 @@
 using Threefold.Benchmarks;
 using Threefold.Benchmarks.Game;
+using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Benchmarks;
 
-public class GameQuickRunTests
+public class GameQuickRunTests : IDisposable
 {
+    public GameQuickRunTests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
     [Fact]
     public void The_start_scene_quick_run_is_found_beside_the_engines_and_runs_and_prints_its_figures()
     {
@@ -28,5 +33,16 @@ public class GameQuickRunTests
         quick.Smoke = true;
         quick.Run(output);
         Assert.Matches(figures, output.ToString());
+    }
+
+    // The quick runs share one process, as the tests do: a survival game that ended in round 1 leaves
+    // that count behind until the next survival loop starts.
+    [Fact]
+    public void The_survival_map_quick_run_reaches_its_round_after_a_game_that_ended_in_round_1()
+    {
+        GameSettings.waves = 1;
+        using var output = new StringWriter();
+        new SurvivalMapRoundQuickRun { Smoke = true }.Run(output);
+        Assert.StartsWith($"SurvivalMap01 co-op, round {SurvivalMapRoundQuickRun.Round},", output.ToString());
     }
 }
