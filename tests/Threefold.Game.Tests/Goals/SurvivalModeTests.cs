@@ -5,7 +5,7 @@ using Threefold.Game.State;
 namespace Threefold.Game.Tests.Goals;
 
 /// <summary>The survival round loop: its round table and quotas, the messages, the shop hints and its end.</summary>
-public class SurvivalModeTests
+public class SurvivalModeTests : IDisposable
 {
     private const string Mixed = "01010101010101";
 
@@ -34,6 +34,8 @@ public class SurvivalModeTests
     ];
 
     public SurvivalModeTests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
 
     [Theory]
     [InlineData(false)]

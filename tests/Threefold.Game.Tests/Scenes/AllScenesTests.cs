@@ -1,9 +1,16 @@
 using Threefold.Engine.Hosting;
+using Threefold.Game.State;
 
 namespace Threefold.Game.Tests.Scenes;
 
-public class AllScenesTests
+// Each scene starts from a fresh game and leaves none of its state (the survival round, the mode, the
+// pause) to the scene or the test class after it.
+public class AllScenesTests : IDisposable
 {
+    public AllScenesTests() => GameSettings.ResetForTests();
+
+    public void Dispose() => GameSettings.ResetForTests();
+
     public static TheoryData<string> SceneNames()
     {
         using var host = new HeadlessHost(new HeadlessOptions(), ThreefoldGame.Configure);
