@@ -10,14 +10,15 @@ using Avatar = Threefold.Game.Players.Player;
 
 /// <summary>
 /// Fights the worm for one soldier through its own keys, as a person who knows the worm would.
-/// It watches the head and the eleven segments move (their positions frame to frame, the head's
-/// facing when the worm jumps to a new edge) and each frame tries the eight directions and standing
-/// still over the next second: the worm's parts carried on at their speeds, the soldier at its
-/// walking pace. The way that keeps the soldier clear of every part wins; among the safe ones it
-/// prefers a spot a few units from the segment to hit, with a clear line to it past the rest of
-/// the worm, far from the head, inside the field (and on the ammunition field when the magazines
-/// run low). It holds fire while the part to hit (the one the lock takes) is in reach, changes
-/// weapon when the one in hand is empty and heals when badly hurt.
+/// It watches the head and the eleven segments (their positions frame to frame, the head's facing
+/// when the worm jumps to a new edge) and each frame tries the eight directions and standing still
+/// over the next second: the head going on as it goes, turning on the soldier when it was seen
+/// turning, the segments pulled after it like a rope that cuts the corners of its turns, the soldier
+/// at its walking pace. The way that keeps clear of every part wins; among the safe ones it prefers
+/// a spot a few units from the segment to hit with a clear line to it past the rest of the worm, far
+/// from the head, inside the field, and the ammunition field (where shots cost nothing) once the first
+/// weapon runs low. It holds fire while the part to hit (the one the lock takes) is in reach and in
+/// the clear, fights with the first weapon whenever it has shots, and heals when badly hurt.
 /// </summary>
 internal sealed class WormFighter(HeadlessHost host, BotControls controls)
 {
@@ -48,6 +49,8 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
     /// <summary>Below this share of full magazines the soldier goes to refill, and stays until this share.</summary>
     private const float RefillBelow = 0.25f, RefillUntil = 0.9f;
 
+    private const string AmmoFieldTag = "AmmoField";
+
     private const int HealBelow = 50;
 
     /// <summary>Seconds between two weapon changes or heals, so that the last one shows first.</summary>
@@ -57,6 +60,8 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
 
     private readonly HeldKeys _keys = new(host);
     private GameObject?[] _parts = [];
+    private GameObject? _ammoField;
+    private Vector2 _half;
     private Vector2[] _last = [];
     private Vector2[] _chain = [];
     private float _headSpeed, _heading, _spacing;
@@ -77,6 +82,7 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
         Watch(dt);
         var at = avatar.Transform.Position2;
         var target = PartToHit();
+        Refill(avatar);
         _keys.Steer(controls, BestWay(avatar, at, target));
         Fire(avatar, at, target);
         ChangeWeapon(avatar);
@@ -87,7 +93,7 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
         }
     }
 
-    public void Release()
+    private void Release()
     {
         _keys.Steer(controls, Vector2.Zero);
         _keys.Set(controls.Fire, false);
@@ -95,11 +101,15 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
 
     // ---- Watching the worm ----
 
+    // The worm's parts, the ammunition field and the playfield, as the soldier sees them at the start.
     private void See()
     {
         var parts = new List<GameObject?> { host.Find(Boss2.HeadName) };
         for (var k = 1; k <= Boss2.SegmentCount; k++) parts.Add(host.Find("Boss2Body" + k));
         _parts = [.. parts];
+        _ammoField = host.FindWithTag(AmmoFieldTag);
+        var field = host.Component<Screens.Game>(Avatar.MainCameraName);
+        _half = field is null ? new Vector2(9f, 5f) : new Vector2(field.width, field.height) / 2f;
         _last = new Vector2[_parts.Length];
         _chain = new Vector2[_parts.Length];
         for (var i = 0; i < _parts.Length; i++) _last[i] = _parts[i]?.Transform.Position2 ?? Vector2.Zero;
@@ -134,13 +144,12 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
 
     private Vector2 BestWay(Avatar avatar, Vector2 at, GameObject? target)
     {
-        var half = Half();
-        var ammo = _refilling ? host.FindWithTag("AmmoField") : null;
+        var ammo = _refilling ? _ammoField : null;
         var best = Vector2.Zero;
         var bestCost = float.PositiveInfinity;
         foreach (var way in Ways)
         {
-            var cost = Cost(avatar, at, way, half, target, ammo);
+            var cost = Cost(avatar, at, way, target, ammo);
             if (cost >= bestCost) continue;
             bestCost = cost;
             best = way;
@@ -148,7 +157,9 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
         return best;
     }
 
-    private float Cost(Avatar avatar, Vector2 at, Vector2 way, Vector2 half, GameObject? target, GameObject? ammo)
+    // The danger of a way (the closer to a part and the sooner, the more; touching far more) and how
+    // well it places the soldier half a second on.
+    private float Cost(Avatar avatar, Vector2 at, Vector2 way, GameObject? target, GameObject? ammo)
     {
         var danger = 0f;
         // The head goes on as it goes, turning on the soldier when it was seen turning (a chase, a path);
@@ -157,7 +168,7 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
         var heading = _heading;
         for (var t = Tick; t <= Horizon + 1e-4f; t += Tick)
         {
-            var to = Clamp(at + way * (WalkSpeed * t), half);
+            var to = Clamp(at + way * (WalkSpeed * t));
             if (_turning) heading += Angles.Delta(heading, Angles.Of(to - _chain[0])) * MathF.Min(1f, Tick * HeadTurn);
             _chain[0] += Angles.Direction(heading) * (_headSpeed * Tick);
             for (var i = 1; i < _chain.Length; i++)
@@ -185,7 +196,7 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
             if (Blocked(end, target)) place += 6f;
         }
         if (_parts[0] is { } head) place += 6f / MathF.Max(1f, Vector2.Distance(end, head.Transform.Position2));
-        place += Outside(end, half);
+        place += Outside(end);
         return danger + place;
     }
 
@@ -208,18 +219,12 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
         return Vector2.Distance(p, a + t * ab);
     }
 
-    private Vector2 Half()
-    {
-        var field = host.Component<Screens.Game>(Avatar.MainCameraName);
-        return field is null ? new Vector2(9f, 5f) : new Vector2(field.width, field.height) / 2f;
-    }
+    private Vector2 Clamp(Vector2 p) =>
+        new(Math.Clamp(p.X, -_half.X + AvatarRadius, _half.X - AvatarRadius), Math.Clamp(p.Y, -_half.Y + AvatarRadius, _half.Y - AvatarRadius));
 
-    private static Vector2 Clamp(Vector2 p, Vector2 half) =>
-        new(Math.Clamp(p.X, -half.X + AvatarRadius, half.X - AvatarRadius), Math.Clamp(p.Y, -half.Y + AvatarRadius, half.Y - AvatarRadius));
-
-    private static float Outside(Vector2 p, Vector2 half)
+    private float Outside(Vector2 p)
     {
-        var inner = half - new Vector2(EdgeMargin);
+        var inner = _half - new Vector2(EdgeMargin);
         var over = MathF.Max(0f, MathF.Abs(p.X) - inner.X) + MathF.Max(0f, MathF.Abs(p.Y) - inner.Y);
         return 4f * over;
     }
@@ -229,15 +234,14 @@ internal sealed class WormFighter(HeadlessHost host, BotControls controls)
     private void Fire(Avatar avatar, Vector2 at, GameObject? target)
     {
         var inHand = avatar.currentWeapon == 1 ? avatar.ammunition : avatar.ammunition2;
-        Refill(avatar);
         var inReach = target is not null && inHand > 0 && Vector2.Distance(at, target.Transform.Position2) <= avatar.maxDistance && !Blocked(at, target);
         // A lock left on another part is let go of; the fresh press takes the part to hit.
         if (_keys.IsHeld(controls.Fire) && avatar.lockedEnemy is { } locked && locked != target) _keys.Set(controls.Fire, false);
         else _keys.Set(controls.Fire, inReach);
     }
 
-    // The first weapon, with the longer reach, is the one to fight with: once it runs low the soldier
-    // goes for the ammunition field (with the second in hand meanwhile) and stays until both are nearly full.
+    // The first weapon is the one to fight with: once it runs low the soldier goes for the ammunition
+    // field (with the second in hand meanwhile) and stays until both are nearly full.
     private void Refill(Avatar avatar)
     {
         if (avatar.ammunition < RefillBelow * avatar.maxAmmo) _refilling = true;
