@@ -28,9 +28,9 @@ internal sealed class MissionPlay : IDisposable
     /// <summary>Long runs step at 20 frames a second: the fixed steps stay 0.02 s, the frames are fewer.</summary>
     public const float QuickFrame = 1f / 20f;
 
-    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true, bool seek = true)
+    public MissionPlay(string scene, bool reap = true, float frameTime = QuickFrame, bool keep = true, bool seek = true, int seed = 1)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime }, ThreefoldGame.Configure);
+        Host = new HeadlessHost(new HeadlessOptions { FirstScene = scene, FrameTime = frameTime, Seed = seed }, ThreefoldGame.Configure);
         var helpers = Host.Runtime.CreateObject("MissionPlayHelpers");
         if (keep) helpers.AddComponent<Keeper>();
         if (reap) helpers.AddComponent<Reaper>();
