@@ -156,27 +156,31 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
     {
         var bossAt = boss.Transform.Position2;
         if (goal is { } field && Vector2.Distance(bossAt, field) > RefillRoom && Vector2.Distance(bossAt, at) > BossRadius + 1.5f) return field;
-        var ring = inner - new Vector2(0.2f);
+        var ring = inner - new Vector2(1.2f, 0.6f);
         var mine = MathF.Atan2(at.Y / ring.Y, at.X / ring.X);
-        var its = MathF.Atan2(bossAt.Y / ring.Y, bossAt.X / ring.X);
-        var ahead = Wrap(its - mine);
-        // Turn round only when the colossus stands close ahead on the loop.
-        if (ahead * _sense > 0f && MathF.Abs(ahead) < 0.9f && Vector2.Distance(bossAt, at) < 5f) _sense = -_sense;
-        var next = mine + _sense * 0.6f;
-        return new Vector2(MathF.Cos(next) * ring.X, MathF.Sin(next) * ring.Y);
+        // Of the two ways round, the one whose next point lies further from the colossus, keeping to the present one unless the other is clearly better.
+        var on = OnRing(ring, mine + _sense * RingStep);
+        var back = OnRing(ring, mine - _sense * RingStep);
+        if (Vector2.Distance(back, bossAt) > Vector2.Distance(on, bossAt) + 1.5f)
+        {
+            _sense = -_sense;
+            on = back;
+        }
+        return on;
     }
+
+    /// <summary>How far ahead on the loop, in radians, the soldier heads.</summary>
+    private const float RingStep = 0.6f;
+
+    private static Vector2 OnRing(Vector2 ring, float angle) => new(MathF.Cos(angle) * ring.X, MathF.Sin(angle) * ring.Y);
+
+    /// <summary>Closer than this to a corner costs.</summary>
+    private const float CornerRoom = 3f;
 
     /// <summary>The colossus must stand this far from the ammunition field for the soldier to stop there.</summary>
     private const float RefillRoom = 3.5f;
 
     private float _sense = 1f;
-
-    private static float Wrap(float angle)
-    {
-        while (angle > MathF.PI) angle -= 2f * MathF.PI;
-        while (angle < -MathF.PI) angle += 2f * MathF.PI;
-        return angle;
-    }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
@@ -196,6 +200,9 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
         {
             var me = Clamp(at + choice * (Speed * t), inner, out var outside);
             score += 40f * outside;
+            // A corner is where the colossus pins a soldier: keep out of them.
+            var corner = Vector2.Distance(Vector2.Abs(me), inner);
+            if (corner < CornerRoom) score += 4f * (CornerRoom - corner);
             if (boss is not null)
             {
                 var bossAt = boss.Transform.Position2 + _bossVelocity * t;
