@@ -156,6 +156,8 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
     {
         var bossAt = boss.Transform.Position2;
         if (goal is { } field && Vector2.Distance(bossAt, field) > RefillRoom && Vector2.Distance(bossAt, at) > BossRadius + 1.5f) return field;
+        if (Charging || (_standing > 0f && _standing >= SideStepAt)) return Aside(boss, at, inner);
+        if (_standing > 0.2f) return Farthest(bossAt, at, inner);
         var ring = inner - new Vector2(1.2f, 0.6f);
         var mine = MathF.Atan2(at.Y / ring.Y, at.X / ring.X);
         // Of the two ways round, the one whose next point lies further from the colossus, keeping to the present one unless the other is clearly better.
@@ -181,6 +183,46 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
     private const float RefillRoom = 3.5f;
 
     private float _sense = 1f;
+
+    /// <summary>Seconds into a stand from which a charge may start: from then on the soldier steps out of the line.</summary>
+    private const float SideStepAt = 2.3f;
+
+    /// <summary>Grid step of the places weighed for a getaway.</summary>
+    private const float SpotStep = 0.75f;
+
+    // Across the colossus's line, to the side with more room.
+    private static Vector2 Aside(GameObject boss, Vector2 at, Vector2 inner)
+    {
+        var facing = Angles.Direction(boss.Transform.Rotation);
+        var across = new Vector2(-facing.Y, facing.X);
+        var side = Vector2.Dot(at - boss.Transform.Position2, across) >= 0f ? 1f : -1f;
+        var one = Vector2.Clamp(at + across * (side * 3f), -inner, inner);
+        var other = Vector2.Clamp(at - across * (side * 3f), -inner, inner);
+        // The side it already stands on, unless a wall leaves it much less room there.
+        return Vector2.Distance(one, at) + 1f >= Vector2.Distance(other, at) ? one : other;
+    }
+
+    // While the colossus stands, the place furthest from it that is reached without passing it and lies out of the corners.
+    private static Vector2 Farthest(Vector2 bossAt, Vector2 at, Vector2 inner)
+    {
+        var best = at;
+        var bestScore = float.MinValue;
+        for (var x = -inner.X; x <= inner.X + 1e-3f; x += SpotStep)
+            for (var y = -inner.Y; y <= inner.Y + 1e-3f; y += SpotStep)
+            {
+                var q = new Vector2(x, y);
+                var score = Vector2.Distance(q, bossAt) - 0.3f * Vector2.Distance(q, at);
+                var corner = Vector2.Distance(Vector2.Abs(q), inner);
+                if (corner < CornerRoom) score -= 2f * (CornerRoom - corner);
+                var pass = SegmentDistance(bossAt, at, q);
+                var touch = BossRadius + Radius + 0.8f;
+                if (pass < touch) score -= 6f * (touch - pass);
+                if (score <= bestScore) continue;
+                bestScore = score;
+                best = q;
+            }
+        return best;
+    }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
@@ -215,7 +257,7 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
                     var from = me - boss.Transform.Position2;
                     var across = MathF.Abs(from.X * facing.Y - from.Y * facing.X);
                     var clear = BossRadius + Radius + 0.6f;
-                    if (Vector2.Dot(from, facing) > 0f && across < clear) score += (Charging ? 30f : 10f) * (clear - across);
+                    if (Vector2.Dot(from, facing) > 0f && across < clear) score += (Charging ? 30f : 15f) * (clear - across);
                 }
             }
             for (var i = 0; i < spits.Count; i++)
