@@ -22,7 +22,7 @@ public class ColossusFightTests(ITestOutputHelper output) : IDisposable
     public void TraceOne()
     {
         _trace = true;
-        var o = Fight("Mission75", GameSettings.Difficulty.Easy, 3, 400f);
+        var o = Fight("Mission75", GameSettings.Difficulty.Normal, 1, 400f);
         foreach (var l in Lines) output.WriteLine(l);
         _trace = false;
     }

@@ -38,7 +38,7 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
     private const float LockDistance = 5f, KeepDistance = 7.5f;
 
     /// <summary>A creature this close is shot before the colossus.</summary>
-    private const float CreatureThreat = 3.5f;
+    private const float CreatureThreat = 2.5f;
 
     /// <summary>Below this share of full magazines the soldier goes to refill, and stays until this share.</summary>
     private const float RefillBelow = 0.2f, RefillUntil = 0.9f;
@@ -316,10 +316,13 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
         var creature = NearestCreature(runtime, boss, at, out var distance);
         if (_keys.IsHeld(controls.Fire) && locked is not null)
         {
-            // Held on a target: let go only to take a creature that has come close.
-            if (creature is not null && creature != locked && distance < CreatureThreat)
+            // Held on a target: press afresh (which locks the nearest in reach) to take a creature that has
+            // come close, or to go back to the colossus once the creature held is no threat and the colossus is nearest.
+            var threat = creature is not null && creature != locked && distance < CreatureThreat;
+            var back = locked != boss && avatar.closestEnemy == boss && Vector2.Distance(at, locked.Transform.Position2) > CreatureThreat;
+            if (threat || back)
             {
-                // A release and a press before one frame make a fresh press, which locks the nearest.
+                // A release and a press before one frame make a fresh press.
                 _keys.Set(controls.Fire, false);
                 _keys.Set(controls.Fire, true);
             }
