@@ -85,12 +85,12 @@ public class ColossusFightTests(ITestOutputHelper output) : IDisposable
     public void Sweep(string scene, GameSettings.Difficulty difficulty)
     {
         var wins = 0;
-        for (var seed = 1; seed <= 6; seed++)
+        for (var seed = 1; seed <= 12; seed++)
         {
             var o = Fight(scene, difficulty, seed, 400f);
             if (o.Won) wins++;
             output.WriteLine($"{scene} {difficulty} seed {seed}: won {o.Won} lost {o.Lost} t {o.Seconds:0} boss {o.BossPercent:0}% {o.Health} errors {o.Errors.Length}");
         }
-        output.WriteLine($"wins {wins}/6");
+        output.WriteLine($"wins {wins}/12");
     }
 }
