@@ -1,6 +1,7 @@
 using System.Numerics;
 using Threefold.Engine.Core;
 using Threefold.Engine.Hosting;
+using Threefold.Game.Content.Missions;
 using Threefold.Game.Enemies;
 using Threefold.Game.Players;
 using Threefold.Game.Tests.Bots;
@@ -11,14 +12,23 @@ using Avatar = Threefold.Game.Players.Player;
 
 /// <summary>
 /// Plays one soldier against the colossus as a careful person would, through the soldier's own keys
-/// only. Every frame it looks at what the screen shows (the colossus and which way it faces, the acid
-/// globs in flight, the creatures, the ammunition field, its own health, ammunition and lock) and tries
-/// the eight directions and standing still a moment ahead, taking the one that keeps it clear of the
-/// globs, out of the colossus's reach and, while the colossus stands, out of the line it faces (where a
-/// charge would run), away from creatures and the walls, and, when its magazines run low, on the field.
-/// It holds fire on the nearest target; once the colossus is locked it keeps the lock from further off
-/// than a fresh press could reach, and it presses afresh only to take a creature that comes close. It
-/// changes to the other weapon when the one in hand is empty and heals when badly hurt.
+/// only, reading only what the screen shows: the colossus (where it is, which way it faces, whether it
+/// walks, stands or charges), the acid globs in flight, the creatures, the ammunition field and the
+/// medipacks, and its own health, ammunition and lock.
+/// <list type="bullet">
+/// <item>While the colossus walks, the soldier runs a loop round the arena in the sense that keeps the
+/// colossus behind it, out of the corners, where it would be pinned against the walls.</item>
+/// <item>When the colossus stops (it is about to charge or to fire a barrage), the soldier runs to the
+/// place furthest from it, and from a little over two seconds into the stand steps across the line it
+/// faces, where a charge would run.</item>
+/// <item>Every frame it tries the eight directions and standing still a moment ahead and takes the one
+/// that keeps clear of the globs, the colossus's body and the creatures on the way to that place.</item>
+/// <item>It holds fire: the game locks the nearest target, and once the colossus is locked the lock holds
+/// from any distance. It presses afresh to take a creature that comes close, and again to go back to
+/// the colossus once that creature is no threat.</item>
+/// <item>It changes weapon when the one in hand is empty, refills on the ammunition field while the colossus
+/// is far from it, picks up a medipack when hurt and heals when badly hurt.</item>
+/// </list>
 /// </summary>
 internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
 {
@@ -33,9 +43,6 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
 
     /// <summary>The nine choices: standing and the eight directions.</summary>
     private static readonly Vector2[] Choices = MakeChoices();
-
-    /// <summary>How far the soldier likes to stand from the colossus: in a fresh press's reach, and further once locked on.</summary>
-    private const float LockDistance = 5f, KeepDistance = 7.5f;
 
     /// <summary>A creature this close is shot before the colossus.</summary>
     private const float CreatureThreat = 2.5f;
@@ -123,7 +130,7 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
         var speed = _bossVelocity.Length();
         if (bossAlive && speed < 0.3f) _standing += dt;
         else _standing = 0f;
-        var goal = Refilling(avatar) ? Nearest(runtime.ObjectsWithTag("AmmoField"), at) : null;
+        var goal = Refilling(avatar) ? Nearest(runtime.ObjectsWithTag(MissionTemplates.AmmoField), at) : null;
         if (avatar.health <= MedipackBelow && Nearest(runtime.ObjectsWithTag(Item.ItemTag), at) is { } medipack) goal = medipack;
         var creatures = runtime.ObjectsWithTag(Enemy.EnemyTag);
         var spot = bossAlive ? Spot(boss!, at, inner, goal) : goal ?? at;
@@ -148,14 +155,15 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
     private bool Charging => _bossVelocity.Length() > 6f;
 
     /// <summary>
-    /// The place to head for: the next point of a loop round the arena, run in the sense that keeps the
-    /// colossus behind (it walks straight at its target, so it follows on an inner ring and stays clear);
-    /// the ammunition field instead while the magazines run low and the colossus is far enough.
+    /// The place to head for: the ammunition field or a medipack when one is wanted and the colossus is far
+    /// enough from it; across the colossus's line while it charges or may start to; the place furthest from
+    /// it while it stands; else the next point of a loop round the arena, run in the sense that keeps the
+    /// colossus behind (it walks straight at its target, so it follows on an inner ring and stays clear).
     /// </summary>
     private Vector2 Spot(GameObject boss, Vector2 at, Vector2 inner, Vector2? goal)
     {
         var bossAt = boss.Transform.Position2;
-        if (goal is { } field && Vector2.Distance(bossAt, field) > RefillRoom && Vector2.Distance(bossAt, at) > BossRadius + 1.5f) return field;
+        if (goal is { } wanted && Vector2.Distance(bossAt, wanted) > RefillRoom && Vector2.Distance(bossAt, at) > BossRadius + 1.5f) return wanted;
         if (Charging || (_standing > 0f && _standing >= SideStepAt)) return Aside(boss, at, inner);
         if (_standing > 0.2f) return Farthest(bossAt, at, inner);
         var ring = inner - new Vector2(1.2f, 0.6f);
@@ -179,7 +187,7 @@ internal sealed class ColossusFighter(HeadlessHost host, BotControls controls)
     /// <summary>Closer than this to a corner costs.</summary>
     private const float CornerRoom = 3f;
 
-    /// <summary>The colossus must stand this far from the ammunition field for the soldier to stop there.</summary>
+    /// <summary>The colossus must stand this far from the ammunition field or a medipack for the soldier to go there.</summary>
     private const float RefillRoom = 3.5f;
 
     private float _sense = 1f;
