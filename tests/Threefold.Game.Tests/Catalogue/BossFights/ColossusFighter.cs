@@ -6,7 +6,7 @@ using Threefold.Game.Enemies;
 using Threefold.Game.Players;
 using Threefold.Game.Tests.Bots;
 
-namespace Threefold.Game.Tests.Catalogue;
+namespace Threefold.Game.Tests.Catalogue.BossFights;
 
 using Avatar = Threefold.Game.Players.Player;
 

@@ -3,12 +3,9 @@ using Threefold.Game.Tests.Bots;
 
 namespace Threefold.Game.Tests.Catalogue.BossFights;
 
-using Avatar = Threefold.Game.Players.Player;
-
 /// <summary>
-/// The worm beaten in a real fight: from a fresh save, with nobody holding the soldiers' health,
-/// each soldier is played through its own keys by a <see cref="WormFighter"/> (player 1's keys,
-/// and player 2's in co-op) until the victory screen shows.
+/// The worm beaten in a real fight (<see cref="BossFight"/>): each soldier played through its own keys
+/// by a <see cref="WormFighter"/> (player 1's keys, and player 2's in co-op) until the victory screen shows.
 /// </summary>
 public class WormFightTests : IDisposable
 {
@@ -25,18 +22,10 @@ public class WormFightTests : IDisposable
     [InlineData("CoopMission50", GameSettings.Difficulty.Normal, 4, 150f)]
     public void The_worm_is_beaten_by_soldiers_on_their_own_keys(string scene, GameSettings.Difficulty difficulty, int seed, float budget)
     {
-        GameSettings.difficulty = difficulty;
-        using var play = new MissionPlay(scene, reap: false, keep: false, seek: false, seed: seed);
+        using var play = BossFight.Start(scene, difficulty, seed);
         WormFighter[] fighters = [new(play.Host, BotControls.PlayerOne), new(play.Host, BotControls.PlayerTwo)];
-        var frame = play.Host.Options.FrameTime;
-        var played = 0f;
-        for (; played < budget && !play.Won && !play.Lost; played += frame)
-        {
-            foreach (var go in play.Host.Runtime.ObjectsWithTag(Avatar.PlayerTag))
-                if (go.GetComponent<Avatar>() is { } avatar) fighters[avatar.player == 2 ? 1 : 0].Drive(avatar, frame);
-            play.Host.Step();
-        }
-        Assert.True(play.Won, $"{scene} on {difficulty} is not won after {played:F0} s (lost: {play.Lost})");
+        BossFight.Play(play, budget, (avatar, dt) => fighters[avatar.player == 2 ? 1 : 0].Drive(avatar, dt));
+        Assert.True(play.Won, $"{scene} on {difficulty} is not won within {budget} s (lost: {play.Lost})");
         Assert.Empty(play.Errors);
     }
 }
