@@ -33,6 +33,9 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
     /// <summary>Walkers this close are kept off; the beast's body (its radius and a margin) is never touched.</summary>
     private const float WalkerReach = 2.6f, BodyReach = 3.4f;
 
+    /// <summary>How far from the edges the soldier keeps where he can.</summary>
+    private const float RoomMargin = 1.5f;
+
     /// <summary>A spit that moved farther than this since the last frame came fresh out of the pool.</summary>
     private const float PoolJump = 1.5f;
 
@@ -44,6 +47,9 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
 
     /// <summary>Below this share of both magazines the soldier refills, and stays until this share.</summary>
     private const float RefillBelow = 0.2f, RefillUntil = 0.9f;
+
+    /// <summary>A walker closer than this share of the locked target's distance is worth a fresh press.</summary>
+    private const float RelockShare = 1f;
 
     /// <summary>Health below which the soldier uses its heal.</summary>
     private const int HealBelow = 50;
@@ -162,6 +168,9 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
             var d = Vector2.Distance(end, walker);
             if (d < WalkerReach) cost += 30f * (WalkerReach - d);
         }
+        // Room to get away from walkers: the soldier keeps off the edges where he can.
+        var room = _scene.HalfField - new Vector2(RoomMargin);
+        if (room.X > 0f) cost += 10f * (MathF.Max(0f, MathF.Abs(end.X) - room.X) + MathF.Max(0f, MathF.Abs(end.Y) - room.Y));
         return cost + 4f * Vector2.Distance(end, post);
     }
 
@@ -208,13 +217,13 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
 
     private void Fire(Avatar avatar, Vector2 at)
     {
-        // A walker closer than the locked eye takes a fresh press, which locks the nearest.
-        if (_keys.IsHeld(controls.Fire) && avatar.lockedEnemy is { } locked && _eyes.Contains(locked.Transform.Position2))
+        // A walker much closer than the locked target takes a fresh press, which locks the nearest.
+        if (_keys.IsHeld(controls.Fire) && avatar.lockedEnemy is { } locked)
         {
             var lockedDistance = Vector2.Distance(at, locked.Transform.Position2);
             foreach (var walker in _walkers)
             {
-                if (Vector2.Distance(at, walker) >= MathF.Min(lockedDistance, avatar.maxDistance)) continue;
+                if (Vector2.Distance(at, walker) >= MathF.Min(RelockShare * lockedDistance, avatar.maxDistance)) continue;
                 _keys.Set(controls.Fire, false);
                 break;
             }
