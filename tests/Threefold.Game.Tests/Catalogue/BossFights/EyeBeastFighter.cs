@@ -11,14 +11,15 @@ using Avatar = Threefold.Game.Players.Player;
 /// <summary>
 /// Fights the eye beast as a careful person would, for one soldier, through that soldier's keys. It
 /// reads only what the screen shows: the beast and its open eyes, the spits and where they are
-/// heading (from how far they moved since the last frame), the walkers, the ammunition field, its
-/// own health, ammunition, equipment and lock. Each frame it tries the eight directions and
-/// standing still over the next half second and takes the one that stays clear of spits, walkers,
-/// the beast's body, boulders and the edges and comes nearest to its post: in reach of the nearest
-/// open eye (player 1 above the mouth, player 2 below it), or the ammunition field while the
-/// magazines run low and no eye is worth the shots. It holds fire on the nearest target (the
-/// game's lock), presses afresh when a walker comes closer than the locked eye, changes weapon when
-/// the one in hand is empty and heals when badly hurt.
+/// heading (from how far they moved since the last frame), the walkers, the ammunition field and
+/// the playfield, its own health, ammunition, equipment and lock. Each frame it tries the eight
+/// directions and standing still over the next 0.6 s and takes the one that stays clear of spits,
+/// walkers, the beast's body and the edges and comes nearest to its post: in reach of the nearest
+/// open eye (player 1 above the mouth, player 2 below it), or the ammunition field when the
+/// magazines are nearly empty, or half empty with no walker about (so it refills in the quiet
+/// between waves). It holds fire on the nearest target (the game's lock), presses afresh when a
+/// walker comes closer than the locked target, changes weapon when the one in hand is empty and
+/// heals below half health.
 /// </summary>
 internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, int player)
 {
@@ -47,6 +48,9 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
 
     /// <summary>Below this share of both magazines the soldier refills, and stays until this share.</summary>
     private const float RefillBelow = 0.2f, RefillUntil = 0.9f;
+
+    /// <summary>With no walker about, the soldier refills already below this share.</summary>
+    private const float RefillQuiet = 0.5f;
 
     /// <summary>A walker closer than this share of the locked target's distance is worth a fresh press.</summary>
     private const float RelockShare = 1f;
@@ -200,7 +204,7 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
     {
         var full = avatar.maxAmmo + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.maxAmmo2);
         var left = avatar.ammunition + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.ammunition2);
-        if (left < RefillBelow * full) _refilling = true;
+        if (left < RefillBelow * full || (_walkers.Count == 0 && left < RefillQuiet * full)) _refilling = true;
         else if (left >= RefillUntil * full) _refilling = false;
         return _refilling;
     }
