@@ -52,8 +52,8 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
     /// <summary>With no walker about, the soldier refills already below this share.</summary>
     private const float RefillQuiet = 0.5f;
 
-    /// <summary>A walker closer than this share of the locked target's distance is worth a fresh press.</summary>
-    private const float RelockShare = 1f;
+    /// <summary>Seconds between two weapon changes, so that the changed weapon shows its ammunition first.</summary>
+    private const float ChangeWait = 0.5f;
 
     /// <summary>Health below which the soldier uses its heal.</summary>
     private const int HealBelow = 50;
@@ -202,10 +202,9 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
 
     private bool Refilling(Avatar avatar)
     {
-        var full = avatar.maxAmmo + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.maxAmmo2);
-        var left = avatar.ammunition + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.ammunition2);
-        if (left < RefillBelow * full || (_walkers.Count == 0 && left < RefillQuiet * full)) _refilling = true;
-        else if (left >= RefillUntil * full) _refilling = false;
+        var left = Magazines.ShareLeft(avatar);
+        if (left < RefillBelow || (_walkers.Count == 0 && left < RefillQuiet)) _refilling = true;
+        else if (left >= RefillUntil) _refilling = false;
         return _refilling;
     }
 
@@ -221,13 +220,13 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
 
     private void Fire(Avatar avatar, Vector2 at)
     {
-        // A walker much closer than the locked target takes a fresh press, which locks the nearest.
+        // A walker in reach and closer than the locked target takes a fresh press, which locks the nearest.
         if (_keys.IsHeld(controls.Fire) && avatar.lockedEnemy is { } locked)
         {
             var lockedDistance = Vector2.Distance(at, locked.Transform.Position2);
             foreach (var walker in _walkers)
             {
-                if (Vector2.Distance(at, walker) >= MathF.Min(RelockShare * lockedDistance, avatar.maxDistance)) continue;
+                if (Vector2.Distance(at, walker) >= MathF.Min(lockedDistance, avatar.maxDistance)) continue;
                 _keys.Set(controls.Fire, false);
                 break;
             }
@@ -238,10 +237,8 @@ internal sealed class EyeBeastFighter(HeadlessHost host, BotControls controls, i
     private void ChangeWeapon(Avatar avatar, float dt)
     {
         _changeWait -= dt;
-        if (_changeWait > 0f || avatar.weapon2 == Avatar.Weapon.None) return;
-        var (inHand, other) = avatar.currentWeapon == 1 ? (avatar.ammunition, avatar.ammunition2) : (avatar.ammunition2, avatar.ammunition);
-        if (inHand > 0 || other == 0) return;
+        if (_changeWait > 0f || !Magazines.WorthChanging(avatar)) return;
         _keys.Tap(controls.WeaponChange);
-        _changeWait = 0.5f;
+        _changeWait = ChangeWait;
     }
 }
