@@ -179,10 +179,9 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, int slo
 
     private bool Refilling(Avatar avatar)
     {
-        var full = avatar.maxAmmo + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.maxAmmo2);
-        var left = avatar.ammunition + (avatar.weapon2 == Avatar.Weapon.None ? 0 : avatar.ammunition2);
-        if (left < RefillBelow * full) _refilling = true;
-        else if (left >= RefillUntil * full) _refilling = false;
+        var left = Magazines.ShareLeft(avatar);
+        if (left < RefillBelow) _refilling = true;
+        else if (left >= RefillUntil) _refilling = false;
         return _refilling;
     }
 
@@ -251,9 +250,7 @@ internal sealed class BotPlayer(HeadlessHost host, BotControls controls, int slo
 
     private void ChangeWeapon(Avatar avatar)
     {
-        if (_clock < _nextChange || avatar.weapon2 == Avatar.Weapon.None) return;
-        var (inHand, other) = avatar.currentWeapon == 1 ? (avatar.ammunition, avatar.ammunition2) : (avatar.ammunition2, avatar.ammunition);
-        if (inHand > 0 || other == 0) return;
+        if (_clock < _nextChange || !Magazines.WorthChanging(avatar)) return;
         _keys.Tap(controls.WeaponChange);
         _nextChange = _clock + ChangeWait;
     }
