@@ -317,7 +317,7 @@ public sealed class Boss3 : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var go = collision.GameObject;
-        if (ramming && (go.CompareTag(EnemyDamage.WallTag) || go.CompareTag(PlayerOutTag)))
+        if (ramming && StopsACharge(go))
         {
             StopRamming();
         }
@@ -336,6 +336,21 @@ public sealed class Boss3 : Component
             else damagingPlayer2 = true;
         }
     }
+
+    // A charge that starts against a wall meets it at once: no new contact begins there to end it.
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (!ramming || !StopsACharge(collision.GameObject)) return;
+        var heading = Angles.Direction(Transform.Rotation);
+        foreach (var contact in collision.Contacts)
+            if (Vector2.Dot(heading, contact.Point - Transform.Position2) > 0f)
+            {
+                StopRamming();
+                return;
+            }
+    }
+
+    private static bool StopsACharge(GameObject go) => go.CompareTag(EnemyDamage.WallTag) || go.CompareTag(PlayerOutTag);
 
     /// <summary>What a charge into a player costs by difficulty: 10, 30, 50, 100.</summary>
     public static int RamDamage => GameSettings.difficulty switch

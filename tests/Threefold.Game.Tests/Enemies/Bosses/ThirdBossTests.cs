@@ -163,6 +163,25 @@ public class ThirdBossTests
         Assert.InRange(boss.Transform.Position.X, 5f, 9f);
     }
 
+    // Standing against a wall (say, after pinning a player in a corner), a charge into it ends at
+    // once instead of running out of the arena; a charge away from it runs on.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(180f, false)]
+    public void A_charge_that_starts_against_a_wall_ends_at_once_if_it_heads_into_it(float heading, bool endsAtOnce)
+    {
+        using var field = new BossField(BossTemplates.Boss3Name, build: rt => EnemyField.Wall(rt, new Vector2(9f, -5f), new Vector2(1f, 4f)));
+        var boss = Calm(field, new Vector2(7.5f, -5f));
+        boss.Transform.Rotation = heading;
+        field.Step(30);
+        boss.rammSpeed = 9f;
+        boss.StartRamming();
+        field.Step(10);
+        Assert.Equal(endsAtOnce, !boss.ramming);
+        if (endsAtOnce) Assert.InRange(boss.Transform.Position.X, 7f, 8f);
+        else Assert.True(boss.Transform.Position.X < 6f, $"the charge away from the wall stopped at x {boss.Transform.Position.X}");
+    }
+
     // Contact ticks every 0.05 s; a touch that ends during a preparation clears the flag all the same.
     [Fact]
     public void Contact_hurts_each_tick_and_ends_with_the_touch_even_while_it_prepares_an_attack()
